@@ -1,0 +1,378 @@
+using System.Numerics;
+using HexRise.Engine.Logging;
+
+namespace HexRise.Engine.Core;
+
+/// <summary>
+/// One running engine: the clock, the live scene and template store, the random source, the
+/// scheduler and the systems. The host creates it and calls <see cref="Step"/> once per logic
+/// frame; a frame runs, in order: input, physics steps (components' fixed updates, then the
+/// physics systems), starts and updates, due routines and delayed calls, tweens and other
+/// after-routine systems, late updates, end-of-frame destruction, end-of-frame systems.
+/// </summary>
+public sealed partial class World
+{
+    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+
+    /// <summary>Creates an engine whose random draws follow <paramref name="seed"/>.</summary>
+    public World(ulong seed = 0, ILog? log = null)
+    {
+        Log = log ?? NullLog.Instance;
+        Random = new SeededRandom(seed);
+        Scene = new Scene(this, "Level", isLive: true);
+        Templates = new Scene(this, "Templates", isLive: false);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            systems[phase] = new List<IFrameSystem>();
+        }
+    }
+
+    /// <summary>The game clock.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>The one random source of the game.</summary>
+    public SeededRandom Random { get; }
+
+    /// <summary>Where engine and game write their lines.</summary>
+    public ILog Log { get; set; }
+
+    /// <summary>The live scene.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The template store: designed objects that never run and are only copied.</summary>
+    public Scene Templates { get; }
+
+    /// <summary>The game view's size and safe area.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>The layer names.</summary>
+    public LayerNames Layers { get; } = new();
+
+    /// <summary>The routines and delayed calls.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Exceptions raised by components and routines so far (each was logged).</summary>
+    public int ExceptionCount { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Creates an empty object in the live scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Scene.CreateObject(name, parent);
+
+    /// <summary>Adds a system run at <paramref name="phase"/> of every frame, after those added before.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[phase].Add(system);
+
+    /// <summary>Registers a shared service (physics, pointer, audio …) for components to find.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>The service of type <typeparamref name="T"/>; throws when it was never registered.</summary>
+    public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
+
+    /// <summary>Runs one logic frame.</summary>
+    public void Step()
+    {
+        Clock.BeginFrame();
+        RunSystems(FramePhase.Input);
+        int steps = Clock.DueFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdates();
+            RunSystems(FramePhase.FixedStep);
+            Clock.CountFixedStep();
+        }
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.RunDue();
+        RunSystems(FramePhase.AfterRoutines);
+        Lifecycle.RunLateUpdates();
+        FlushDestroyed();
+        RunSystems(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>
+    /// Destroys <paramref name="target"/> and everything below it at the end of the frame (or
+    /// after <paramref name="delay"/> seconds). <see cref="GameObject.IsDestroyed"/> is true at
+    /// once, and the routines its components host stop at once.
+    /// </summary>
+    public void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            Scheduler.Delay(target, delay, () => Destroy(target));
+            return;
+        }
+        MarkDestroyed(target);
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.destroyed)
+        {
+            return;
+        }
+        target.destroyed = true;
+        target.StopAllCoroutines();
+        componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>The first active object of the live scene tagged <paramref name="tag"/>, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        var roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindWithTag(roots[i], tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active object of the live scene tagged <paramref name="tag"/>, in hierarchy order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        foreach (var node in EnumerateLive(includeInactive: false))
+        {
+            if (node.CompareTag(tag))
+            {
+                results.Add(node);
+            }
+        }
+        return results;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the live scene.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var node in EnumerateLive(includeInactive))
+        {
+            var found = node.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the live scene, in hierarchy order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var node in EnumerateLive(includeInactive))
+        {
+            node.GetComponents(results);
+        }
+        return results;
+    }
+
+    /// <summary>The live scene's objects in hierarchy order (depth first), skipping destroyed ones.</summary>
+    public IEnumerable<GameObject> EnumerateLive(bool includeInactive)
+    {
+        var stack = new Stack<Transform>();
+        var roots = Scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(roots[i].Transform);
+        }
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            var owner = node.GameObject;
+            if (owner.IsDestroyed || (!includeInactive && !owner.ActiveInHierarchy))
+            {
+                continue;
+            }
+            yield return owner;
+            for (int i = node.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(node.GetChild(i));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the level scene: every root not marked to survive a load is destroyed at once,
+    /// then <paramref name="build"/> creates the new scene.
+    /// </summary>
+    public void LoadScene(Action<World> build)
+    {
+        var roots = Scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!roots[i].SurvivesSceneLoad)
+            {
+                Destroy(roots[i]);
+            }
+        }
+        FlushDestroyed();
+        build(this);
+    }
+
+    /// <summary>Copies <paramref name="original"/> and places the copy at a world position and rotation.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(this, original, parent, (position, rotation));
+        return copy;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="original"/> (a template or a live object) with its whole subtree into
+    /// the live scene under <paramref name="parent"/>, keeping its local placement. Component
+    /// fields are copied before the copy's first <c>Awake</c>: values, lists and designed data
+    /// classes are copied, references into the copied tree point to the copy, references outside
+    /// it and shared resources stay as they are. The copy keeps the original's active flags.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCopier.Copy(this, original, parent, null);
+
+    internal void ReportException(Component? source, Exception error)
+    {
+        ExceptionCount++;
+        var where = source is null ? "a delayed call" : source.ToString();
+        Log.Error($"Exception in {where}: {error}");
+    }
+
+    private static GameObject? FindWithTag(GameObject node, string tag)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (node.CompareTag(tag))
+        {
+            return node;
+        }
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindWithTag(children[i].GameObject, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].Run(this);
+            }
+            catch (Exception error)
+            {
+                ReportException(null, error);
+            }
+        }
+    }
+
+    private static void MarkDestroyed(GameObject target)
+    {
+        target.IsDestroyed = true;
+        target.StopRoutines();
+        var children = target.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkDestroyed(children[i].GameObject);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        // Hooks may destroy more; keep going until nothing is left.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var components = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var component in components)
+                {
+                    RemoveComponent(component);
+                }
+            }
+            if (destroyQueue.Count > 0)
+            {
+                var objects = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var target in objects)
+                {
+                    TearDown(target);
+                    target.Transform.Detach();
+                }
+            }
+        }
+    }
+
+    private void TearDown(GameObject target)
+    {
+        var children = target.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            TearDown(children[i].GameObject);
+        }
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Lifecycle.Disable(components[i]);
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.awoken && !component.destroyed)
+            {
+                component.destroyed = true;
+                try
+                {
+                    component.OnDestroy();
+                }
+                catch (Exception error)
+                {
+                    ReportException(component, error);
+                }
+            }
+            component.destroyed = true;
+        }
+        Scheduler.CancelAll(target);
+    }
+
+    private void RemoveComponent(Component component)
+    {
+        Lifecycle.Disable(component);
+        if (component.awoken)
+        {
+            try
+            {
+                component.OnDestroy();
+            }
+            catch (Exception error)
+            {
+                ReportException(component, error);
+            }
+        }
+        Scheduler.CancelInvoke(component, null);
+        component.GameObject.RemoveComponent(component);
+    }
+}
