@@ -1,0 +1,176 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using HexRise.Engine.Logging;
+
+namespace HexRise.Engine.Settings;
+
+/// <summary>
+/// Loads JSON settings assets by their asset path: <c>"Velmora/VxMaxSettings"</c> is the file
+/// <c>settings/Velmora/VxMaxSettings.json</c>, looked for first under the user's config folder
+/// (an override replaces the whole shipped file) and then under the shipped root next to the
+/// binary.
+/// </summary>
+/// <remarks>
+/// <para>Every problem is one log line with the file's path and the caller gets "missing":
+/// a file that is not valid JSON or does not fit the requested type is reported with its
+/// 1-based line number. A malformed override falls back to the shipped file, so a typo in the
+/// player's copy leaves the game on its defaults instead of without settings. A missing asset is
+/// reported with the shipped path it was expected at. Each distinct line is logged once per
+/// instance, so an asset read every level does not flood the log.</para>
+/// <para>Asset paths are relative, with '/' between folders; a rooted path or one with "." or ".."
+/// segments is refused (logged, treated as missing), so nothing outside the two roots is read.</para>
+/// <para>Comments and trailing commas are accepted, since players edit the overrides by hand;
+/// property names match case-insensitively and public fields are filled as well as properties.</para>
+/// </remarks>
+public sealed class SettingsAssets
+{
+    /// <summary>The folder, under each root, that holds the assets.</summary>
+    public const string SettingsFolderName = "settings";
+
+    private static readonly JsonSerializerOptions SerializerOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly char[] InvalidNameChars = Path.GetInvalidFileNameChars();
+
+    private readonly ILog log;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+
+    /// <summary>Creates a loader over the two roots.</summary>
+    /// <param name="shippedRoot">The folder that holds the shipped <c>settings/</c> folder, usually the binary's folder.</param>
+    /// <param name="userConfigFolder">The user's config folder that may hold a <c>settings/</c> folder of overrides; null for none.</param>
+    /// <param name="log">Where problems are reported.</param>
+    public SettingsAssets(string shippedRoot, string? userConfigFolder, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(shippedRoot);
+        ArgumentNullException.ThrowIfNull(log);
+        ShippedFolder = Path.Combine(Path.GetFullPath(shippedRoot), SettingsFolderName);
+        OverrideFolder = string.IsNullOrEmpty(userConfigFolder)
+            ? null
+            : Path.Combine(Path.GetFullPath(userConfigFolder), SettingsFolderName);
+        this.log = log;
+    }
+
+    /// <summary>The full path of the shipped <c>settings/</c> folder.</summary>
+    public string ShippedFolder { get; }
+
+    /// <summary>The full path of the user's override <c>settings/</c> folder, or null.</summary>
+    public string? OverrideFolder { get; }
+
+    /// <summary>
+    /// Reads the asset at <paramref name="path"/> into a new <typeparamref name="T"/>. Returns
+    /// false, having logged why, when it is missing, malformed, does not fit the type, or the path
+    /// is refused.
+    /// </summary>
+    public bool TryLoad<T>(string path, [MaybeNullWhen(false)] out T value)
+    {
+        return TryLoadWith(path, static bytes => JsonSerializer.Deserialize<T>(bytes, SerializerOptions), out value);
+    }
+
+    /// <summary>
+    /// Parses the asset at <paramref name="path"/> as a document the caller owns and disposes, or
+    /// returns null, having logged why, when it is missing, malformed or the path is refused.
+    /// </summary>
+    public JsonDocument? LoadDocument(string path) =>
+        TryLoadWith(path, static bytes => JsonDocument.Parse(bytes, DocumentOptions), out var document) ? document : null;
+
+    private bool TryLoadWith<TResult>(string path, Func<byte[], TResult?> parse, [MaybeNullWhen(false)] out TResult result)
+    {
+        result = default;
+        if (!TryRelativeFile(path, out var relative))
+        {
+            return false;
+        }
+
+        var files = new List<string>(2);
+        if (OverrideFolder is not null)
+        {
+            files.Add(Path.Combine(OverrideFolder, relative));
+        }
+
+        var shippedFile = Path.Combine(ShippedFolder, relative);
+        files.Add(shippedFile);
+        files.RemoveAll(file => !File.Exists(file));
+        if (files.Count == 0)
+        {
+            Report($"Settings asset '{path}' is missing: no file '{shippedFile}'.");
+            return false;
+        }
+
+        for (var i = 0; i < files.Count; i++)
+        {
+            var file = files[i];
+            var fallback = i + 1 < files.Count ? "; using the shipped file instead" : string.Empty;
+            try
+            {
+                var parsed = parse(File.ReadAllBytes(file));
+                if (parsed is not null)
+                {
+                    result = parsed;
+                    return true;
+                }
+
+                Report($"Settings asset '{file}' holds null{fallback}.");
+            }
+            catch (JsonException e)
+            {
+                // The reader counts lines from 0; editors count them from 1.
+                var where = e.LineNumber is { } line ? $" at line {line + 1}" : string.Empty;
+                Report($"Settings asset '{file}' is malformed{where}{fallback}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Report($"Settings asset '{file}' cannot be read ({e.Message}){fallback}.");
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryRelativeFile(string path, out string relative)
+    {
+        relative = string.Empty;
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains(':', StringComparison.Ordinal))
+        {
+            Report($"Settings asset path '{path}' is refused: it must be relative to '{ShippedFolder}'.");
+            return false;
+        }
+
+        var segments = path.Split('/', '\\');
+        foreach (var segment in segments)
+        {
+            if (segment.Length == 0 || segment == "." || segment == ".." || segment.IndexOfAny(InvalidNameChars) >= 0)
+            {
+                Report($"Settings asset path '{path}' is refused: it must stay inside '{ShippedFolder}'.");
+                return false;
+            }
+        }
+
+        relative = Path.Combine(segments) + ".json";
+        return true;
+    }
+
+    private void Report(string line)
+    {
+        lock (gate)
+        {
+            if (!reported.Add(line))
+            {
+                return;
+            }
+        }
+
+        log.Warning(line);
+    }
+}

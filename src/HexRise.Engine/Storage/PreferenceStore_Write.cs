@@ -1,0 +1,152 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace HexRise.Engine.Storage;
+
+/// <summary>Saving <c>prefs.json</c>: write a temporary file, rename it over, flush to disk when due.</summary>
+public sealed partial class PreferenceStore
+{
+    // Indented and with only the escapes JSON requires, so a player can read the file; it is never
+    // embedded in a web page, where the stricter default escaping would matter.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private Utf8JsonWriter? writer;
+
+    private void Write(double now, bool forceSync)
+    {
+        if (!persist)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        var sync = forceSync || now - lastSyncTime >= SyncInterval;
+        try
+        {
+            Serialize();
+            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.Read))
+            {
+                file.Write(buffer.WrittenSpan);
+                if (sync)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+            }
+
+            // rename(2): readers see the old file or the new one, never a partial one.
+            File.Move(TempPath, FilePath, overwrite: true);
+            if (sync)
+            {
+                DiskSync.FlushDirectory(DataFolder);
+                MarkSynced(now);
+            }
+            else
+            {
+                syncPending = true;
+            }
+
+            IsDirty = false;
+            if (writeFailing)
+            {
+                writeFailing = false;
+                log.Info($"Preference store '{FilePath}' is being saved again.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            retryTime = now + SyncInterval;
+            if (!writeFailing)
+            {
+                writeFailing = true;
+                log.Error($"Preference store '{FilePath}' could not be saved ({e.Message}); retrying.");
+            }
+        }
+    }
+
+    private void SyncWrittenFile(double now)
+    {
+        try
+        {
+            using (var file = new FileStream(FilePath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+            {
+                file.Flush(flushToDisk: true);
+            }
+
+            DiskSync.FlushDirectory(DataFolder);
+            MarkSynced(now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The rename already happened; only power-loss safety of the last second is at stake.
+            lastSyncTime = now;
+            log.Warning($"Preference store '{FilePath}' could not be flushed to disk ({e.Message}).");
+        }
+    }
+
+    private void MarkSynced(double now)
+    {
+        lastSyncTime = now;
+        syncPending = false;
+        SyncCount++;
+    }
+
+    private void Serialize()
+    {
+        buffer.ResetWrittenCount();
+        if (writer is null)
+        {
+            writer = new Utf8JsonWriter(buffer, WriterOptions);
+        }
+        else
+        {
+            writer.Reset(buffer);
+        }
+
+        writer.WriteStartObject();
+        writer.WriteStartObject(IntMap);
+        foreach (var (key, value) in ints)
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject(FloatMap);
+        Span<byte> digits = stackalloc byte[32];
+        foreach (var (key, value) in floats)
+        {
+            writer.WritePropertyName(key);
+            if (float.IsNaN(value))
+            {
+                writer.WriteStringValue(NaNText);
+            }
+            else if (float.IsInfinity(value))
+            {
+                writer.WriteStringValue(value > 0 ? PositiveInfinityText : NegativeInfinityText);
+            }
+            else
+            {
+                // "R" is the shortest text that parses back to the same bits (and keeps -0).
+                value.TryFormat(digits, out var length, "R", CultureInfo.InvariantCulture);
+                writer.WriteRawValue(digits[..length], skipInputValidation: true);
+            }
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject(TextMap);
+        foreach (var (key, value) in texts)
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+}

@@ -1,0 +1,138 @@
+using HexRise.Engine.Logging;
+using HexRise.Engine.Settings;
+using HexRise.Engine.Tests.Support;
+
+namespace HexRise.Engine.Tests.Settings;
+
+public sealed class SettingsAssetsTests : IDisposable
+{
+    private const string Asset = "Velmora/VxMaxSettings";
+
+    private readonly TestFolder folder = new();
+    private readonly MemoryLogSink logged = new();
+    private readonly SettingsAssets assets;
+
+    public SettingsAssetsTests()
+    {
+        assets = new SettingsAssets(folder.File("app"), folder.File("config"), new Log(logged));
+    }
+
+    public static TheoryData<string, int> MalformedFiles => new()
+    {
+        // Content, and the 1-based line the report must name.
+        { "{\n  \"sdkKey\": \"abc\",\n  \"bannerEnabled\": \n}", 4 },
+        { "{\n  \"sdkKey\": \"abc\"", 2 },
+        { "{\n  \"sdkKey\": \"abc\",\n  \"retries\": \"three\"\n}", 3 },
+    };
+
+    [Fact]
+    public void The_shipped_file_is_read_by_asset_path_with_any_name_case_and_fields()
+    {
+        Write("app", Asset, "{ \"SDKKEY\": \"shipped\", \"retries\": 2, \"BannerEnabled\": true, \"adUnits\": [\"a\", \"b\"] }");
+
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+
+        Assert.Equal("shipped", settings.SdkKey);
+        Assert.Equal(2, settings.retries);
+        Assert.True(settings.BannerEnabled);
+        Assert.Equal(["a", "b"], settings.AdUnits);
+        Assert.Empty(logged.Entries);
+    }
+
+    [Fact]
+    public void An_override_in_the_config_folder_replaces_the_whole_shipped_file()
+    {
+        Write("app", Asset, "{ \"sdkKey\": \"shipped\", \"retries\": 2 }");
+        Write("config", Asset, "{ \"sdkKey\": \"mine\" }");
+
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.Equal("mine", settings.SdkKey);
+        Assert.Equal(0, settings.retries);
+
+        using var document = assets.LoadDocument(Asset);
+        Assert.NotNull(document);
+        Assert.Equal("mine", document.RootElement.GetProperty("sdkKey").GetString());
+        Assert.Empty(logged.Entries);
+    }
+
+    [Theory]
+    [MemberData(nameof(MalformedFiles))]
+    public void A_malformed_shipped_file_is_reported_with_its_line_and_treated_as_missing(string content, int line)
+    {
+        var path = Write("app", Asset, content);
+
+        Assert.False(assets.TryLoad<MaxSettings>(Asset, out _));
+
+        var report = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Warning, report.Level);
+        Assert.Contains($"'{path}'", report.Message);
+        Assert.Contains($"line {line}", report.Message);
+    }
+
+    [Fact]
+    public void A_malformed_override_falls_back_to_the_shipped_file()
+    {
+        Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
+        var overridePath = Write("config", Asset, "{\n  \"sdkKey\": mine\n}");
+
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.Equal("shipped", settings.SdkKey);
+        using (var document = assets.LoadDocument(Asset))
+        {
+            Assert.Equal("shipped", document!.RootElement.GetProperty("sdkKey").GetString());
+        }
+
+        var report = Assert.Single(logged.Entries);
+        Assert.Contains($"'{overridePath}' is malformed at line 2", report.Message);
+    }
+
+    [Fact]
+    public void A_missing_asset_is_reported_once_with_the_path_it_was_expected_at()
+    {
+        Assert.False(assets.TryLoad<MaxSettings>("Velmora/Debug/VxDebugSettings", out _));
+        Assert.Null(assets.LoadDocument("Velmora/Debug/VxDebugSettings"));
+
+        var report = Assert.Single(logged.Entries);
+        Assert.Contains(Path.Combine(folder.Path, "app", "settings", "Velmora", "Debug", "VxDebugSettings.json"), report.Message);
+    }
+
+    [Theory]
+    [InlineData("../../secret")]
+    [InlineData("Velmora/../../../secret")]
+    [InlineData("/etc/hostname")]
+    [InlineData("./Velmora/VxMaxSettings")]
+    [InlineData("Velmora//VxMaxSettings")]
+    [InlineData("")]
+    public void A_path_that_could_leave_the_settings_folders_is_refused(string path)
+    {
+        File.WriteAllText(folder.File("secret.json"), "{ \"sdkKey\": \"outside\" }");
+        Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
+
+        Assert.False(assets.TryLoad<MaxSettings>(path, out _));
+        Assert.Null(assets.LoadDocument(path));
+
+        var report = Assert.Single(logged.Entries);
+        Assert.Contains("refused", report.Message);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string Write(string root, string asset, string content)
+    {
+        var path = Path.Combine(folder.Path, root, "settings", asset + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, content);
+        return path;
+    }
+
+    public sealed class MaxSettings
+    {
+        public int retries;
+
+        public string SdkKey { get; set; } = "";
+
+        public bool BannerEnabled { get; set; }
+
+        public List<string> AdUnits { get; set; } = [];
+    }
+}
