@@ -1,0 +1,20 @@
+using HexRise.Services.Analytics;
+
+namespace HexRise.Game.Core;
+
+/// <summary>
+/// Empties the controllers' class-wide slots and the analytics hub, so a new game scene in the
+/// same process (a test, a rebuilt scene) registers its own controllers first.
+/// </summary>
+public static class GameInstances
+{
+    /// <summary>Clears every slot.</summary>
+    public static void Reset()
+    {
+        HexPrefsManager.instance = null;
+        HexUserManager.instance = null;
+        HexLevelCreator.instance = null;
+        Analytics_LVL_Data_sent_Manager.instance = null;
+        VxAnalytics.ClearSubscribers();
+    }
+}
