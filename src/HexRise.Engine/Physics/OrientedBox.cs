@@ -97,7 +97,7 @@ public readonly struct OrientedBox
         // a's face normals.
         for (int i = 0; i < 3; i++)
         {
-            float reach = ea[i] + eb[0] * absR[i * 3] + eb[1] * absR[i * 3 + 1] + eb[2] * absR[i * 3 + 2];
+            float reach = ea[i] + eb[0] * absR[i * 3] + eb[1] * absR[i * 3 + 1] + eb[2] * absR[i * 3 + 2] + ContactSlop;
             if (!Narrow(t[i], v[i], reach, ref enter, ref exit))
             {
                 return false;
@@ -107,7 +107,7 @@ public readonly struct OrientedBox
         // b's face normals.
         for (int j = 0; j < 3; j++)
         {
-            float reach = ea[0] * absR[j] + ea[1] * absR[3 + j] + ea[2] * absR[6 + j] + eb[j];
+            float reach = ea[0] * absR[j] + ea[1] * absR[3 + j] + ea[2] * absR[6 + j] + eb[j] + ContactSlop;
             float p = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
             float m = v[0] * r[j] + v[1] * r[3 + j] + v[2] * r[6 + j];
             if (!Narrow(p, m, reach, ref enter, ref exit))
@@ -116,7 +116,8 @@ public readonly struct OrientedBox
             }
         }
 
-        // Cross products a_i x b_j, written out in a's frame (unnormalised: both sides scale alike).
+        // Cross products a_i x b_j, written out in a's frame. They are not normalised (both sides of
+        // the comparison scale alike), so the slop is scaled by the axis length |a_i x b_j|.
         for (int i = 0; i < 3; i++)
         {
             int i1 = (i + 1) % 3;
@@ -126,7 +127,8 @@ public readonly struct OrientedBox
                 int j1 = (j + 1) % 3;
                 int j2 = (j + 2) % 3;
                 float reach = ea[i1] * absR[i2 * 3 + j] + ea[i2] * absR[i1 * 3 + j]
-                    + eb[j1] * absR[i * 3 + j2] + eb[j2] * absR[i * 3 + j1];
+                    + eb[j1] * absR[i * 3 + j2] + eb[j2] * absR[i * 3 + j1]
+                    + ContactSlop * MathF.Sqrt(MathF.Max(0f, 1f - r[i * 3 + j] * r[i * 3 + j]));
                 float p = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
                 float m = v[i2] * r[i1 * 3 + j] - v[i1] * r[i2 * 3 + j];
                 if (!Narrow(p, m, reach, ref enter, ref exit))
@@ -192,7 +194,6 @@ public readonly struct OrientedBox
     // |p + s·m| ≤ reach for s in [0, 1].
     private static bool Narrow(float p, float m, float reach, ref float enter, ref float exit)
     {
-        reach += ContactSlop;
         if (MathF.Abs(m) < 1e-9f)
         {
             return MathF.Abs(p) <= reach;

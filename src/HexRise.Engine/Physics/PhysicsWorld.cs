@@ -8,18 +8,25 @@ namespace HexRise.Engine.Physics;
 /// the components' fixed updates). A step:
 /// <list type="number">
 /// <item>moves every enabled <see cref="Rigidbody"/> by its forces, gravity and velocity;</item>
-/// <item>finds the pairs of live boxes that overlap, at least one of them a trigger, of different
-/// bodies (and objects), on layers that collide; a box of a body that moved this step is swept
-/// along the move, so a fast body meets every box it passed;</item>
+/// <item>finds the pairs of live boxes that overlap or touch, at least one of them a trigger, not
+/// of the same body or object, on layers that meet in the layer matrix (boxes without a body are
+/// included: they meet any box but those of their own object);</item>
 /// <item>compares the pairs with those of the last step and sends
 /// <see cref="ITriggerHandler.OnTriggerExit"/> for the pairs that ended, then
 /// <see cref="ITriggerHandler.OnTriggerEnter"/> for the pairs that began.</item>
 /// </list>
-/// Events go out in a fixed order: exits before entries; within each, pairs by the order in which
-/// their boxes were switched on (the older box of a pair decides first, then the other); the object
-/// of the older box is called before the other's. A sweep-and-prune broad phase along x keeps the
-/// cost near linear in the number of boxes, and a step allocates nothing once the pair sets have
-/// grown to the scene's size.
+/// A box of a body that the step moved is swept along that move, so a fast body meets every box
+/// it passed between two steps (entering in the step it passed and leaving in the next). Setting
+/// a transform's position directly is a jump and is not swept.
+/// <para>
+/// Events go out in a fixed order: exits before entries, each sorted by the pair's box that was
+/// switched on first, then by the other; of a pair, the object of the box switched on first is
+/// called first. A pair whose box goes away while events are sent receives no further calls.
+/// </para>
+/// <para>
+/// A sweep-and-prune broad phase along x keeps the cost near linear in the number of boxes, and a
+/// step allocates nothing once the pair sets have grown to the scene's size.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem
 {
