@@ -11,6 +11,7 @@ public static class GameInstances
     /// <summary>Clears every slot.</summary>
     public static void Reset()
     {
+        HexGameManager.instance = null;
         HexPrefsManager.instance = null;
         HexUserManager.instance = null;
         HexLevelCreator.instance = null;
