@@ -13,6 +13,9 @@ internal sealed class RegisteredList<T> where T : class
     /// <summary>Slots, holes included; walk them with the indexer.</summary>
     public int Count => items.Count;
 
+    /// <summary>The slots, holes included.</summary>
+    public IReadOnlyList<T?> Items => items;
+
     /// <summary>The member at <paramref name="index"/>, or null where one left.</summary>
     public T? this[int index] => items[index];
 
