@@ -17,12 +17,12 @@ internal sealed class ColorTween : Tween
         this.to = to;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         from = target.Color;
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         target.Color = Color.Lerp(from, to, t);
     }

@@ -19,12 +19,12 @@ internal sealed class DesignedTween : Tween
         SetLoops(loops, loopType);
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         animation.CaptureRest();
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         animation.ApplyProgress(t);
     }

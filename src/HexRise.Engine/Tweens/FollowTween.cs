@@ -22,12 +22,12 @@ internal sealed class FollowTween : Tween
         aim = goal.Position;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         from = mover.Position;
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         if (!goal.GameObject.IsDestroyed)
         {

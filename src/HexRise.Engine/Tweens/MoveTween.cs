@@ -22,14 +22,14 @@ internal sealed class MoveTween : Tween
         this.axes = axes;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         from = local ? mover.LocalPosition : mover.Position;
         // Axes left out keep the start value.
         to = from + (target - from) * axes;
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         var position = Vector3.Lerp(from, to, t);
         if (local)

@@ -17,12 +17,12 @@ internal sealed class ScaleTween : Tween
         this.to = to;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
         from = target.LocalScale;
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         target.LocalScale = Vector3.Lerp(from, to, t);
     }

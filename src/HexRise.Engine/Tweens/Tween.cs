@@ -24,7 +24,7 @@ public abstract class Tween
     private bool begun;
 
     /// <summary>Creates a tween tied to <paramref name="owner"/> lasting <paramref name="duration"/> seconds per cycle.</summary>
-    protected Tween(GameObject? owner, float duration)
+    private protected Tween(GameObject? owner, float duration)
     {
         Owner = owner;
         Duration = duration;
@@ -65,7 +65,7 @@ public abstract class Tween
     /// <summary>Whether the tween sits in the system's lists (running, or killed and not yet dropped).</summary>
     internal bool Listed { get; set; }
 
-    internal TweenSystem? System { get; set; }
+    internal TweenSystem? Runner { get; set; }
 
     /// <summary>Sets the progress curve.</summary>
     public Tween SetEase(Ease ease)
@@ -121,10 +121,10 @@ public abstract class Tween
     }
 
     /// <summary>Reads the start values; called once per run, when the delay is over.</summary>
-    protected abstract void Begin();
+    private protected abstract void Begin();
 
     /// <summary>Sets the value for the eased progress <paramref name="t"/> (0 start, 1 end; back and elastic eases overshoot).</summary>
-    protected abstract void Apply(float t);
+    private protected abstract void Apply(float t);
 
     internal void Restart(long frame)
     {
@@ -178,7 +178,7 @@ public abstract class Tween
         }
         catch (Exception error)
         {
-            System?.Report(this, error);
+            Runner?.Report(this, error);
         }
     }
 }

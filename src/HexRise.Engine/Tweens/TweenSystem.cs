@@ -111,7 +111,7 @@ public sealed partial class TweenSystem : IFrameSystem
     /// <summary>Starts (or starts again from its beginning) <paramref name="tween"/> in the current frame.</summary>
     internal T Launch<T>(T tween) where T : Tween
     {
-        tween.System = this;
+        tween.Runner = this;
         tween.Restart(world.Clock.Frame);
         if (!tween.Listed)
         {

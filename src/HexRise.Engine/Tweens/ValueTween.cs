@@ -17,11 +17,11 @@ internal sealed class ValueTween : Tween
         this.apply = apply;
     }
 
-    protected override void Begin()
+    private protected override void Begin()
     {
     }
 
-    protected override void Apply(float t)
+    private protected override void Apply(float t)
     {
         apply(from + (to - from) * t);
     }
