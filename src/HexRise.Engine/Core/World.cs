@@ -245,8 +245,13 @@ public sealed partial class World
 
     internal void ReportException(Component? source, Exception error)
     {
+        ReportFault(source is null ? "a delayed call" : source.ToString(), error);
+    }
+
+    /// <summary>Counts and logs an exception raised by game code that an engine system called.</summary>
+    internal void ReportFault(string where, Exception error)
+    {
         ExceptionCount++;
-        var where = source is null ? "a delayed call" : source.ToString();
         Log.Error($"Exception in {where}: {error}");
     }
 
