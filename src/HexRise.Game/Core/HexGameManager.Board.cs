@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Physics;
+using HexRise.Game.Board;
 
 namespace HexRise.Game.Core;
 
@@ -11,6 +12,9 @@ public sealed partial class HexGameManager
 
     private static readonly Vector3 CellBoxSize = new(0.6f, 0.9f, 0.6f);
     private static readonly Vector3 PieceBoxSize = new(1.8f, 0.9f, 1.8f);
+
+    /// <summary>The board builder; its children are the cells.</summary>
+    public HexGridLayout? hexGridLayoutObj;
 
     /// <summary>
     /// Gives a cell (<paramref name="isTile"/>) or a piece its trigger box, centred on its origin.
