@@ -1,0 +1,174 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Engine.Logging;
+using HexRise.Engine.Physics;
+using HexRise.Engine.Rendering;
+using HexRise.Engine.Storage;
+using HexRise.Game.Board;
+using HexRise.Game.Core;
+using HexRise.Game.Pieces;
+
+namespace HexRise.Game.Tests.Board;
+
+/// <summary>
+/// A small level scene around the board: a game controller with base templates, a board root
+/// with its builder and a cell model, and pieces composed the way the piece factory makes them.
+/// </summary>
+internal sealed class BoardScene : IDisposable
+{
+    // The neighbour probe's boxes of a piece (centre, size), in the order the factory adds them.
+    private static readonly (Vector3 Center, Vector3 Size)[] ProbeBoxes =
+    [
+        (new(-1.4f, 0f, 0f), new(1f, 0.15f, 0.15f)),
+        (new(1.4f, 0f, 0f), new(1f, 0.15f, 0.15f)),
+        (new(-0.7f, 0f, 1.2f), new(0.6f, 0.15f, 0.9f)),
+        (new(0.7f, 0f, 1.2f), new(0.6f, 0.15f, 0.9f)),
+        (new(-0.7f, 0f, -1.2f), new(0.6f, 0.15f, 0.9f)),
+        (new(0.7f, 0f, -1.2f), new(0.6f, 0.15f, 0.9f)),
+    ];
+
+    private readonly string folder;
+    private readonly PreferenceStore store;
+    private int pieceCount;
+
+    public BoardScene(int columns = 5, int rows = 5, int baseKinds = 4)
+    {
+        GameInstances.Reset();
+        folder = Directory.CreateTempSubdirectory("hexrise-board-").FullName;
+        World = new World(seed: 1);
+        store = PreferenceStore.Open(folder, NullLog.Instance);
+        PreferenceStoreSystem.Install(World, store);
+        PhysicsWorld.Install(World);
+        GameLayers.Define(World);
+
+        CellModel = World.Templates.CreateObject("CellModel");
+        CellModel.AddComponent<MeshFilter>().Mesh = new Mesh("CellModel");
+
+        Game = World.CreateObject("GameManager").AddComponent<HexGameManager>();
+        for (int kind = 0; kind < baseKinds; kind++)
+        {
+            var template = World.Templates.CreateObject("Base" + kind);
+            template.AddComponent<MeshFilter>().Mesh = new Mesh("Base" + kind);
+            Game.heroCharacterBase.Add(template);
+        }
+
+        Root = World.CreateObject("HexGridLayout");
+        Layout = Root.AddComponent<HexGridLayout>();
+        Layout.gridSize = new GridCoordinate(columns, rows);
+        Layout.isFlatTopped = false;
+        Layout.material = new Material("Cell", new Color(0.5f, 0.5f, 0.5f));
+        Layout.HX_Prefeb_obj = CellModel;
+        Game.hexGridLayoutObj = Layout;
+    }
+
+    public World World { get; }
+
+    public HexGameManager Game { get; }
+
+    public GameObject Root { get; }
+
+    public HexGridLayout Layout { get; }
+
+    public GameObject CellModel { get; }
+
+    /// <summary>Lays the board out and steps until the cells are listed.</summary>
+    public void LayOutBoard()
+    {
+        Layout.LayoutGrid();
+        Step(6);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step();
+        }
+    }
+
+    public GameObject Cell(int x, int y) => Root.Find($"Hex{x},{y}") ?? throw new InvalidOperationException($"No cell Hex{x},{y}.");
+
+    public HexGridOwnBehavior CellBehaviour(int x, int y) => Cell(x, y).GetComponent<HexGridOwnBehavior>()!;
+
+    /// <summary>The live children named "Highlighter" of a cell.</summary>
+    public int HighlighterCount(int x, int y)
+    {
+        int count = 0;
+        foreach (var child in Cell(x, y).Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed && child.GameObject.Name == "Highlighter")
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A waiting piece of <paramref name="kind"/> at <paramref name="position"/>: tag, layer, box
+    /// (off for its first 0.3 s), body, behaviour and its inactive neighbour probe.
+    /// </summary>
+    public HexObjectOwnBehavior CreatePiece(int kind, Vector3 position)
+    {
+        pieceCount++;
+        var piece = World.CreateObject("HexObject_" + pieceCount);
+        piece.Transform.Position = position;
+        piece.Tag = "HexObject";
+        piece.Layer = GameLayers.HexObject;
+        Game.SetTheBoxColliderAsPerOurNeed(piece, false);
+        Game.SetTheRigidbodyAsPerOurNeed(piece);
+        var behaviour = piece.AddComponent<HexObjectOwnBehavior>();
+        behaviour.hexID = kind;
+
+        var probe = World.CreateObject("Neighbor", piece.Transform);
+        probe.Tag = "neighbor";
+        probe.Layer = GameLayers.Neighbor;
+        probe.AddComponent<HexNeighborsFinder>();
+        foreach (var (center, size) in ProbeBoxes)
+        {
+            var box = probe.AddComponent<BoxCollider>();
+            box.Center = center;
+            box.Size = size;
+            box.IsTrigger = true;
+        }
+        probe.SetActive(false);
+        return behaviour;
+    }
+
+    /// <summary>Stands <paramref name="piece"/> on a cell as a drop does: 0.05 above it, the cell taken.</summary>
+    public void PlacePiece(HexObjectOwnBehavior piece, int x, int y)
+    {
+        var cell = CellBehaviour(x, y);
+        cell.isPlaceable = false;
+        cell.atMyPlaceHexObject = piece.GameObject;
+        piece.isPlacedOrNot = true;
+        piece.Transform.Position = cell.Transform.Position + new Vector3(0f, 0.05f, 0f);
+    }
+
+    /// <summary>Switches the piece's probe on for 0.3 s, as after a drop, and off again.</summary>
+    public void SenseNeighbours(HexObjectOwnBehavior piece)
+    {
+        var probe = piece.Transform.GetChild(0).GameObject;
+        probe.SetActive(true);
+        Step(18);
+        probe.SetActive(false);
+        Step();
+    }
+
+    /// <summary>Where a dragged piece hovers over cell (x, y).</summary>
+    public Vector3 HoverOver(int x, int y) => Cell(x, y).Transform.Position with { Y = 0.5f };
+
+    public void Dispose()
+    {
+        GameInstances.Reset();
+        store.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The system cleans its temp folder; a leftover folder harms no later test.
+        }
+    }
+}
