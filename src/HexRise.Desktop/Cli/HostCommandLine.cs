@@ -30,14 +30,14 @@ public static class HostCommandLine
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is int n && n < 1)
+            if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out int n) && n < 1)
             {
                 result.AddError("--frames must be 1 or more.");
             }
         });
         screenshot.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 result.AddError($"--screenshot '{path}' must name a .png file.");
             }
