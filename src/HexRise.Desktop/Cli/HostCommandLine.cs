@@ -1,0 +1,130 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using HexRise.Desktop.Hosting;
+
+namespace HexRise.Desktop.Cli;
+
+/// <summary>
+/// The game's command line. Bad arguments print a clear message and give exit code
+/// <see cref="UsageError"/>; a run gives the host's exit code.
+/// </summary>
+public static class HostCommandLine
+{
+    /// <summary>The exit code for bad arguments or a malformed input script.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs the game (or prints help or the version).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw with N, so a run can be reproduced.", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the preference store, logs and journals in DIR.", HelpName = "DIR" };
+        var configDir = new Option<string?>("--config-dir") { Description = "Read settings overrides from DIR.", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or GL: fixed 1/60 s frames as fast as possible (needs --frames)." };
+        var frames = new Option<int?>("--frames") { Description = "Run N logic frames, then exit.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG, then exit (window only).", HelpName = "FILE.png" };
+        var size = new Option<ScreenSize?>("--size") { Description = "Window size (game view size when headless).", HelpName = "WxH", CustomParser = ParseSize };
+        var input = new Option<string?>("--input") { Description = "Play the input events of a script: '<frame> down|move|up <x> <y>', '<frame> key <name>', '<frame> click <ui path>'.", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
+        var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
+        frames.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out int n) && n < 1)
+            {
+                result.AddError("--frames must be 1 or more.");
+            }
+        });
+        screenshot.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError($"--screenshot '{path}' must name a .png file.");
+            }
+        });
+
+        var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
+        {
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, dump, stats, uncapped,
+        };
+        int exitCode = 0;
+        root.SetAction(result =>
+        {
+            var options = new HostOptions
+            {
+                Seed = result.GetValue(seed),
+                DataDir = result.GetValue(dataDir),
+                ConfigDir = result.GetValue(configDir),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot),
+                Size = result.GetValue(size),
+                DumpStatePath = result.GetValue(dump),
+                Stats = result.GetValue(stats),
+                Uncapped = result.GetValue(uncapped),
+            };
+            exitCode = Start(options, result.GetValue(input), output, error);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction)
+        {
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine($"hexrise: {problem.Message}");
+            }
+            error.WriteLine("Run 'HexRise --help' for the options.");
+            return UsageError;
+        }
+        int invoked = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return invoked != 0 ? invoked : exitCode;
+    }
+
+    private static int Start(HostOptions options, string? inputPath, TextWriter output, TextWriter error)
+    {
+        if (options.Headless && options.Frames is null)
+        {
+            error.WriteLine("hexrise: --headless needs --frames N: without a window nothing else ends the run.");
+            return UsageError;
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error.WriteLine("hexrise: --screenshot needs a window; drop --headless.");
+            return UsageError;
+        }
+        if (inputPath is not null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(inputPath);
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"hexrise: cannot read the input script '{inputPath}': {problem.Message}");
+                return UsageError;
+            }
+            try
+            {
+                options = options with { Input = InputScript.Parse(text) };
+            }
+            catch (InputScriptException problem)
+            {
+                error.WriteLine($"hexrise: {inputPath}:{problem.Line}: {problem.Reason}");
+                return UsageError;
+            }
+        }
+        return GameHost.Run(options, output, error);
+    }
+
+    private static ScreenSize? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parsed = ScreenSize.TryParse(text, out var problem);
+        if (parsed is null)
+        {
+            result.AddError($"--size {problem}");
+        }
+        return parsed;
+    }
+}

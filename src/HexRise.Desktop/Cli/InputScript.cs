@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace HexRise.Desktop.Cli;
+
+/// <summary>
+/// A script of input events, one a line, in non-decreasing frame order:
+/// <c>&lt;frame&gt; down|move|up &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; key &lt;name&gt;</c> (raylib key
+/// names without the prefix: Escape, Space, Enter, Left, A …) or <c>&lt;frame&gt; click &lt;ui path&gt;</c>.
+/// <c>#</c> starts a comment anywhere on a line; blank lines are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(IReadOnlyList<ScriptEvent> events)
+    {
+        Events = events;
+    }
+
+    /// <summary>A script without events.</summary>
+    public static InputScript Empty { get; } = new([]);
+
+    /// <summary>The events in frame order.</summary>
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>Reads a script; throws <see cref="InputScriptException"/> naming the first malformed line.</summary>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<ScriptEvent>();
+        var lines = text.Split('\n');
+        long lastFrame = 1;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int number = i + 1;
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+            line = line.Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            var parsed = ParseLine(line, number);
+            if (parsed.Frame < lastFrame)
+            {
+                throw new InputScriptException(number, $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not decrease.");
+            }
+            lastFrame = parsed.Frame;
+            events.Add(parsed);
+        }
+        return new InputScript(events);
+    }
+
+    private static ScriptEvent ParseLine(string line, int number)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2)
+        {
+            throw new InputScriptException(number, $"expected '<frame> <action> …', got '{line}'.");
+        }
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
+        {
+            throw new InputScriptException(number, $"'{parts[0]}' is not a frame number (1 or more).");
+        }
+        string rest = parts.Length > 2 ? parts[2].Trim() : "";
+        return parts[1] switch
+        {
+            "down" => PointerEvent(frame, ScriptEventKind.Down, rest, number),
+            "move" => PointerEvent(frame, ScriptEventKind.Move, rest, number),
+            "up" => PointerEvent(frame, ScriptEventKind.Up, rest, number),
+            "key" => KeyEvent(frame, rest, number),
+            "click" => rest.Length > 0
+                ? new ScriptEvent(frame, ScriptEventKind.Click, Vector2.Zero, rest, number)
+                : throw new InputScriptException(number, "'click' needs a UI path."),
+            _ => throw new InputScriptException(number, $"unknown action '{parts[1]}' (expected down, move, up, key or click)."),
+        };
+    }
+
+    private static ScriptEvent PointerEvent(long frame, ScriptEventKind kind, string rest, int number)
+    {
+        var coordinates = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (coordinates.Length != 2 || !TryReadNumber(coordinates[0], out float x) || !TryReadNumber(coordinates[1], out float y))
+        {
+            throw new InputScriptException(number, $"'{kind.ToString().ToLowerInvariant()}' needs two numbers x y, got '{rest}'.");
+        }
+        return new ScriptEvent(frame, kind, new Vector2(x, y), "", number);
+    }
+
+    private static ScriptEvent KeyEvent(long frame, string name, int number)
+    {
+        if (KeyNames.TryParse(name, out _))
+        {
+            return new ScriptEvent(frame, ScriptEventKind.Key, Vector2.Zero, name, number);
+        }
+        throw new InputScriptException(number, name.Length == 0 ? "'key' needs a key name." : $"unknown key '{name}'.");
+    }
+
+    private static bool TryReadNumber(string text, out float value)
+    {
+        return float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value);
+    }
+}

@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace HexRise.Desktop.Cli;
+
+/// <summary>raylib's key names without the <c>KEY_</c> prefix, as scripts and logs write them.</summary>
+public static class KeyNames
+{
+    /// <summary>The key named <paramref name="name"/> (Escape, Space, Enter, Left, A …; case ignored).</summary>
+    public static bool TryParse(string name, out KeyboardKey key)
+    {
+        key = KeyboardKey.Null;
+        if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-')
+        {
+            // Enum parsing would take "65" as a key code; scripts name keys.
+            return false;
+        }
+        var normalised = name.Replace("_", "", StringComparison.Ordinal);
+        return Enum.TryParse(normalised, ignoreCase: true, out key) && key != KeyboardKey.Null && Enum.IsDefined(key);
+    }
+}

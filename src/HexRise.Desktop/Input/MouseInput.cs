@@ -1,0 +1,82 @@
+using System.Numerics;
+using HexRise.Desktop.Window;
+using HexRise.Engine.Core;
+using Raylib_cs;
+
+namespace HexRise.Desktop.Input;
+
+/// <summary>
+/// Turns the left mouse button into the game's pointer: press, a move every logic frame while
+/// held, release, in game view pixels after the letterbox. Keys and gamepad buttons become
+/// actions. Desktop raylib also reports the mouse as touch point 0; touches are never read, so
+/// no press counts twice.
+/// </summary>
+public sealed class MouseInput
+{
+    private const int Gamepad = 0;
+    private bool held;
+
+    /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
+    public void BeginFrame(World world, Letterbox view)
+    {
+        var pointer = world.GetService<IPointerSink>();
+        var point = GamePoint(view);
+        if (pointer is not null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                held = true;
+                pointer.Press(point);
+            }
+            else if (held)
+            {
+                pointer.Move(point);
+            }
+            if (held && !Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                held = false;
+                pointer.Release(point);
+            }
+        }
+        var actions = world.GetService<IInputActions>();
+        if (actions is null)
+        {
+            return;
+        }
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (!IsWindowKey(key))
+            {
+                actions.Perform(KeyActions.For(key), key.ToString());
+            }
+        }
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+            {
+                if (Raylib.IsGamepadButtonPressed(Gamepad, button))
+                {
+                    actions.Perform(KeyActions.For(button), button.ToString());
+                }
+            }
+        }
+    }
+
+    /// <summary>Sends a move for a further logic frame of the same rendered frame while the button is held.</summary>
+    public void RepeatHeld(World world, Letterbox view)
+    {
+        if (held)
+        {
+            world.GetService<IPointerSink>()?.Move(GamePoint(view));
+        }
+    }
+
+    private static bool IsWindowKey(KeyboardKey key) =>
+        key == KeyboardKey.F11 || (key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private static Vector2 GamePoint(Letterbox view)
+    {
+        var mouse = Raylib.GetMousePosition();
+        return new Vector2(mouse.X - view.X, mouse.Y - view.Y);
+    }
+}

@@ -1,0 +1,92 @@
+using HexRise.Desktop.Cli;
+using HexRise.Engine.Core;
+
+namespace HexRise.Desktop.Input;
+
+/// <summary>
+/// Plays an input script into the world's input services: before logic frame N runs, every
+/// event of frame N is delivered (pointer points mapped from reference to game view pixels).
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly IReadOnlyList<ScriptEvent> events;
+    private int next;
+    private bool reportedNoPointer;
+    private bool reportedNoActions;
+
+    /// <summary>Creates a player for <paramref name="script"/>.</summary>
+    public ScriptPlayer(InputScript script)
+    {
+        events = script.Events;
+    }
+
+    /// <summary>Delivers the events of <paramref name="frame"/>, the frame about to run.</summary>
+    public void Apply(World world, long frame)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var scripted = events[next++];
+            if (scripted.Frame == frame)
+            {
+                Deliver(world, scripted);
+            }
+        }
+    }
+
+    private void Deliver(World world, ScriptEvent scripted)
+    {
+        switch (scripted.Kind)
+        {
+            case ScriptEventKind.Down:
+            case ScriptEventKind.Move:
+            case ScriptEventKind.Up:
+                var pointer = world.GetService<IPointerSink>();
+                if (pointer is null)
+                {
+                    ReportOnce(world, ref reportedNoPointer, $"input script line {scripted.Line}: nothing takes pointer input; pointer lines do nothing.");
+                    return;
+                }
+                var point = ReferenceSpace.ToScreen(scripted.Point, world.Screen);
+                if (scripted.Kind == ScriptEventKind.Down)
+                {
+                    pointer.Press(point);
+                }
+                else if (scripted.Kind == ScriptEventKind.Move)
+                {
+                    pointer.Move(point);
+                }
+                else
+                {
+                    pointer.Release(point);
+                }
+                return;
+            case ScriptEventKind.Key:
+                var actions = world.GetService<IInputActions>();
+                if (actions is null)
+                {
+                    ReportOnce(world, ref reportedNoActions, $"input script line {scripted.Line}: nothing takes key input; key lines do nothing.");
+                    return;
+                }
+                KeyNames.TryParse(scripted.Argument, out var key);
+                actions.Perform(KeyActions.For(key), key.ToString());
+                return;
+            case ScriptEventKind.Click:
+                var clicker = world.GetService<IUiClicker>();
+                var refusal = clicker is null ? "there is no UI to click" : clicker.Click(scripted.Argument);
+                if (refusal is not null)
+                {
+                    world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing: {refusal}.");
+                }
+                return;
+        }
+    }
+
+    private static void ReportOnce(World world, ref bool reported, string message)
+    {
+        if (!reported)
+        {
+            reported = true;
+            world.Log.Warning(message);
+        }
+    }
+}

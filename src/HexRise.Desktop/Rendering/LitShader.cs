@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HexRise.Desktop.Rendering;
+
+/// <summary>
+/// The scene shader: one sun and a soft sky/ground ambient, worked out per vertex in linear light
+/// and written back in sRGB. The models are low-poly with flat faces, where per-vertex light looks
+/// the same as per-pixel light, and Mesa's software rasteriser then pays no more per pixel than
+/// raylib's default shader. Since sRGB encoding (a power) is multiplicative, the fragment stage
+/// multiplying the sRGB texture with the sRGB vertex colour stays gamma-correct.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float emission;
+        uniform float lit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 base = pow(colDiffuse.rgb * vertexColor.rgb, vec3(2.2));
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit) + vec3(emission);
+            fragColor = vec4(pow(base * light, vec3(1.0 / 2.2)), colDiffuse.a * vertexColor.a);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private readonly int sunDirectionLoc;
+    private readonly int sunColorLoc;
+    private readonly int skyAmbientLoc;
+    private readonly int groundAmbientLoc;
+    private readonly int emissionLoc;
+    private readonly int litLoc;
+
+    /// <summary>Compiles the shader (needs a GL context).</summary>
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        skyAmbientLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        groundAmbientLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
+        litLoc = Raylib.GetShaderLocation(Shader, "lit");
+    }
+
+    /// <summary>The raylib shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>Whether the shader compiled (raylib falls back to its default one otherwise).</summary>
+    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Sets the sun and ambient: direction the light travels, colours already in linear light.</summary>
+    public void SetLight(Vector3 sunDirection, Vector3 sunColor, Vector3 skyAmbient, Vector3 groundAmbient)
+    {
+        Raylib.SetShaderValue(Shader, sunDirectionLoc, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyAmbientLoc, skyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, groundAmbientLoc, groundAmbient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the per-material values.</summary>
+    public void SetSurface(float emission, bool lit)
+    {
+        Raylib.SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using HexRise.Engine.Logging;
+using Raylib_cs;
+using EngineMesh = HexRise.Engine.Rendering.Mesh;
+
+namespace HexRise.Desktop.Rendering;
+
+/// <summary>
+/// Keeps one GPU copy of every engine mesh, uploaded on first use and again only when the mesh's
+/// version changes. The engine's clockwise front faces become OpenGL's counter-clockwise ones by
+/// swapping two corners of every triangle.
+/// </summary>
+public sealed unsafe class MeshUploader : IDisposable
+{
+    private readonly Dictionary<EngineMesh, GpuMesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly ILog log;
+
+    /// <summary>Creates an empty cache.</summary>
+    public MeshUploader(ILog log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>Meshes uploaded so far (for tests and stats).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>; false when it cannot be drawn (empty or too large).</summary>
+    public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh handle)
+    {
+        if (!uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh { Version = -1 };
+            uploaded.Add(mesh, gpu);
+        }
+        if (gpu.Version != mesh.Version)
+        {
+            if (gpu.Drawable)
+            {
+                Raylib.UnloadMesh(gpu.Handle);
+            }
+            gpu.Drawable = Upload(mesh, out gpu.Handle);
+            gpu.Version = mesh.Version;
+        }
+        handle = gpu.Handle;
+        return gpu.Drawable;
+    }
+
+    /// <summary>Builds and uploads a raylib mesh from engine mesh data.</summary>
+    public bool Upload(EngineMesh mesh, out Raylib_cs.Mesh handle)
+    {
+        handle = default;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        if (vertices.Length == 0 || triangles.Length < 3)
+        {
+            return false;
+        }
+        if (vertices.Length > ushort.MaxValue)
+        {
+            log.Warning($"mesh '{mesh.Name}' has {vertices.Length} vertices; more than {ushort.MaxValue} cannot be drawn.");
+            return false;
+        }
+        int triangleCount = triangles.Length / 3;
+        handle = new Raylib_cs.Mesh(vertices.Length, triangleCount);
+        handle.AllocVertices();
+        handle.AllocNormals();
+        handle.AllocTexCoords();
+        handle.AllocIndices();
+        vertices.AsSpan().CopyTo(handle.VerticesAs<Vector3>());
+        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : FaceNormals(vertices, triangles);
+        normals.AsSpan().CopyTo(handle.NormalsAs<Vector3>());
+        var uvs = handle.TexCoordsAs<Vector2>();
+        if (mesh.Uv.Length == vertices.Length)
+        {
+            mesh.Uv.AsSpan().CopyTo(uvs);
+        }
+        else
+        {
+            uvs.Clear();
+        }
+        if (mesh.Colors.Length == vertices.Length)
+        {
+            handle.AllocColors();
+            var colors = handle.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                colors[i] = mesh.Colors[i].ToRaylib();
+            }
+        }
+        var indices = handle.IndicesAs<ushort>();
+        for (int t = 0; t < triangleCount; t++)
+        {
+            indices[3 * t] = (ushort)triangles[3 * t];
+            indices[3 * t + 1] = (ushort)triangles[3 * t + 2];
+            indices[3 * t + 2] = (ushort)triangles[3 * t + 1];
+        }
+        Raylib.UploadMesh(ref handle, false);
+        Uploads++;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values)
+        {
+            if (gpu.Drawable)
+            {
+                Raylib.UnloadMesh(gpu.Handle);
+            }
+        }
+        uploaded.Clear();
+    }
+
+    private static Vector3[] FaceNormals(Vector3[] vertices, int[] triangles)
+    {
+        var normals = new Vector3[vertices.Length];
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        }
+        return normals;
+    }
+}

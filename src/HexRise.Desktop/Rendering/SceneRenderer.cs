@@ -1,0 +1,194 @@
+using System.Numerics;
+using HexRise.Desktop.Window;
+using HexRise.Engine.Core;
+using HexRise.Engine.Logging;
+using HexRise.Engine.Rendering;
+using Raylib_cs;
+using Camera = HexRise.Engine.Rendering.Camera;
+using Material = HexRise.Engine.Rendering.Material;
+using Mesh = HexRise.Engine.Rendering.Mesh;
+
+namespace HexRise.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world into the letterboxed game view: the main camera's background and meshes with the
+/// lit shader, blob shadows, particles, then the screen canvas. Needs a GL context.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly MeshUploader meshes;
+    private readonly TextureUploader textures = new();
+    private readonly TextFont font;
+    private readonly RaylibCanvas canvas;
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly List<ParticleQuad> particles = new();
+    private Raylib_cs.Material material;
+    private Texture2D whiteTexture;
+    private Light? sun;
+
+    /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
+    public SceneRenderer(FontLocator fonts, ILog log)
+    {
+        shader = new LitShader();
+        if (!shader.IsValid)
+        {
+            log.Error("the scene shader did not compile; meshes use raylib's default shader.");
+        }
+        meshes = new MeshUploader(log);
+        font = TextFont.Load(fonts, log);
+        canvas = new RaylibCanvas(font, textures);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        whiteTexture = material.Maps[0].Texture;
+        softDot = MakeSoftDot();
+    }
+
+    /// <summary>The font text is drawn with.</summary>
+    public TextFont Font => font;
+
+    /// <summary>The mesh cache.</summary>
+    public MeshUploader Meshes => meshes;
+
+    /// <summary>
+    /// Clears the framebuffer and draws <paramref name="world"/> into <paramref name="view"/> (window
+    /// pixels). Call between BeginDrawing and EndDrawing.
+    /// </summary>
+    public void Render(World world, Letterbox view, int framebufferWidth, int framebufferHeight)
+    {
+        var camera = world.MainCamera();
+        var background = (camera?.BackgroundColor ?? HexRise.Engine.Rendering.Color.Black).ToRaylib();
+        // Clearing is a plain memory fill, far cheaper than drawing a full-view rectangle with
+        // Mesa's software rasteriser; the bars around the game view get their own colour.
+        if (view.Width < framebufferWidth || view.Height < framebufferHeight)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            Raylib.ClearBackground(background);
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, framebufferHeight - view.Y - view.Height, view.Width, view.Height);
+        var flat = Raymath.MatrixOrtho(0, view.Width, view.Height, 0, 0, 1);
+        Rlgl.SetMatrixProjection(flat);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+
+        if (camera is not null)
+        {
+            DrawScene(world, camera);
+            Rlgl.SetMatrixProjection(flat);
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        }
+        canvas.Size = new Vector2(view.Width, view.Height);
+        world.GetService<IOverlayPainter>()?.Paint(world, canvas);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(softDot);
+        meshes.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        shader.Dispose();
+    }
+
+    private void DrawScene(World world, Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(ClipSpace.Projection(camera));
+        Rlgl.SetMatrixModelView(ClipSpace.View(camera));
+        Rlgl.EnableDepthTest();
+
+        opaque.Clear();
+        transparent.Clear();
+        sun = null;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var roots = world.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], eye, forward);
+        }
+        SetLight();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawMesh(opaque[i]);
+        }
+        DrawBlobShadows();
+        transparent.Sort(FarthestFirst.Instance);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            DrawMesh(transparent[i]);
+        }
+        DrawParticles(world, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void Collect(GameObject node, Vector3 eye, Vector3 forward)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return;
+        }
+        var renderer = node.GetComponent<MeshRenderer>();
+        if (renderer is { Enabled: true, Material: Material surface } && node.GetComponent<MeshFilter>()?.Mesh is Mesh mesh)
+        {
+            var placement = node.Transform.WorldMatrix;
+            float depth = Vector3.Dot(placement.Translation - eye, forward);
+            var item = new DrawItem(mesh, surface, placement, depth, renderer.CastsBlobShadow);
+            (surface.Transparent ? transparent : opaque).Add(item);
+        }
+        if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
+        {
+            sun = light;
+        }
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject, eye, forward);
+        }
+    }
+
+    private void SetLight()
+    {
+        var direction = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var colour = Linear(sun?.Color ?? HexRise.Engine.Rendering.Color.White) * (sun?.Intensity ?? 1f);
+        var sky = Linear(sun?.Ambient ?? new HexRise.Engine.Rendering.Color(0.45f, 0.5f, 0.6f));
+        // The ground bounces less light, and warmer, than the sky gives.
+        var ground = sky * new Vector3(0.62f, 0.55f, 0.5f);
+        shader.SetLight(direction, colour, sky, ground);
+    }
+
+    private void DrawMesh(in DrawItem item)
+    {
+        if (!meshes.TryGet(item.Mesh, out var handle))
+        {
+            return;
+        }
+        var surface = item.Material;
+        material.Maps[0].Color = surface.Color.ToRaylib();
+        material.Maps[0].Texture = surface.Texture is null ? whiteTexture : textures.Get(surface.Texture);
+        shader.SetSurface(surface.Emission, surface.Lit);
+        Raylib.DrawMesh(handle, material, ClipSpace.ToRaylib(item.World));
+    }
+
+    private static Vector3 Linear(HexRise.Engine.Rendering.Color c) =>
+        new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
+}

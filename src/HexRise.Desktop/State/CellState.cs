@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace HexRise.Desktop.State;
+
+/// <summary>A board cell in a state dump.</summary>
+public sealed record CellState(string Name, bool Free, string? Piece, Vector2? Screen);

@@ -1,0 +1,4 @@
+namespace HexRise.Desktop.State;
+
+/// <summary>The enemy in a state dump.</summary>
+public sealed record EnemyState(string Name, float Health);

@@ -1,0 +1,48 @@
+namespace HexRise.Desktop.State;
+
+/// <summary>
+/// The game section of a state dump. The host sets <see cref="Frame"/>; the game fills the rest
+/// through an <see cref="IGameStateReporter"/>. Every field is written, null or empty until filled.
+/// Screen points are in reference coordinates (1080×1920), null when off screen.
+/// </summary>
+public sealed record GameStateDump
+{
+    /// <summary>The last logic frame run.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>The level being played.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The in-memory coin balance.</summary>
+    public long? Coins { get; set; }
+
+    /// <summary>The coin balance in the preference store.</summary>
+    public long? StoredCoins { get; set; }
+
+    /// <summary>The current price of a piece.</summary>
+    public long? BuyPrice { get; set; }
+
+    /// <summary>Names of the active panels and panel parts.</summary>
+    public List<string> Panels { get; } = new();
+
+    /// <summary>The pieces in play.</summary>
+    public List<PieceState> Pieces { get; } = new();
+
+    /// <summary>The board's cells.</summary>
+    public List<CellState> Cells { get; } = new();
+
+    /// <summary>The buttons a script can click.</summary>
+    public List<ButtonState> Buttons { get; } = new();
+
+    /// <summary>The enemy, or null.</summary>
+    public EnemyState? Enemy { get; set; }
+
+    /// <summary>The name of the environment's object.</summary>
+    public string? Environment { get; set; }
+
+    /// <summary>The last effects played, oldest first (at most <see cref="AudioHistory"/>).</summary>
+    public List<AudioEffectState> Audio { get; } = new();
+
+    /// <summary>How many audio effects a dump keeps.</summary>
+    public const int AudioHistory = 50;
+}

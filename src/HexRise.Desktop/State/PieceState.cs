@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace HexRise.Desktop.State;
+
+/// <summary>A piece in a state dump.</summary>
+public sealed record PieceState(string Name, int HexID, string? Cell, Vector2? Screen);

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using HexRise.Desktop.Audio;
+using HexRise.Desktop.Cli;
+using HexRise.Desktop.Hosting;
+using HexRise.Desktop.Input;
+using HexRise.Desktop.Rendering;
+using HexRise.Engine.Core;
+using HexRise.Engine.Logging;
+using Raylib_cs;
+
+namespace HexRise.Desktop.Window;
+
+/// <summary>
+/// The window: opens it portrait and letterboxed, runs fixed 1/60 s logic frames and renders after
+/// them (up to four logic frames per rendered frame when rendering falls behind), takes the
+/// screenshot, remembers the placement.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "HexRise";
+
+    private const int MaxLogicFramesPerRender = 4;
+    private const int DefaultFrameRate = 60;
+
+    /// <summary>Runs the session in a window until it closes or has done its frames.</summary>
+    public static int Run(Task<GameSession> building, HostOptions options, ILog log)
+    {
+        var fonts = FontLocator.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        var placementFile = new HostFolders(options.DataDir, options.ConfigDir).DataFile(WindowPlacement.FileName);
+        var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
+        Raylib.InitWindow(saved?.Width ?? 720, saved?.Height ?? 1280, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("the window could not be opened (is a display available? --headless runs without one).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        PlaceWindow(options, saved);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        var audio = RaylibAudioDevice.Open(log);
+        var renderer = new SceneRenderer(fonts, log);
+        try
+        {
+            var session = building.GetAwaiter().GetResult();
+            session.World.SetService<IAudioDevice>(audio);
+            Loop(session, options, renderer, audio, log);
+        }
+        finally
+        {
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            {
+                var position = Raylib.GetWindowPosition();
+                new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(placementFile, log);
+            }
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void PlaceWindow(HostOptions options, WindowPlacement? saved)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        if (saved is not null)
+        {
+            Raylib.SetWindowPosition(saved.X, saved.Y);
+            return;
+        }
+        var (width, height) = options.Size is ScreenSize size ? (size.Width, size.Height) : WindowPlacement.DefaultSize(Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+    }
+
+    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioDevice audio, ILog log)
+    {
+        var world = session.World;
+        var mouse = new MouseInput();
+        var watch = Stopwatch.StartNew();
+        int targetFps = -2;
+        double owed = 0;
+        long last = watch.ElapsedTicks;
+        while (!Raylib.WindowShouldClose() && !session.Done)
+        {
+            long frameStart = watch.ElapsedTicks;
+            targetFps = ApplyFrameRate(world, options, targetFps);
+            HandleWindowKeys();
+            var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (world.Screen.Width != view.Width || world.Screen.Height != view.Height)
+            {
+                world.Screen.Resize(view.Width, view.Height);
+            }
+
+            int steps = 1;
+            if (!options.Uncapped)
+            {
+                owed += (frameStart - last) / (double)Stopwatch.Frequency * GameClock.FramesPerSecond;
+                steps = Math.Clamp((int)owed, 1, MaxLogicFramesPerRender);
+                // Time beyond four frames is dropped: the game slows down instead of spiralling.
+                owed = Math.Clamp(owed - steps, 0, 1);
+            }
+            last = frameStart;
+            mouse.BeginFrame(world, view);
+            for (int i = 0; i < steps && !session.Done; i++)
+            {
+                if (i > 0)
+                {
+                    mouse.RepeatHeld(world, view);
+                }
+                session.Step();
+            }
+            long logicEnd = watch.ElapsedTicks;
+
+            Raylib.BeginDrawing();
+            renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (session.Done && options.ScreenshotPath is string shot)
+            {
+                Screenshot.Save(shot, view, log);
+            }
+            Raylib.EndDrawing();
+            audio.Pump();
+            long frameEnd = watch.ElapsedTicks;
+            session.Stats.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
+        }
+        if (options.ScreenshotPath is not null && !session.Done)
+        {
+            log.Warning("the window closed before the last frame; no screenshot was taken.");
+        }
+    }
+
+    private static int ApplyFrameRate(World world, HostOptions options, int current)
+    {
+        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
+        if (wanted != current)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+        return wanted;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using HexRise.Desktop.Cli;
+
+namespace HexRise.Desktop.Tests.Cli;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Reads_every_kind_of_line_with_comments_and_decimals()
+    {
+        var script = InputScript.Parse("""
+            # a press and drag on the board
+            1 down 540 960.5   # centre
+            1 move 541.25 961
+              3 up -10 2000
+            4 key Escape
+            4 key space
+            9 click Canvas/Shop Panel/Buy Button # spaces stay in the path
+
+            """);
+
+        Assert.Equal(
+            new[]
+            {
+                new ScriptEvent(1, ScriptEventKind.Down, new Vector2(540, 960.5f), "", 2),
+                new ScriptEvent(1, ScriptEventKind.Move, new Vector2(541.25f, 961), "", 3),
+                new ScriptEvent(3, ScriptEventKind.Up, new Vector2(-10, 2000), "", 4),
+                new ScriptEvent(4, ScriptEventKind.Key, Vector2.Zero, "Escape", 5),
+                new ScriptEvent(4, ScriptEventKind.Key, Vector2.Zero, "space", 6),
+                new ScriptEvent(9, ScriptEventKind.Click, Vector2.Zero, "Canvas/Shop Panel/Buy Button", 7),
+            },
+            script.Events);
+    }
+
+    [Theory]
+    [InlineData("1 down 1 2\n0 up 1 2", 2)]
+    [InlineData("5 down 1 2\n4 up 1 2", 2)]
+    [InlineData("x down 1 2", 1)]
+    [InlineData("1.5 down 1 2", 1)]
+    [InlineData("1 jump 1 2", 1)]
+    [InlineData("# fine\n1 down 1", 2)]
+    [InlineData("1 down 1 2 3", 1)]
+    [InlineData("1 move 1e3 2", 1)]
+    [InlineData("1 up NaN 2", 1)]
+    [InlineData("1 key", 1)]
+    [InlineData("1 key NoSuchKey", 1)]
+    [InlineData("1 key 65", 1)]
+    [InlineData("1 click   # only a comment", 1)]
+    [InlineData("1\n", 1)]
+    public void Names_the_first_malformed_line(string text, int line)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+
+        Assert.Equal(line, error.Line);
+    }
+
+    [Fact]
+    public void Accepts_crlf_line_ends_and_equal_frames()
+    {
+        var script = InputScript.Parse("2 down 1 1\r\n2 up 1 1\r\n");
+
+        Assert.Equal(2, script.Events.Count);
+        Assert.All(script.Events, e => Assert.Equal(2, e.Frame));
+    }
+}

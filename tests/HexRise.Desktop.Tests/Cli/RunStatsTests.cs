@@ -1,0 +1,42 @@
+using System.Text.RegularExpressions;
+using HexRise.Desktop.Cli;
+
+namespace HexRise.Desktop.Tests.Cli;
+
+public class RunStatsTests
+{
+    [Theory]
+    [InlineData(new double[] { }, 0)]
+    [InlineData(new double[] { 500 }, 0)]
+    [InlineData(new double[] { 500, 3 }, 3)]
+    [InlineData(new double[] { 500, 4, 1, 3 }, 3)]
+    [InlineData(new double[] { 500, 4, 1, 3, 2 }, 2.5)]
+    public void Median_leaves_out_the_first_frame(double[] samples, double median)
+    {
+        Assert.Equal(median, RunStats.Median(samples));
+    }
+
+    [Fact]
+    public void P95_is_the_nearest_rank_of_the_later_frames()
+    {
+        var samples = new List<double> { 1000 };
+        for (int i = 1; i <= 100; i++)
+        {
+            samples.Add(i);
+        }
+
+        Assert.Equal(95, RunStats.Percentile(samples, 0.95));
+    }
+
+    [Fact]
+    public void The_line_has_every_key_in_order_with_three_decimals()
+    {
+        var stats = new RunStats(4);
+        stats.AddFrame(10, 7, 3);
+        stats.AddFrame(2.5, 1.25, 1.25);
+
+        var line = stats.FormatLine(2);
+
+        Assert.Matches(new Regex(@"^stats: frames=2 startup_ms=\d+\.\d{3} frame_ms_median=2\.500 frame_ms_p95=2\.500 logic_ms_median=1\.250 render_ms_median=1\.250 gc0=\d+ gc1=\d+ gc2=\d+ peak_rss_mb=\d+\.\d$"), line);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace HexRise.Desktop.Tests.Support;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY, or an Xvfb server started here (and stopped
+/// at the end) when there is none.
+/// </summary>
+public sealed class DisplayFixture : IDisposable
+{
+    private readonly Process? server;
+
+    /// <summary>Finds or starts the display.</summary>
+    public DisplayFixture()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        int number = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket) && DateTime.UtcNow < deadline && !server.HasExited)
+        {
+            Thread.Sleep(20);
+        }
+        if (!File.Exists(socket))
+        {
+            throw new InvalidOperationException($"Xvfb :{number} did not start.");
+        }
+        Display = $":{number}";
+    }
+
+    /// <summary>The display name to put in DISPLAY.</summary>
+    public string Display { get; }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (server is not null && !server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+        server?.Dispose();
+    }
+}

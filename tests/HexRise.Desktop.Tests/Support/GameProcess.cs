@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace HexRise.Desktop.Tests.Support;
+
+/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+public static class GameProcess
+{
+    /// <summary>The game's assembly, copied next to the tests by the project reference.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HexRise.dll");
+
+    /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null runs with no display at all.</summary>
+    public static Result Run(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill();
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>A finished run.</summary>
+    public sealed record Result(int ExitCode, string Output, string Error);
+}

@@ -1,0 +1,95 @@
+using HexRise.Desktop.Tests.Cli;
+using HexRise.Desktop.Tests.Support;
+
+namespace HexRise.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class WindowTests
+{
+    private readonly DisplayFixture display;
+
+    public WindowTests(DisplayFixture display)
+    {
+        this.display = display;
+    }
+
+    [WindowFact]
+    public void The_game_opens_draws_and_saves_a_9_by_16_screenshot_that_is_not_blank()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shots/shot.png");
+
+        var run = GameProcess.Run(display.Display, "--frames", "30", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        Assert.Equal(9 * image.Height, 16 * image.Width);
+        Assert.True(DistinctColours(image) > 50, "the screenshot is nearly one flat colour");
+        Assert.True(File.Exists(folder.File("window.json")));
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_remembered_size()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("window.json"), "{\"x\": 10, \"y\": 10, \"width\": 450, \"height\": 800}");
+        var shot = folder.File("shot.png");
+
+        var run = GameProcess.Run(display.Display, "--frames", "2", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        Assert.Equal((450, 800), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void A_wide_window_letterboxes_the_game_view()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+
+        var run = GameProcess.Run(display.Display, "--frames", "2", "--size", "800x640", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void A_press_and_release_at_the_button_fires_it_in_the_window()
+    {
+        using var folder = new TempFolder();
+        var dump = folder.File("state.json");
+        var script = folder.Write("play.txt", "10 down 540 1715\n12 up 540 1715\n");
+
+        var run = GameProcess.Run(display.Display, "--frames", "20", "--size", "360x640", "--uncapped", "--data-dir", folder.Path,
+            "--input", script, "--dump-state", dump);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal("Bursts: 1", CommandLineTests.CounterText(dump));
+    }
+
+    [WindowFact]
+    public void The_window_reports_render_time_in_the_stats_line()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.Run(display.Display, "--frames", "20", "--size", "360x640", "--uncapped", "--stats", "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Matches(@"stats: frames=20 .* render_ms_median=(?!0\.000)\d+\.\d{3} ", run.Output);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 4)
+        {
+            for (int x = 0; x < image.Width; x += 4)
+            {
+                seen.Add(image.Rgb(x, y));
+            }
+        }
+        return seen.Count;
+    }
+}
