@@ -41,4 +41,10 @@ public enum PoseRole
 
     /// <summary>Hangs behind and is blown back by movement.</summary>
     Cape,
+
+    /// <summary>What the right hand holds; staves, bows, guns and spears stay upright while the arm moves.</summary>
+    Weapon,
+
+    /// <summary>What the left hand holds, kept like <see cref="Weapon"/>.</summary>
+    OffHand,
 }

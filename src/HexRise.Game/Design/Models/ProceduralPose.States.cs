@@ -107,16 +107,17 @@ public sealed partial class ProceduralPose
                 motion.Euler = new Vector3(2f * d.Breath + attack.HeadPitch - 12f * d.Cheer - 15f * d.Fall, 0f, 0f);
                 break;
             case PoseRole.ArmLeft:
-                motion.Euler = new Vector3(
-                    -0.6f * walkSwing * step + attack.LeftArm - 165f * d.Cheer + 10f * d.Wave * d.Cheer,
-                    0f,
-                    -(3f + 2f * d.Breath) - 35f * d.Fall - 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: true, step, attack, d), 0f, -(3f + 2f * d.Breath) - 35f * d.Fall - 15f * d.Cheer);
                 break;
             case PoseRole.ArmRight:
-                motion.Euler = new Vector3(
-                    0.6f * walkSwing * step + attack.RightArm - 165f * d.Cheer - 10f * d.Wave * d.Cheer,
-                    0f,
-                    3f + 2f * d.Breath + 35f * d.Fall + 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: false, step, attack, d), 0f, 3f + 2f * d.Breath + 35f * d.Fall + 15f * d.Cheer);
+                break;
+            case PoseRole.Weapon:
+            case PoseRole.OffHand:
+                // Held things either turn with the arm (blades, clubs) or are kept upright against it.
+                var (keep, tip) = HeldWeapon(d);
+                float arm = ArmPitch(part.Role == PoseRole.OffHand, step, attack, d);
+                motion.Euler = new Vector3(-keep * arm + tip, 0f, 0f);
                 break;
             case PoseRole.LegLeft:
                 motion.Euler = new Vector3(walkSwing * step, 0f, 0f);
@@ -154,6 +155,21 @@ public sealed partial class ProceduralPose
         motion.Scale = Vector3.One + (motion.Scale - Vector3.One) * w;
         return motion;
     }
+
+    private float ArmPitch(bool left, float step, in ArmAngles attack, in Drive d)
+    {
+        return left
+            ? -0.6f * walkSwing * step + attack.LeftArm - 165f * d.Cheer + 10f * d.Wave * d.Cheer
+            : 0.6f * walkSwing * step + attack.RightArm - 165f * d.Cheer - 10f * d.Wave * d.Cheer;
+    }
+
+    private (float Keep, float Tip) HeldWeapon(in Drive d) => attackStyle switch
+    {
+        AttackStyle.Shoot => (1f, 0f),
+        AttackStyle.Cast => (1f, 35f * d.Strike),
+        AttackStyle.Thrust => (1f, 70f * d.Strike - 10f * d.Windup),
+        _ => (0f, 0f),
+    };
 
     // Arm, body and head angles of the attack, by style; negative pitch raises a hanging arm forward and up.
     private ArmAngles AttackAngles(in Drive d)
