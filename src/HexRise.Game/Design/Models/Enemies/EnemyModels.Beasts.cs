@@ -77,7 +77,7 @@ public static partial class EnemyModels
     private static void BuildSpider(EnemyFrame f)
     {
         var k = f.Kit;
-        var body = f.Posed(f.Rig, "Body", new Vector3(0, 0.5f, 0), PoseRole.Body);
+        var body = f.Posed(f.Rig, "Body", new Vector3(0, 0.56f, 0), PoseRole.Body);
         k.Ball(body, "Abdomen", SpiderBody, new Vector3(0, 0.08f, -0.3f), new Vector3(0.52f, 0.44f, 0.6f));
         k.Ball(body, "Mark", new Paint(SpiderMark, 0.9f), new Vector3(0, 0.3f, -0.32f), new Vector3(0.14f, 0.04f, 0.22f));
         k.Ball(body, "Thorax", SpiderBody.Scaled(1.2f), new Vector3(0, 0, 0.05f), new Vector3(0.34f, 0.26f, 0.34f));
@@ -106,9 +106,9 @@ public static partial class EnemyModels
                 float phase = ((i + (side < 0 ? 0 : 1)) % 2) * 0.5f;
                 var leg = f.Posed(body, (side < 0 ? "LegL" : "LegR") + i, new Vector3(side * 0.12f, 0, 0.12f - i * 0.07f), side < 0 ? PoseRole.LegLeft : PoseRole.LegRight, new Vector3(0, yaw, 0), phase, weight: 0.6f);
                 // The leg's own +x points away from the body.
-                k.Pill(leg, "Upper", SpiderBody.Scaled(1.1f), new Vector3(0.17f, 0.16f, 0), 0.03f, 0.42f, new Vector3(0, 0, -55f));
-                k.Ball(leg, "Knee", SpiderMark.Scaled(0.6f), new Vector3(0.34f, 0.3f, 0), 0.06f);
-                k.Pill(leg, "Lower", SpiderBody.Scaled(1.1f), new Vector3(0.42f, -0.085f, 0), 0.025f, 0.84f, new Vector3(0, 0, 12f));
+                k.Pill(leg, "Upper", SpiderBody.Scaled(1.1f), new Vector3(0.17f, 0.2f, 0), 0.03f, 0.5f, new Vector3(0, 0, -50f));
+                k.Ball(leg, "Knee", SpiderMark.Scaled(0.6f), new Vector3(0.36f, 0.37f, 0), 0.06f);
+                k.Pill(leg, "Lower", SpiderBody.Scaled(1.1f), new Vector3(0.44f, -0.085f, 0), 0.025f, 0.95f, new Vector3(0, 0, 10f));
             }
         }
     }
