@@ -1,0 +1,11 @@
+namespace HexRise.Game.Design.Models;
+
+/// <summary>How a model goes down in the "Death" state before it sinks away.</summary>
+public enum DeathStyle
+{
+    /// <summary>Falls over backwards like a felled tree.</summary>
+    Topple,
+
+    /// <summary>Slumps into a flat puddle (slimes, spiders).</summary>
+    Melt,
+}

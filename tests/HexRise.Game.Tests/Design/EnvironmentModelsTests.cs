@@ -1,0 +1,93 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Engine.Rendering;
+using HexRise.Game.Design.Models.Environments;
+
+namespace HexRise.Game.Tests.Design;
+
+public sealed class EnvironmentModelsTests
+{
+    private static readonly List<GameObject> Environments = EnvironmentModels.BuildAll(new World());
+
+    public static TheoryData<int> Indexes => new(Enumerable.Range(0, EnvironmentCatalog.All.Count));
+
+    [Fact]
+    public void There_are_at_least_five_distinct_environments()
+    {
+        Assert.True(Environments.Count >= 5);
+        Assert.Equal(Environments.Count, Environments.Select(e => e.Name).Distinct().Count());
+        Assert.Equal(Environments.Count, Environments.Select(ModelChecks.Signature).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void Environment_holds_the_enemy_point_with_anchor_label_and_aim_point(int index)
+    {
+        var environment = Environments[index];
+
+        var anchor = environment.Find(EnvironmentPaths.EnemyCharacter);
+        Assert.NotNull(anchor);
+        var point = environment.Find(EnvironmentPaths.EnemyPoint)!;
+        var labelText = point.Transform.GetChild(0).GetChild(0).GameObject;
+        Assert.Same(environment.Find(EnvironmentPaths.EnemyLabelText), labelText);
+        Assert.Empty(labelText.Components);
+        var aim = environment.Find(EnvironmentPaths.PlayerFireShootGunPoint);
+        Assert.NotNull(aim);
+
+        Assert.Equal(EnvironmentLayout.EnemyAnchor, anchor!.Transform.Position);
+        // The enemy faces the board, and the label's text side faces it too.
+        Assert.True(Vector3.Dot(anchor.Transform.Forward, EnvironmentLayout.BoardCenter - anchor.Transform.Position) > 0.9f * (EnvironmentLayout.BoardCenter - anchor.Transform.Position).Length());
+        Assert.True(labelText.Transform.Position.Z < point.Transform.GetChild(0).Position.Z);
+        Assert.InRange(aim!.Transform.Position.Y, 1f, 2.5f);
+        Assert.True(labelText.Transform.Position.Y > 4f, "the label floats over the tallest enemy");
+        // Behind the board's last row of cells (z up to 5.8) with room to fight.
+        Assert.True(anchor.Transform.Position.Z > 10f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void Scenery_keeps_out_of_the_board_and_the_fight_lane(int index)
+    {
+        var environment = Environments[index];
+
+        ModelChecks.AssertDrawable(environment);
+        var scenery = environment.Find("Scenery")!;
+        Assert.True(scenery.Transform.ChildCount >= 20, $"only {scenery.Transform.ChildCount} props");
+        foreach (var prop in scenery.Transform.Children)
+        {
+            var (min, max) = ModelChecks.WorldBounds(prop.GameObject);
+            bool overlaps = max.X > EnvironmentLayout.PlayAreaMin.X && min.X < EnvironmentLayout.PlayAreaMax.X
+                && max.Z > EnvironmentLayout.PlayAreaMin.Y && min.Z < EnvironmentLayout.PlayAreaMax.Y;
+            Assert.False(overlaps, $"{prop.GameObject.Name} reaches into the play area ({min} – {max})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void Ground_is_soft_and_lies_under_the_whole_board(int index)
+    {
+        var ground = Environments[index].Find("Ground")!;
+        var mesh = ground.GetComponent<MeshFilter>()!.Mesh!;
+
+        var (min, max) = ModelChecks.WorldBounds(ground);
+        Assert.InRange(max.Y, -0.05f, 0f);
+        Assert.True(min.X < EnvironmentLayout.PlayAreaMin.X - 50f && max.X > EnvironmentLayout.PlayAreaMax.X + 50f);
+        Assert.True(min.Z < EnvironmentLayout.PlayAreaMin.Y - 50f && max.Z > EnvironmentLayout.PlayAreaMax.Y + 50f);
+        Assert.True(mesh.Colors.Distinct().Count() > 3, "the ground fades between its colours");
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y > 0f, "the ground faces up");
+        }
+    }
+
+    [Fact]
+    public void Strewn_props_follow_a_fixed_pattern()
+    {
+        var scatter = EnvironmentCatalog.All[0].Scatter[0];
+
+        Assert.Equal(EnvironmentModels.Strew(scatter, 9), EnvironmentModels.Strew(scatter, 9));
+        Assert.NotEqual(EnvironmentModels.Strew(scatter, 9), EnvironmentModels.Strew(scatter, 10));
+    }
+}
