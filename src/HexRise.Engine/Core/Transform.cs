@@ -218,6 +218,7 @@ public sealed partial class Transform
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
+        GameObject.World.HierarchyVersion++;
         if (Parent is null)
         {
             GameObject.Scene.MoveRoot(GameObject, index);
@@ -248,6 +249,7 @@ public sealed partial class Transform
 
     internal void Detach()
     {
+        GameObject.World.HierarchyVersion++;
         if (Parent is null)
         {
             GameObject.Scene.RemoveRoot(GameObject);
@@ -261,6 +263,7 @@ public sealed partial class Transform
 
     internal void AttachInitial(Transform? parent)
     {
+        GameObject.World.HierarchyVersion++;
         Parent = parent;
         if (parent is null)
         {

@@ -18,8 +18,21 @@ public sealed class Canvas : Component
     [NotCopied] private RectTransform? rect;
     [NotCopied] internal int laidOutScreenHeight;
 
+    private UiRenderMode renderMode = UiRenderMode.ScreenSpaceOverlay;
+
     /// <summary>Screen overlay or placed in the world.</summary>
-    public UiRenderMode RenderMode { get; set; } = UiRenderMode.ScreenSpaceOverlay;
+    public UiRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            renderMode = value;
+            if (!IsDestroyed)
+            {
+                UiSystem.MarkStructureChanged(World);
+            }
+        }
+    }
 
     /// <summary>Draw order among canvases of the same mode: higher draws later and is hit first.</summary>
     public int SortOrder { get; set; }

@@ -24,18 +24,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>A fixed number of columns, or 0 for as many as fit.</summary>
     public int ColumnCount { get; set; }
 
-    internal override void Begin(float x, float y, float width, float height)
+    internal override void Begin(float x, float y, float width, float height, int count, float sumHeights)
     {
         float innerWidth = width - Padding.Left - Padding.Right;
         float innerHeight = height - Padding.Top - Padding.Bottom;
-        int count = 0;
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            if (LaidOutChild(Transform.GetChild(i)) is not null)
-            {
-                count++;
-            }
-        }
         columns = Columns(innerWidth);
         int usedColumns = Math.Max(1, Math.Min(columns, count));
         int rows = Rows(count);

@@ -30,7 +30,11 @@ public abstract class LayoutGroup : Component
     public float PreferredHeight { get; private set; }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => RectTransform.layoutGroup = this;
+    protected internal override void OnEnable()
+    {
+        RectTransform.layoutGroup = this;
+        UiSystem.MarkStructureChanged(World);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
@@ -39,45 +43,22 @@ public abstract class LayoutGroup : Component
         {
             RectTransform.layoutGroup = null;
         }
+        UiSystem.MarkStructureChanged(World);
     }
 
-    /// <summary>Counts and measures the children; sets <see cref="PreferredHeight"/>.</summary>
-    internal void Measure(float width)
+    /// <summary>Sets <see cref="PreferredHeight"/> for <paramref name="count"/> children whose own heights add up to <paramref name="sumHeights"/>.</summary>
+    internal void Measure(float width, int count, float sumHeights)
     {
-        var children = Transform;
-        int count = 0;
-        float sumHeight = 0f;
-        for (int i = 0; i < children.ChildCount; i++)
-        {
-            var child = LaidOutChild(children.GetChild(i));
-            if (child is not null)
-            {
-                count++;
-                sumHeight += child.SizeDelta.Y;
-            }
-        }
-        PreferredHeight = Padding.Top + Padding.Bottom + ContentHeight(count, sumHeight, width - Padding.Left - Padding.Right);
+        PreferredHeight = Padding.Top + Padding.Bottom + ContentHeight(count, sumHeights, width - Padding.Left - Padding.Right);
     }
 
-    /// <summary>Starts placing children inside the group's rectangle (own frame).</summary>
-    internal abstract void Begin(float x, float y, float width, float height);
+    /// <summary>Starts placing <paramref name="count"/> children inside the group's rectangle (own frame).</summary>
+    internal abstract void Begin(float x, float y, float width, float height, int count, float sumHeights);
 
     /// <summary>The next child's rectangle in the group's frame.</summary>
     internal abstract UiRect Next(RectTransform child);
 
     private protected abstract float ContentHeight(int count, float sumHeights, float innerWidth);
-
-    /// <summary>The child's rectangle if the group places it, else null.</summary>
-    internal static RectTransform? LaidOutChild(Transform child)
-    {
-        var owner = child.GameObject;
-        if (!owner.ActiveSelf || owner.IsDestroyed)
-        {
-            return null;
-        }
-        var rect = owner.GetComponent<RectTransform>();
-        return rect is null || rect.IgnoreLayout ? null : rect;
-    }
 
     // The fraction (0 left or top, 1 right or bottom) of spare space put before the block.
     private protected float AlignX() => (int)ChildAlignment % 3 * 0.5f;

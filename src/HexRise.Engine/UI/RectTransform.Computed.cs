@@ -10,7 +10,9 @@ public sealed partial class RectTransform
     [NotCopied] internal long laidOutPass = -1;
     [NotCopied] internal UiSystem? system;
     [NotCopied] internal Canvas? canvas;
-    [NotCopied] internal RectTransform? lastParent;
+    [NotCopied] internal long changedPass = -1;
+    [NotCopied] internal UiRect slot;
+    [NotCopied] internal UiRect lastSlot;
     [NotCopied] internal bool synced;
     [NotCopied] internal Vector2 syncedLocal;
     [NotCopied] internal Vector2 lastScale;

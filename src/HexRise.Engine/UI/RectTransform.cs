@@ -95,7 +95,18 @@ public sealed partial class RectTransform : Component
     public bool IgnoreLayout
     {
         get => ignoreLayout;
-        set => Set(ref ignoreLayout, value);
+        set
+        {
+            if (ignoreLayout != value)
+            {
+                ignoreLayout = value;
+                MarkDirty();
+                if (!IsDestroyed)
+                {
+                    UiSystem.MarkStructureChanged(World);
+                }
+            }
+        }
     }
 
     /// <summary>Places the rectangle at fixed anchors: anchors and pivot at <paramref name="anchor"/>, offset and size as given.</summary>
@@ -121,7 +132,30 @@ public sealed partial class RectTransform : Component
     }
 
     /// <summary>The rectangle of this object on <paramref name="owner"/>, added if it has none.</summary>
-    public static RectTransform Of(GameObject owner) => owner.GetComponent<RectTransform>() ?? owner.AddComponent<RectTransform>();
+    public static RectTransform Of(GameObject owner) => On(owner) ?? owner.AddComponent<RectTransform>();
+
+    // The layout looks this up for every object every frame: a sealed-type test is cheaper than the generic lookup.
+    internal static RectTransform? On(GameObject owner)
+    {
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect && !rect.destroyed)
+            {
+                return rect;
+            }
+        }
+        return null;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => UiSystem.MarkStructureChanged(World);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => UiSystem.MarkStructureChanged(World);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => UiSystem.MarkStructureChanged(World);
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {

@@ -17,8 +17,24 @@ public abstract class UiGraphic : Component
     /// <summary>The colour (multiplied with a picture, if any).</summary>
     public Color Color { get; set; } = Color.White;
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether the pointer can hit this graphic (and so whether it blocks what lies below).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                if (!IsDestroyed)
+                {
+                    UiSystem.MarkStructureChanged(World);
+                }
+            }
+        }
+    }
 
     /// <summary>The object's rectangle.</summary>
     public RectTransform RectTransform => rect ??= RectTransform.Of(GameObject);
@@ -36,6 +52,7 @@ public abstract class UiGraphic : Component
         {
             RectTransform.graphic = this;
         }
+        UiSystem.MarkStructureChanged(World);
     }
 
     /// <inheritdoc />
@@ -45,6 +62,7 @@ public abstract class UiGraphic : Component
         {
             RectTransform.graphic = null;
         }
+        UiSystem.MarkStructureChanged(World);
     }
 
     /// <summary>Appends this graphic's draw commands for the rectangle laid out on <paramref name="canvas"/>.</summary>

@@ -1,21 +1,20 @@
 namespace HexRise.Engine.UI;
 
-/// <summary>One laid-out rectangle in draw order, with the clip its masks impose (draw-list space).</summary>
-internal readonly struct UiNode
+/// <summary>
+/// One rectangle of the cached draw order: its links to parent, first child and next sibling
+/// (indexes into the order, -1 for none), whether its parent's layout group places it, and the
+/// clip its masks impose (draw-list space), for itself and for its children.
+/// </summary>
+internal struct UiNode
 {
-    public UiNode(RectTransform rect, Canvas canvas, UiRect clip, bool clipped)
-    {
-        Rect = rect;
-        Canvas = canvas;
-        Clip = clip;
-        Clipped = clipped;
-    }
-
-    public RectTransform Rect { get; }
-
-    public Canvas Canvas { get; }
-
-    public UiRect Clip { get; }
-
-    public bool Clipped { get; }
+    public RectTransform Rect;
+    public Canvas Canvas;
+    public int Parent;
+    public int FirstChild;
+    public int NextSibling;
+    public bool Driven;
+    public UiRect Clip;
+    public bool Clipped;
+    public UiRect ChildClip;
+    public bool ChildClipped;
 }

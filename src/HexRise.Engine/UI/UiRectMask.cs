@@ -13,7 +13,11 @@ public sealed class UiRectMask : Component
     private RectTransform Rect => rect ??= RectTransform.Of(GameObject);
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => Rect.mask = this;
+    protected internal override void OnEnable()
+    {
+        Rect.mask = this;
+        UiSystem.MarkStructureChanged(World);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
@@ -22,5 +26,6 @@ public sealed class UiRectMask : Component
         {
             Rect.mask = null;
         }
+        UiSystem.MarkStructureChanged(World);
     }
 }

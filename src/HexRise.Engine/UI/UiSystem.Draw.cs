@@ -45,21 +45,16 @@ public sealed partial class UiSystem
     /// </summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
-        for (int i = nodes.Count - 1; i >= 0; i--)
+        for (int i = hitTargets.Count - 1; i >= 0; i--)
         {
-            var node = nodes[i];
-            if (node.Canvas.IsWorldSpace)
-            {
-                // World canvases come first in the order: nothing below can be hit.
-                break;
-            }
-            var rect = node.Rect;
-            var graphic = rect.graphic;
-            if (graphic is null || !graphic.RaycastTarget || !graphic.IsActiveAndEnabled || rect.IsDestroyed)
+            var target = hitTargets[i];
+            if (!target.Area.Contains(screenPoint))
             {
                 continue;
             }
-            if (rect.screenRect.Contains(screenPoint) && (!node.Clipped || node.Clip.Contains(screenPoint)))
+            // The state may have changed since the layout.
+            var graphic = target.Graphic;
+            if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && !graphic.IsDestroyed)
             {
                 return graphic;
             }

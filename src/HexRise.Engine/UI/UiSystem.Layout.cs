@@ -1,14 +1,14 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.UI;
 
 public sealed partial class UiSystem
 {
-    private Canvas? current;
-    private float currentScale = 1f;
-    private float currentScreenHeight;
     private int measurerVersion;
+    private bool structureChanged = true;
+    private long builtHierarchyVersion = -1;
 
     /// <summary>
     /// Lays out every enabled canvas now. Runs at the end of every frame and before pointer hit
@@ -23,31 +23,135 @@ public sealed partial class UiSystem
             Measurer = measurer;
             measurerVersion++;
         }
-        SortCanvases();
+        bool rebuild = SortCanvases() | structureChanged || builtHierarchyVersion != world.HierarchyVersion;
+        if (rebuild)
+        {
+            BuildOrder();
+        }
+        if (Place(rebuild) || rebuild)
+        {
+            CollectHitTargets();
+        }
+    }
+
+    private void BuildOrder()
+    {
+        structureChanged = false;
+        builtHierarchyVersion = world.HierarchyVersion;
         nodes.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsDestroyed && !IsNested(canvas))
             {
-                LayoutCanvas(canvas);
+                AddNode(canvas.RectTransform, canvas, -1, false);
             }
         }
-        current = null;
     }
 
-    private void LayoutCanvas(Canvas canvas)
+    private int AddNode(RectTransform rect, Canvas canvas, int parent, bool driven)
     {
-        var rect = canvas.RectTransform;
+        int index = nodes.Count;
+        nodes.Add(new UiNode { Rect = rect, Canvas = canvas, Parent = parent, FirstChild = -1, NextSibling = -1, Driven = driven });
+        rect.system = this;
+        rect.canvas = canvas;
+        bool grouped = rect.layoutGroup is not null;
+        var transform = rect.Transform;
+        int previous = -1;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var owner = transform.GetChild(i).GameObject;
+            if (!owner.ActiveSelf || owner.IsDestroyed)
+            {
+                continue;
+            }
+            var child = RectTransform.On(owner);
+            if (child is null)
+            {
+                continue;
+            }
+            int added = AddNode(child, canvas, index, grouped && !child.IgnoreLayout);
+            var span = CollectionsMarshal.AsSpan(nodes);
+            if (previous < 0)
+            {
+                span[index].FirstChild = added;
+            }
+            else
+            {
+                span[previous].NextSibling = added;
+            }
+            previous = added;
+        }
+        return index;
+    }
+
+    // Places every rectangle of the cached order, parents before children. True when any moved.
+    private bool Place(bool all)
+    {
+        var span = CollectionsMarshal.AsSpan(nodes);
         var screen = world.Screen;
-        current = canvas;
+        bool any = false;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var node = ref span[i];
+            var rect = node.Rect;
+            var canvas = node.Canvas;
+            bool changed;
+            if (node.Parent < 0)
+            {
+                changed = PlaceCanvas(canvas, rect, screen) || all;
+                node.Clip = default;
+                node.Clipped = false;
+            }
+            else
+            {
+                ref var parentNode = ref span[node.Parent];
+                var parent = parentNode.Rect;
+                bool parentChanged = all || parent.changedPass == LayoutPass;
+                changed = PlaceNode(span, i, rect, parent, node.Driven, all) || parentChanged;
+                node.Clip = parentNode.ChildClip;
+                node.Clipped = parentNode.ChildClipped;
+            }
+            if (changed)
+            {
+                UpdateRects(rect, canvas, screen.Height);
+                rect.changedPass = LayoutPass;
+                any = true;
+            }
+            rect.laidOutPass = LayoutPass;
+            if (rect.mask is not null)
+            {
+                var own = canvas.IsWorldSpace ? rect.canvasRect : rect.screenRect;
+                node.ChildClip = node.Clipped ? UiRect.Intersect(node.Clip, own) : own;
+                node.ChildClipped = true;
+            }
+            else
+            {
+                node.ChildClip = node.Clip;
+                node.ChildClipped = node.Clipped;
+            }
+            if (rect.layoutGroup is { } group)
+            {
+                PlaceGroupChildren(span, i, rect, group);
+            }
+            if (rect.graphic is UiText text && text.IsActiveAndEnabled)
+            {
+                text.Refresh(Measurer, measurerVersion);
+            }
+        }
+        return any;
+    }
+
+    private static bool PlaceCanvas(Canvas canvas, RectTransform rect, Screen screen)
+    {
         bool changed;
         if (canvas.IsWorldSpace)
         {
             float w = rect.SizeDelta.X;
             float h = rect.SizeDelta.Y;
-            currentScale = 1f;
             changed = Store(rect, -rect.Pivot.X * w, -rect.Pivot.Y * h, w, h, 1f, 1f, 0f, 0f);
+            changed |= canvas.ScaleFactor != 1f;
+            canvas.ScaleFactor = 1f;
             canvas.Size = new Vector2(w, h);
         }
         else
@@ -58,8 +162,6 @@ public sealed partial class UiSystem
             changed = Store(rect, -w * 0.5f, -h * 0.5f, w, h, 1f, 1f, w * 0.5f, h * 0.5f);
             changed |= scale != canvas.ScaleFactor || screen.Height != canvas.laidOutScreenHeight;
             canvas.laidOutScreenHeight = screen.Height;
-            currentScale = scale;
-            currentScreenHeight = screen.Height;
             canvas.ScaleFactor = scale;
             canvas.Size = new Vector2(w, h);
             DriveScreenCanvasTransform(canvas.Transform, screen, scale);
@@ -67,17 +169,7 @@ public sealed partial class UiSystem
         changed |= rect.dirty || !rect.synced;
         rect.dirty = false;
         rect.synced = true;
-        rect.system = this;
-        rect.canvas = canvas;
-        rect.laidOutPass = LayoutPass;
-        rect.lastParent = null;
-        if (changed)
-        {
-            UpdateRects(rect);
-        }
-        nodes.Add(new UiNode(rect, canvas, default, false));
-        RefreshText(rect);
-        LayoutChildren(rect, changed, default, false);
+        return changed;
     }
 
     // A screen canvas's transform puts its objects' world positions in screen pixels from the bottom left.
@@ -96,36 +188,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private void LayoutChildren(RectTransform parent, bool parentChanged, UiRect clip, bool clipped)
-    {
-        var group = parent.layoutGroup;
-        group?.Begin(parent.localX, parent.localY, parent.width, parent.height);
-        if (parent.mask is not null)
-        {
-            var own = current!.IsWorldSpace ? parent.canvasRect : parent.screenRect;
-            clip = clipped ? UiRect.Intersect(clip, own) : own;
-            clipped = true;
-        }
-        var transform = parent.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
-        {
-            var owner = transform.GetChild(i).GameObject;
-            if (!owner.ActiveSelf || owner.IsDestroyed)
-            {
-                continue;
-            }
-            var rect = owner.GetComponent<RectTransform>();
-            if (rect is null)
-            {
-                continue;
-            }
-            bool driven = group is not null && !rect.IgnoreLayout;
-            var slot = driven ? group!.Next(rect) : default;
-            LayoutNode(rect, parent, parentChanged, driven, slot, clip, clipped);
-        }
-    }
-
-    private void LayoutNode(RectTransform rect, RectTransform parent, bool parentChanged, bool driven, UiRect slot, UiRect clip, bool clipped)
+    private bool PlaceNode(Span<UiNode> span, int index, RectTransform rect, RectTransform parent, bool driven, bool all)
     {
         var transform = rect.Transform;
         var local = transform.LocalPosition;
@@ -137,136 +200,59 @@ public sealed partial class UiSystem
         }
         var localScale = transform.LocalScale;
         var scale = new Vector2(localScale.X * rect.pressScale, localScale.Y * rect.pressScale);
-        bool changed = false;
-        bool fits = rect.layoutGroup is { FitHeightToContent: true };
-        if (rect.dirty || parentChanged || driven || fits || !rect.synced || rect.scrollOwner is not null || scale != rect.lastScale || rect.lastParent != parent)
+        bool fits = !driven && rect.layoutGroup is { FitHeightToContent: true };
+        if (!(all || rect.dirty || fits || !rect.synced || rect.scrollOwner is not null || scale != rect.lastScale || parent.changedPass == LayoutPass
+            || (driven && rect.slot != rect.lastSlot)))
         {
-            changed = Compute(rect, parent, driven, slot, scale, fits);
-            rect.dirty = false;
-            rect.lastParent = parent;
-            rect.lastScale = scale;
-            var pivot = rect.pivotInParent;
-            if (local.X != pivot.X || local.Y != pivot.Y)
-            {
-                transform.LocalPosition = new Vector3(pivot.X, pivot.Y, local.Z);
-            }
-            rect.syncedLocal = pivot;
-            rect.synced = true;
+            return false;
         }
-        rect.system = this;
-        rect.canvas = current;
-        rect.laidOutPass = LayoutPass;
-        if (changed || parentChanged)
+        float fittedHeight = 0f;
+        if (fits)
         {
-            UpdateRects(rect);
+            ChildStats(span, index, out int count, out float sumHeights);
+            float width = (rect.AnchorMax.X - rect.AnchorMin.X) * parent.width + rect.SizeDelta.X;
+            rect.layoutGroup!.Measure(width, count, sumHeights);
+            fittedHeight = rect.layoutGroup.PreferredHeight;
         }
-        nodes.Add(new UiNode(rect, current!, clip, clipped));
-        RefreshText(rect);
-        LayoutChildren(rect, changed || parentChanged, clip, clipped);
-    }
-
-    // Computes the rectangle and its map to canvas units; true when either changed.
-    private bool Compute(RectTransform rect, RectTransform parent, bool driven, UiRect slot, Vector2 scale, bool fits)
-    {
-        var pivot = rect.Pivot;
-        float w;
-        float h;
-        Vector2 at;
-        if (driven)
+        bool changed = Compute(rect, parent, driven, scale, fits, fittedHeight);
+        rect.dirty = false;
+        rect.lastScale = scale;
+        rect.lastSlot = rect.slot;
+        var pivot = rect.pivotInParent;
+        if (local.X != pivot.X || local.Y != pivot.Y)
         {
-            w = slot.Width;
-            h = slot.Height;
-            at = new Vector2(slot.X + pivot.X * w, slot.Y + pivot.Y * h);
+            transform.LocalPosition = new Vector3(pivot.X, pivot.Y, local.Z);
         }
-        else
-        {
-            var min = rect.AnchorMin;
-            var max = rect.AnchorMax;
-            var size = rect.SizeDelta;
-            w = (max.X - min.X) * parent.width + size.X;
-            h = (max.Y - min.Y) * parent.height + size.Y;
-            var anchored = rect.AnchoredPosition;
-            at = new Vector2(
-                parent.localX + (min.X + (max.X - min.X) * pivot.X) * parent.width + anchored.X,
-                parent.localY + (min.Y + (max.Y - min.Y) * pivot.Y) * parent.height + anchored.Y);
-            if (fits)
-            {
-                rect.layoutGroup!.Measure(w);
-                h = rect.layoutGroup.PreferredHeight;
-            }
-        }
-        float localX = -pivot.X * w;
-        float localY = -pivot.Y * h;
-        float scaleX = parent.mapScaleX * scale.X;
-        float scaleY = parent.mapScaleY * scale.Y;
-        if (rect.scrollOwner is { } scroll && !driven)
-        {
-            at += ScrollCorrection(rect, scroll, parent, at, localX, localY, w, h, scaleX, scaleY);
-        }
-        rect.pivotInParent = at;
-        return Store(rect, localX, localY, w, h, scaleX, scaleY, parent.mapScaleX * at.X + parent.mapOffsetX, parent.mapScaleY * at.Y + parent.mapOffsetY);
-    }
-
-    // How far the content must move (in its parent's frame) to stay inside the scroll viewport.
-    private Vector2 ScrollCorrection(RectTransform content, UiScrollRect scroll, RectTransform parent, Vector2 at, float localX, float localY, float w, float h, float scaleX, float scaleY)
-    {
-        var view = scroll.ViewportRect;
-        if (!scroll.IsActiveAndEnabled || scroll.Content != content || view.laidOutPass != LayoutPass || parent.mapScaleX == 0f || parent.mapScaleY == 0f)
-        {
-            return Vector2.Zero;
-        }
-        float offsetX = parent.mapScaleX * at.X + parent.mapOffsetX;
-        float offsetY = parent.mapScaleY * at.Y + parent.mapOffsetY;
-        var box = UiRect.FromCorners(scaleX * localX + offsetX, scaleY * localY + offsetY, scaleX * (localX + w) + offsetX, scaleY * (localY + h) + offsetY);
-        var viewBox = view.canvasRect;
-        float dx = scroll.Horizontal ? UiScrollRect.ClampOffset(box.X, box.XMax, viewBox.X, viewBox.XMax, alignMax: false) : 0f;
-        float dy = scroll.Vertical ? UiScrollRect.ClampOffset(box.Y, box.YMax, viewBox.Y, viewBox.YMax, alignMax: true) : 0f;
-        if (dx == 0f && dy == 0f)
-        {
-            return Vector2.Zero;
-        }
-        var shift = new Vector2(dx / parent.mapScaleX, dy / parent.mapScaleY);
-        content.ShiftAnchoredPosition(shift);
-        return shift;
-    }
-
-    private static bool Store(RectTransform rect, float localX, float localY, float w, float h, float scaleX, float scaleY, float offsetX, float offsetY)
-    {
-        bool changed = rect.localX != localX || rect.localY != localY || rect.width != w || rect.height != h
-            || rect.mapScaleX != scaleX || rect.mapScaleY != scaleY || rect.mapOffsetX != offsetX || rect.mapOffsetY != offsetY;
-        rect.localX = localX;
-        rect.localY = localY;
-        rect.width = w;
-        rect.height = h;
-        rect.mapScaleX = scaleX;
-        rect.mapScaleY = scaleY;
-        rect.mapOffsetX = offsetX;
-        rect.mapOffsetY = offsetY;
+        rect.syncedLocal = pivot;
+        rect.synced = true;
         return changed;
     }
 
-    private void UpdateRects(RectTransform rect)
+    private static void ChildStats(Span<UiNode> span, int index, out int count, out float sumHeights)
     {
-        var box = UiRect.FromCorners(
-            rect.mapScaleX * rect.localX + rect.mapOffsetX,
-            rect.mapScaleY * rect.localY + rect.mapOffsetY,
-            rect.mapScaleX * (rect.localX + rect.width) + rect.mapOffsetX,
-            rect.mapScaleY * (rect.localY + rect.height) + rect.mapOffsetY);
-        rect.canvasRect = box;
-        if (current!.IsWorldSpace)
+        count = 0;
+        sumHeights = 0f;
+        for (int child = span[index].FirstChild; child >= 0; child = span[child].NextSibling)
         {
-            rect.screenRect = default;
-            return;
+            if (span[child].Driven)
+            {
+                count++;
+                sumHeights += span[child].Rect.SizeDelta.Y;
+            }
         }
-        float s = currentScale;
-        rect.screenRect = new UiRect(box.X * s, currentScreenHeight - box.YMax * s, box.Width * s, box.Height * s);
     }
 
-    private void RefreshText(RectTransform rect)
+    private static void PlaceGroupChildren(Span<UiNode> span, int index, RectTransform rect, LayoutGroup group)
     {
-        if (rect.graphic is UiText text && text.IsActiveAndEnabled)
+        ChildStats(span, index, out int count, out float sumHeights);
+        group.Begin(rect.localX, rect.localY, rect.width, rect.height, count, sumHeights);
+        for (int child = span[index].FirstChild; child >= 0; child = span[child].NextSibling)
         {
-            text.Refresh(Measurer, measurerVersion);
+            if (span[child].Driven)
+            {
+                var childRect = span[child].Rect;
+                childRect.slot = group.Next(childRect);
+            }
         }
     }
 }

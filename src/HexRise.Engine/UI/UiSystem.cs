@@ -10,6 +10,11 @@ namespace HexRise.Engine.UI;
 /// reverse order. Objects without a <see cref="RectTransform"/> and everything below them are not
 /// part of the UI; inactive objects are skipped with what lies below them.
 /// <para>
+/// The draw order is cached and rebuilt only when the hierarchy changed
+/// (<see cref="World.HierarchyVersion"/>) or a UI object, graphic, mask or layout group was
+/// switched on or off; a frame without such changes only checks each rectangle's values.
+/// </para>
+/// <para>
 /// Installed by <see cref="Install"/> (or on first use through <see cref="UiLookup.Ui"/>): it runs
 /// <see cref="Layout"/> at the end of every frame and registers itself and its <see cref="UiInput"/>
 /// as services. Layout caches every result: a rectangle is computed again only when its values,
@@ -23,6 +28,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<TextLabel3D> labels = new();
     private readonly List<UiNode> nodes = new();
+    private readonly List<HitTarget> hitTargets = new();
 
     private UiSystem(World world)
     {
@@ -69,15 +75,30 @@ public sealed partial class UiSystem : IFrameSystem
     /// <inheritdoc />
     public void Run(World world) => Layout();
 
+    /// <summary>Tells the UI of <paramref name="world"/>, if any, to rebuild its draw order at the next layout.</summary>
+    internal static void MarkStructureChanged(World world)
+    {
+        var ui = world.GetService<UiSystem>();
+        if (ui is not null)
+        {
+            ui.structureChanged = true;
+        }
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
         }
+        structureChanged = true;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        structureChanged = true;
+    }
 
     internal void AddLabel(TextLabel3D label)
     {
@@ -89,9 +110,10 @@ public sealed partial class UiSystem : IFrameSystem
 
     internal void RemoveLabel(TextLabel3D label) => labels.Remove(label);
 
-    // Stable insertion sort: there are few canvases, and it allocates nothing.
-    private void SortCanvases()
+    // Stable insertion sort: there are few canvases, and it allocates nothing. True when the order changed.
+    private bool SortCanvases()
     {
+        bool moved = false;
         for (int i = 1; i < canvases.Count; i++)
         {
             var item = canvases[i];
@@ -100,9 +122,11 @@ public sealed partial class UiSystem : IFrameSystem
             {
                 canvases[j + 1] = canvases[j];
                 j--;
+                moved = true;
             }
             canvases[j + 1] = item;
         }
+        return moved;
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b)
@@ -113,6 +137,8 @@ public sealed partial class UiSystem : IFrameSystem
         }
         return a.SortOrder > b.SortOrder;
     }
+
+    private readonly record struct HitTarget(UiRect Area, UiGraphic Graphic);
 
     private static bool IsNested(Canvas canvas)
     {

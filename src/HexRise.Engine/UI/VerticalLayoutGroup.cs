@@ -23,24 +23,13 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     /// <summary>Whether children share the inner height equally.</summary>
     public bool ControlChildHeight { get; set; }
 
-    internal override void Begin(float x, float y, float width, float height)
+    internal override void Begin(float x, float y, float width, float height, int count, float sumHeights)
     {
         innerX = x + Padding.Left;
         innerWidth = width - Padding.Left - Padding.Right;
         float innerHeight = height - Padding.Top - Padding.Bottom;
-        int count = 0;
-        float used = 0f;
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = LaidOutChild(Transform.GetChild(i));
-            if (child is not null)
-            {
-                count++;
-                used += child.SizeDelta.Y;
-            }
-        }
         sharedHeight = count == 0 ? 0f : (innerHeight - Spacing * (count - 1)) / count;
-        used = ControlChildHeight ? innerHeight : used + Spacing * Math.Max(0, count - 1);
+        float used = ControlChildHeight ? innerHeight : sumHeights + Spacing * Math.Max(0, count - 1);
         cursorY = y + height - Padding.Top - (innerHeight - used) * AlignY();
     }
 
