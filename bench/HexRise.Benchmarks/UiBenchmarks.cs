@@ -12,6 +12,7 @@ namespace HexRise.Benchmarks;
 /// rebuilt), and the draw list.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class UiBenchmarks
 {
     private static readonly Vector2[] Points =

@@ -194,6 +194,7 @@ public sealed partial class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        GameObject.World.HierarchyVersion++;
         Detach();
         Parent = parent;
         if (parent is null)
@@ -249,7 +250,6 @@ public sealed partial class Transform
 
     internal void Detach()
     {
-        GameObject.World.HierarchyVersion++;
         if (Parent is null)
         {
             GameObject.Scene.RemoveRoot(GameObject);
@@ -263,7 +263,6 @@ public sealed partial class Transform
 
     internal void AttachInitial(Transform? parent)
     {
-        GameObject.World.HierarchyVersion++;
         Parent = parent;
         if (parent is null)
         {

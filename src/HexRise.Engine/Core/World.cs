@@ -57,8 +57,9 @@ public sealed partial class World
     public Scheduler Scheduler { get; }
 
     /// <summary>
-    /// Grows whenever an object joins or leaves a parent or the roots, or moves among its
-    /// siblings, so that caches of the hierarchy (the UI's draw order) know when to rebuild.
+    /// Grows whenever an object moves to another parent or among its siblings, so that caches of
+    /// the hierarchy (the UI's draw order) know when to rebuild; creation and destruction reach
+    /// them through their components' hooks instead.
     /// </summary>
     public long HierarchyVersion { get; internal set; }
 
