@@ -194,6 +194,7 @@ public sealed partial class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        GameObject.World.HierarchyVersion++;
         Detach();
         Parent = parent;
         if (parent is null)
@@ -218,6 +219,7 @@ public sealed partial class Transform
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
+        GameObject.World.HierarchyVersion++;
         if (Parent is null)
         {
             GameObject.Scene.MoveRoot(GameObject, index);

@@ -56,6 +56,13 @@ public sealed partial class World
     /// <summary>The routines and delayed calls.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>
+    /// Grows whenever an object moves to another parent or among its siblings, so that caches of
+    /// the hierarchy (the UI's draw order) know when to rebuild; creation and destruction reach
+    /// them through their components' hooks instead.
+    /// </summary>
+    public long HierarchyVersion { get; internal set; }
+
     /// <summary>Exceptions raised by components and routines so far (each was logged).</summary>
     public int ExceptionCount { get; private set; }
 

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace HexRise.Engine.UI;
+
+/// <summary>
+/// A component that reacts to a click on its object's UI (a press and a release over it). Buttons
+/// and toggles are click handlers; a game component can be one too (a tapped text with links).
+/// The click goes to the nearest enabled handler on the hit graphic's object or above it.
+/// </summary>
+public interface IUiClickHandler
+{
+    /// <summary>Called on release, with the release point in screen pixels (origin top left, y down).</summary>
+    void OnUiClick(Vector2 screenPoint);
+}

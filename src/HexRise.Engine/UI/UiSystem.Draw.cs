@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace HexRise.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    /// <summary>
+    /// Fills <paramref name="commands"/> (cleared first) with what the UI shows, in draw order:
+    /// world canvases' commands first (painted with the 3D scene), then screen canvases'
+    /// (painted over it). Reflects the last layout, which ran at the end of the frame. Allocates
+    /// nothing once the list has grown to its size.
+    /// </summary>
+    public void BuildDrawList(List<UiDrawCommand> commands)
+    {
+        commands.Clear();
+        var screenHeight = world.Screen.Height;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            var rect = node.Rect;
+            var graphic = rect.graphic;
+            if (graphic is null || !graphic.IsActiveAndEnabled || rect.IsDestroyed)
+            {
+                continue;
+            }
+            var canvas = node.Canvas;
+            UiDrawContext context;
+            if (canvas.IsWorldSpace)
+            {
+                context = new UiDrawContext(rect, rect.mapScaleX, rect.mapScaleY, rect.mapOffsetX, rect.mapOffsetY, node.Clip, node.Clipped);
+            }
+            else
+            {
+                float s = canvas.ScaleFactor;
+                context = new UiDrawContext(rect, rect.mapScaleX * s, -rect.mapScaleY * s, rect.mapOffsetX * s, screenHeight - rect.mapOffsetY * s, node.Clip, node.Clipped);
+            }
+            graphic.Emit(commands, canvas, context);
+        }
+    }
+
+    /// <summary>
+    /// The topmost graphic of a screen canvas under a screen point (pixels, top left, y down)
+    /// that the pointer can hit (<see cref="UiGraphic.RaycastTarget"/>), as of the last layout; or
+    /// null. World canvases are not hit.
+    /// </summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
+    {
+        for (int i = hitTargets.Count - 1; i >= 0; i--)
+        {
+            var target = hitTargets[i];
+            if (!target.Area.Contains(screenPoint))
+            {
+                continue;
+            }
+            // The state may have changed since the layout.
+            var graphic = target.Graphic;
+            if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && !graphic.IsDestroyed)
+            {
+                return graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Appends every button and toggle laid out on a screen canvas, in draw order, with the centre
+    /// of its rectangle in screen pixels (for clicking by path and state dumps).
+    /// </summary>
+    public void CollectClickTargets(List<UiClickTarget> targets)
+    {
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            var selectable = node.Rect.selectable;
+            if (selectable is null || node.Canvas.IsWorldSpace || !selectable.IsActiveAndEnabled || node.Rect.IsDestroyed)
+            {
+                continue;
+            }
+            targets.Add(new UiClickTarget(selectable, node.Rect.ScreenCentre, selectable.Interactable));
+        }
+    }
+}
