@@ -68,6 +68,7 @@ public sealed partial class UiSystem : IFrameSystem
         var ui = new UiSystem(world);
         world.SetService(ui);
         world.SetService(ui.Input);
+        world.SetService<HexRise.Engine.Input.IUiPointerTarget>(ui.Input);
         world.AddSystem(FramePhase.EndOfFrame, ui);
         return ui;
     }
