@@ -13,6 +13,8 @@ public static class GameInstances
     {
         HexGameManager.instance = null;
         HexPrefsManager.instance = null;
+        HexRise.Game.Audio.Sound_Manager.instance = null;
+        HexRise.Game.UI.HexUIManager.instance = null;
         HexUserManager.instance = null;
         HexLevelCreator.instance = null;
         Analytics_LVL_Data_sent_Manager.instance = null;
