@@ -31,15 +31,9 @@ public sealed partial class HexObjectOwnBehavior
 
         var game = HexGameManager.instance!;
         game.targetObject = null;
-        // The newest piece is the one waiting at the spawn point; every other piece stands on a cell.
-        var pieces = hexObjectLayoutObject!.Transform;
-        for (int i = 0; i < pieces.ChildCount - 1; i++)
+        if (hexObjectLayoutObject is not null)
         {
-            var piece = pieces.GetChild(i).GameObject.GetComponent<HexObjectOwnBehavior>();
-            if (piece is not null && piece.isPlacedOrNot)
-            {
-                piece.isChecked = false;
-            }
+            ClearPlacedMarks(hexObjectLayoutObject.Transform);
         }
         game.similarObjectsList.Clear();
     }
@@ -106,6 +100,19 @@ public sealed partial class HexObjectOwnBehavior
         }
         tempObject = null;
         HexUIManager.instance!.EnableAndDisableBottomPanelInGameView(true);
+    }
+
+    // The newest piece is the one waiting at the spawn point; the marks of the placed ones go.
+    private static void ClearPlacedMarks(Transform pieces)
+    {
+        for (int i = 0; i < pieces.ChildCount - 1; i++)
+        {
+            var piece = pieces.GetChild(i).GameObject.GetComponent<HexObjectOwnBehavior>();
+            if (piece is not null && piece.isPlacedOrNot)
+            {
+                piece.isChecked = false;
+            }
+        }
     }
 
     // The world point under the pointer at the piece's own distance from the camera.
