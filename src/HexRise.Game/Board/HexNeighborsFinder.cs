@@ -20,7 +20,7 @@ public sealed class HexNeighborsFinder : Component, ITriggerHandler
             return;
         }
         var piece = Transform.Parent?.GameObject.GetComponent<HexObjectOwnBehavior>();
-        piece?.neighborObjects.Add(otherObject);
+        piece?.neighborObjects?.Add(otherObject);
     }
 
     public void OnTriggerExit(BoxCollider other)

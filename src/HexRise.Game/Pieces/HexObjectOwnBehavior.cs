@@ -1,16 +1,86 @@
+using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Engine.Input;
+using HexRise.Engine.Physics;
+using HexRise.Game.Board;
 
 namespace HexRise.Game.Pieces;
 
-/// <summary>The behaviour of one piece: its kind, whether it stands on a cell and the cells around it.</summary>
-public sealed class HexObjectOwnBehavior : Component
+/// <summary>
+/// The behaviour of one piece: its kind and placement, and the player's press, drag and drop
+/// that stand it on a free cell. Once placed, a piece never moves by input again.
+/// </summary>
+public sealed partial class HexObjectOwnBehavior : Component, IPointerHandler, ITriggerHandler
 {
+    private static readonly Vector3 WaitingBoxSize = new(1.8f, 0.9f, 1.8f);
+    private static readonly Vector3 HeldBoxSize = new(1.1f, 1f, 1.1f);
+
     /// <summary>The kind, counted from 0; the label shows it + 1.</summary>
     public int hexID;
 
-    /// <summary>Whether the piece stands on a cell.</summary>
+    /// <summary>The world position at the last press; where a failed drop returns the piece.</summary>
+    public Vector3 startPos;
+
+    /// <summary>The world position of the free cell the piece last entered.</summary>
+    public Vector3 objectPos;
+
+    /// <summary>Whether the piece's box is inside a cell's box, free or not.</summary>
+    public bool isTriggeredOrNot;
+
+    /// <summary>Whether the piece stands on a cell; a placed piece ignores the pointer and cell contacts.</summary>
     public bool isPlacedOrNot;
 
-    /// <summary>The cells the piece's neighbour probe found around it.</summary>
-    public List<GameObject> neighborObjects = new();
+    /// <summary>Mark of the merge search: a checked piece is not searched through.</summary>
+    public bool isChecked;
+
+    /// <summary>The free cell under the piece: the drop target.</summary>
+    public GameObject? tempObject;
+
+    /// <summary>The cell the piece stands on.</summary>
+    public HexGridOwnBehavior? myBaseObject;
+
+    /// <summary>The piece factory that made the piece.</summary>
+    public HexObjectLayout? hexObjectLayoutObject;
+
+    /// <summary>The cells the neighbour probe found around the placed piece; created when the piece starts.</summary>
+    public List<GameObject>? neighborObjects;
+
+    protected override void Start()
+    {
+        neighborObjects = new List<GameObject>();
+    }
+
+    public void OnTriggerEnter(BoxCollider other)
+    {
+        if (isPlacedOrNot)
+        {
+            return;
+        }
+        var cell = other.GameObject.GetComponent<HexGridOwnBehavior>();
+        if (cell is null)
+        {
+            return;
+        }
+        if (cell.isPlaceable)
+        {
+            objectPos = cell.Transform.Position;
+            tempObject = cell.GameObject;
+        }
+        isTriggeredOrNot = true;
+    }
+
+    public void OnTriggerExit(BoxCollider other)
+    {
+        if (isPlacedOrNot || other.GameObject.GetComponent<HexGridOwnBehavior>() is null)
+        {
+            return;
+        }
+        tempObject = null;
+        isTriggeredOrNot = false;
+    }
+
+    private void SetBoxSize(Vector3 size)
+    {
+        GetComponent<BoxCollider>()!.Size = size;
+    }
 }

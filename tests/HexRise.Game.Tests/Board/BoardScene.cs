@@ -16,17 +16,6 @@ namespace HexRise.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
-    // The neighbour probe's boxes of a piece (centre, size), in the order the factory adds them.
-    private static readonly (Vector3 Center, Vector3 Size)[] ProbeBoxes =
-    [
-        (new(-1.4f, 0f, 0f), new(1f, 0.15f, 0.15f)),
-        (new(1.4f, 0f, 0f), new(1f, 0.15f, 0.15f)),
-        (new(-0.7f, 0f, 1.2f), new(0.6f, 0.15f, 0.9f)),
-        (new(0.7f, 0f, 1.2f), new(0.6f, 0.15f, 0.9f)),
-        (new(-0.7f, 0f, -1.2f), new(0.6f, 0.15f, 0.9f)),
-        (new(0.7f, 0f, -1.2f), new(0.6f, 0.15f, 0.9f)),
-    ];
-
     private readonly string folder;
     private readonly PreferenceStore store;
     private int pieceCount;
@@ -41,6 +30,7 @@ internal sealed class BoardScene : IDisposable
         PhysicsWorld.Install(World);
         GameLayers.Define(World);
 
+        ProbeTemplate = World.Templates.CreateObject("Neighbor");
         CellModel = World.Templates.CreateObject("CellModel");
         CellModel.AddComponent<MeshFilter>().Mesh = new Mesh("CellModel");
 
@@ -70,6 +60,8 @@ internal sealed class BoardScene : IDisposable
     public HexGridLayout Layout { get; }
 
     public GameObject CellModel { get; }
+
+    public GameObject ProbeTemplate { get; }
 
     /// <summary>Lays the board out and steps until the cells are listed.</summary>
     public void LayOutBoard()
@@ -120,18 +112,7 @@ internal sealed class BoardScene : IDisposable
         var behaviour = piece.AddComponent<HexObjectOwnBehavior>();
         behaviour.hexID = kind;
 
-        var probe = World.CreateObject("Neighbor", piece.Transform);
-        probe.Tag = "neighbor";
-        probe.Layer = GameLayers.Neighbor;
-        probe.AddComponent<HexNeighborsFinder>();
-        foreach (var (center, size) in ProbeBoxes)
-        {
-            var box = probe.AddComponent<BoxCollider>();
-            box.Center = center;
-            box.Size = size;
-            box.IsTrigger = true;
-        }
-        probe.SetActive(false);
+        Game.SetNeighborObjectWitheHexBlock(ProbeTemplate, piece);
         return behaviour;
     }
 

@@ -29,7 +29,7 @@ public sealed class HexNeighborsFinderTests
 
         scene.SenseNeighbours(piece);
 
-        Assert.Equal(expected.Order(), piece.neighborObjects.Select(c => c.Name).Order());
+        Assert.Equal(expected.Order(), piece.neighborObjects!.Select(c => c.Name).Order());
     }
 
     [Fact]
@@ -51,13 +51,13 @@ public sealed class HexNeighborsFinderTests
         scene.SenseNeighbours(centre);
         rightProbe.SetActive(false);
 
-        Assert.Equal(6, centre.neighborObjects.Count);
-        Assert.All(centre.neighborObjects, cell => Assert.Equal("HexGridObject", cell.Tag));
-        Assert.Contains(scene.Cell(3, 2), centre.neighborObjects);
-        Assert.Contains(scene.Cell(2, 3), centre.neighborObjects);
-        Assert.Equal(6, right.neighborObjects.Count);
-        Assert.All(right.neighborObjects, cell => Assert.Equal("HexGridObject", cell.Tag));
-        Assert.Empty(below.neighborObjects);
+        Assert.Equal(6, centre.neighborObjects!.Count);
+        Assert.All(centre.neighborObjects!, cell => Assert.Equal("HexGridObject", cell.Tag));
+        Assert.Contains(scene.Cell(3, 2), centre.neighborObjects!);
+        Assert.Contains(scene.Cell(2, 3), centre.neighborObjects!);
+        Assert.Equal(6, right.neighborObjects!.Count);
+        Assert.All(right.neighborObjects!, cell => Assert.Equal("HexGridObject", cell.Tag));
+        Assert.Empty(below.neighborObjects!);
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public sealed class HexNeighborsFinderTests
         scene.Step(18);
         scene.PlacePiece(piece, 2, 2);
         scene.Step(30);
-        Assert.Empty(piece.neighborObjects);
+        Assert.Empty(piece.neighborObjects!);
 
         scene.SenseNeighbours(piece);
         scene.Step(30);
 
-        Assert.Equal(6, piece.neighborObjects.Count);
+        Assert.Equal(6, piece.neighborObjects!.Count);
     }
 }

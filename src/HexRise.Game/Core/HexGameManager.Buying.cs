@@ -1,0 +1,52 @@
+using System.Collections;
+using HexRise.Engine.Core;
+using HexRise.Game.UI;
+
+namespace HexRise.Game.Core;
+
+// The purchase of a piece and its spawn.
+public sealed partial class HexGameManager
+{
+    public const string NoMoreMovesMessage = "No More Moves !";
+    public const string NotEnoughMoneyMessage = "Not Enough Money !";
+
+    private static readonly WaitForSeconds SpawnDelay = new(0.3f);
+
+    /// <summary>
+    /// The buy button: refused while there are as many pieces as cells or the stored balance is
+    /// below the price; otherwise charges the price, hides the buy button and orders a piece.
+    /// </summary>
+    public void GenerateHexObjectOnButtonClick()
+    {
+        var ui = HexUIManager.instance!;
+        if (hexObjectLayoutObj!.Transform.ChildCount >= hexGridObjects.Count)
+        {
+            ui.SetCommonPanelAndItsData(NoMoreMovesMessage, true);
+            return;
+        }
+        var user = HexUserManager.instance!;
+        // The check reads the stored balance, the charge the one in memory.
+        if (HexPrefsManager.instance!.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY) < user.currentBuyValue)
+        {
+            ui.SetCommonPanelAndItsData(NotEnoughMoneyMessage, true);
+            return;
+        }
+        StartCoroutine(GenerateHexObjectAfterSomeTime());
+        user.playerMoney -= user.currentBuyValue;
+        if (user.playerMoney >= 0)
+        {
+            ui.SetMoneyOnUI(user.playerMoney);
+        }
+        ui.EnableAndDisableBottomPanelInGameView(false);
+    }
+
+    /// <summary>Makes one piece at the spawn point 0.3 s after it starts; hosted by whoever starts it.</summary>
+    public IEnumerator GenerateHexObjectAfterSomeTime()
+    {
+        yield return SpawnDelay;
+        hexObjectLayoutObj!.LayoutGrid();
+    }
+
+    /// <summary>A random kind among the level's kinds.</summary>
+    public int SetRandomIdBetweenColors() => World.Random.RangeExclusive(0, HexLevelCreator.instance!.numberOfCharactersAndColors);
+}

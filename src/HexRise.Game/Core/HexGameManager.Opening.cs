@@ -1,0 +1,67 @@
+using System.Collections;
+using HexRise.Engine.Core;
+using HexRise.Game.Board;
+using HexRise.Game.Pieces;
+
+namespace HexRise.Game.Core;
+
+// The random pieces that open a level.
+public sealed partial class HexGameManager
+{
+    private static readonly WaitForSeconds OpeningPickDelay = new(0.2f);
+    private static readonly WaitForSeconds OpeningPlaceDelay = new(0.3f);
+    private static readonly WaitForSeconds OpeningClearDelay = new(1f);
+
+    /// <summary>
+    /// The level's opening, started by the level entry: picks two to five random cells (a pass
+    /// whose two draws both meet picked cells picks none) and orders a piece per picked cell;
+    /// half a second in, every piece but the newest stands on a picked cell, and the newest waits
+    /// at the spawn point for the player.
+    /// </summary>
+    public IEnumerator GenerateRandomHexBlockAndSetItToTheRandomPosition()
+    {
+        int n = World.Random.RangeExclusive(1, 5);
+        yield return OpeningPickDelay;
+
+        for (int pass = 0; pass < n + 1; pass++)
+        {
+            var cell = hexGridObjects[World.Random.RangeExclusive(0, hexGridObjects.Count)];
+            if (randomlySelectedHexGrid.Contains(cell))
+            {
+                cell = hexGridObjects[World.Random.RangeExclusive(0, hexGridObjects.Count)];
+                if (randomlySelectedHexGrid.Contains(cell))
+                {
+                    continue;
+                }
+            }
+            randomlySelectedHexGrid.Add(cell);
+            StartCoroutine(GenerateHexObjectAfterSomeTime());
+        }
+        // The spawns ordered above began waiting first, so their pieces exist when this resumes.
+        yield return OpeningPlaceDelay;
+
+        var pieces = hexObjectLayoutObj!.Transform;
+        // Never more pieces than picked cells: a piece ordered beside the opening must not run
+        // past the end of the picks.
+        int placed = Math.Min(pieces.ChildCount - 1, randomlySelectedHexGrid.Count);
+        for (int i = 0; i < placed; i++)
+        {
+            var tile = pieces.GetChild(i).GameObject;
+            var cellObject = randomlySelectedHexGrid[i];
+            tile.Transform.Position = cellObject.Transform.Position;
+            StartCoroutine(DisableNeighborObject(tile));
+
+            var cell = cellObject.GetComponent<HexGridOwnBehavior>()!;
+            cell.atMyPlaceHexObject = tile;
+            cell.isPlaceable = false;
+
+            var piece = tile.GetComponent<HexObjectOwnBehavior>()!;
+            piece.myBaseObject = cell;
+            piece.isTriggeredOrNot = true;
+            piece.isChecked = true;
+            piece.isPlacedOrNot = true;
+        }
+        yield return OpeningClearDelay;
+        randomlySelectedHexGrid.Clear();
+    }
+}
