@@ -35,7 +35,6 @@ internal static class DemoCanvas
         var title = Text(root, "Title", 60, 116, 960, 140, "HexRise", 118, Ink);
         title.OutlineWidth = 5;
         title.OutlineColor = Outline;
-        title.ShadowOffset = new Vector2(0, -7);
         Text(root, "Subtitle", 60, 238, 960, 56, "Merge three. Rise higher.", 44, SoftInk);
         Text(root, "Level", 120, 306, 200, 44, "LEVEL 3", 38, Gold).HorizontalAlignment = UiHorizontalAlignment.Left;
         Image(root, "LevelBar", 320, 312, 460, 34, new Color(1, 1, 1, 0.14f), radius: 17);
@@ -54,8 +53,7 @@ internal static class DemoCanvas
         var hint = Text(root, "Hint", 150, 1410, 780, 120, "Press BURST to fire the sparks. Three equal pieces merge into a stronger hero.", 38, SoftInk);
         hint.Wrap = true;
         var counter = Text(root, "Counter", 0, 1540, 1080, 64, "Bursts: 0", 50, Ink);
-        counter.OutlineWidth = 3;
-        counter.OutlineColor = Outline;
+        counter.ShadowOffset = new Vector2(3, -4);
 
         Image(root, "ButtonShadow", 260, 1644, 560, 170, new Color(0.02f, 0.03f, 0.1f, 0.45f), radius: 85);
         Image(root, "ButtonEdge", 260, 1640, 560, 170, ButtonEdge, radius: 85);

@@ -116,12 +116,12 @@ public static class DemoScene
         effect.Looping = true;
         effect.Duration = 2f;
         effect.Burst = 0;
-        effect.EmissionRate = 14f;
+        effect.EmissionRate = 6f;
         effect.Lifetime = new FloatRange(1.4f, 2.2f);
         effect.StartSpeed = new FloatRange(0.25f, 0.6f);
-        effect.StartSize = new FloatRange(0.5f, 0.9f);
+        effect.StartSize = new FloatRange(0.4f, 0.7f);
         effect.SizeAtBirth = 0.6f;
-        effect.SizeAtDeath = 1.6f;
+        effect.SizeAtDeath = 1.3f;
         effect.ColorAtBirth = new Color(0.85f, 0.95f, 1f, 0.22f);
         effect.ColorAtDeath = new Color(0.85f, 0.95f, 1f, 0f);
         effect.Shape = ParticleShape.Hemisphere;

@@ -15,7 +15,7 @@ internal sealed partial class UiPainter
 
     /// <summary>
     /// Paints the world canvases' commands and the 3D labels into the scene seen by
-    /// <paramref name="camera"/> (its projection set, depth test on). Restores the camera's view.
+    /// <paramref name="camera"/> (its projection and view set, depth test on).
     /// Nothing writes depth: outlines and the text over them lie in one plane.
     /// </summary>
     public void PaintWorld(List<UiDrawCommand> commands, IReadOnlyList<TextLabel3D> labels, Camera camera)
@@ -23,7 +23,6 @@ internal sealed partial class UiPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var view = camera.ViewMatrix;
         Canvas? current = null;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -34,29 +33,38 @@ internal sealed partial class UiPainter
             }
             if (command.Canvas != current)
             {
-                Rlgl.DrawRenderBatchActive();
+                if (current is not null)
+                {
+                    Rlgl.PopMatrix();
+                }
                 current = command.Canvas;
-                Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(FlipY * current.CanvasToWorld * view));
+                // rlgl moves the vertices on the CPU under a pushed matrix, so every canvas and
+                // label shares one batch instead of flushing for a new model-view.
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(ClipSpace.ToRaylib(FlipY * current.CanvasToWorld));
             }
             // Masks clip screen canvases only: a scissor box cannot follow a plane in the scene.
             var r = command.Rect;
             Paint(command, new UiRect(r.X, -(r.Y + r.Height), r.Width, r.Height), new Vector2(command.ShadowOffset.X, -command.ShadowOffset.Y));
+        }
+        if (current is not null)
+        {
+            Rlgl.PopMatrix();
         }
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (label.IsActiveAndEnabled && !label.IsDestroyed && label.Text.Length > 0 && label.Size > 0f)
             {
-                PaintLabel(label, camera, view);
+                PaintLabel(label, camera);
             }
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(ClipSpace.View(camera));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void PaintLabel(TextLabel3D label, Camera camera, Matrix4x4 view)
+    private void PaintLabel(TextLabel3D label, Camera camera)
     {
         var frame = label.FaceCamera ? camera.Transform : label.Transform;
         float lineHeight = font.LineHeight(LabelFontSize);
@@ -71,8 +79,8 @@ internal sealed partial class UiPainter
             -up.X, -up.Y, -up.Z, 0f,
             forward.X, forward.Y, forward.Z, 0f,
             position.X, position.Y, position.Z, 1f);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(model * view));
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(ClipSpace.ToRaylib(model));
 
         var text = label.Text.AsSpan();
         int lines = 1;
@@ -116,5 +124,6 @@ internal sealed partial class UiPainter
             text = text[(end + 1)..];
             line++;
         }
+        Rlgl.PopMatrix();
     }
 }

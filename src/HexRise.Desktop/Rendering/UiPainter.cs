@@ -16,12 +16,10 @@ internal sealed partial class UiPainter
     // Segments of a full radial fill; a quarter then bends every ~5.6°, smooth at UI sizes.
     private const int RadialSegments = 64;
 
-    // Outlines are drawn as copies of the text around it; eight directions look round enough.
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    // Outlines are copies of the text behind it, shifted to the four diagonals: each reaches the
+    // full width along both axes, so four copies ring a glyph as well as eight would at outline
+    // widths, at half the fill cost (text fill is most of the UI's cost on a software rasteriser).
+    private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     private readonly TextFont font;
     private readonly TextureUploader textures;
