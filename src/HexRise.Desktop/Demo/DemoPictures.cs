@@ -2,26 +2,9 @@ using HexRise.Engine.Rendering;
 
 namespace HexRise.Desktop.Demo;
 
-/// <summary>Pictures drawn in code for the demo panel: a rounded tile for 9-slicing and a ring for radial fills.</summary>
+/// <summary>Pictures drawn in code for the demo panel: a ring for the radial timer.</summary>
 internal static class DemoPictures
 {
-    /// <summary>A white square with rounded corners and a soft one-pixel edge.</summary>
-    public static Texture RoundedTile(int size, float radius)
-    {
-        var pixels = new Color[size * size];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float px = Math.Clamp(x + 0.5f, radius, size - radius);
-                float py = Math.Clamp(y + 0.5f, radius, size - radius);
-                float distance = MathF.Sqrt((x + 0.5f - px) * (x + 0.5f - px) + (y + 0.5f - py) * (y + 0.5f - py));
-                pixels[y * size + x] = new Color(1, 1, 1, Math.Clamp(radius - distance + 0.5f, 0f, 1f));
-            }
-        }
-        return new Texture("RoundedTile", size, size, pixels);
-    }
-
     /// <summary>A white ring <paramref name="thickness"/> pixels wide with soft edges.</summary>
     public static Texture Ring(int size, float thickness)
     {

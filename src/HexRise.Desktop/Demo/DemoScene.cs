@@ -1,22 +1,22 @@
 using System.Numerics;
-using HexRise.Desktop.Input;
-using HexRise.Desktop.Rendering;
-using HexRise.Desktop.State;
 using HexRise.Engine.Core;
+using HexRise.Engine.Particles;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.UI;
 
 namespace HexRise.Desktop.Demo;
 
 /// <summary>
-/// A small scene that shows what the host draws until the game's designed scene replaces it: a
-/// 19-cell hex board, a lit hero model with a blob shadow, pieces with number labels, a spark
-/// fountain and a panel with a button.
+/// A small scene that shows what the host draws until the game's designed scene replaces it,
+/// built from engine objects only: a 19-cell hex board, a lit hero model with a blob shadow,
+/// pieces with 3D number labels, a spark fountain and a soft glow (engine particle effects),
+/// and the UI of <see cref="DemoCanvas"/>, whose button fires a burst.
 /// </summary>
 public static class DemoScene
 {
     private const float CellSize = 0.8f;
 
-    /// <summary>Builds the scene into <paramref name="world"/> and registers its panel with the host's seams.</summary>
+    /// <summary>Builds the scene into <paramref name="world"/>.</summary>
     public static void Build(World world)
     {
         var cameraObject = world.CreateObject("Main Camera");
@@ -52,36 +52,81 @@ public static class DemoScene
         }
 
         var hero = BuildHero(world);
-        var sparks = world.CreateObject("Sparks");
-        sparks.Transform.Position = new Vector3(0, 1.3f, 0);
-        var burst = sparks.AddComponent<DemoBurst>();
-
-        var canvas = world.CreateObject("DemoCanvas");
-        canvas.Layer = 5;
-        var hud = canvas.AddComponent<DemoHud>();
-        AddText(canvas, "Title", "HexRise");
-        AddText(canvas, "Subtitle", "Merge three. Rise higher.");
-        hud.Counter = AddText(canvas, "Counter", "Bursts: 0");
-        var buttonObject = world.CreateObject("BurstButton", canvas.Transform);
-        buttonObject.Layer = 5;
-        hud.Button = buttonObject.AddComponent<DemoButton>();
-        hud.Button.Box = new ScreenRect(260, 1630, 560, 170);
-        AddText(buttonObject, "Label", "BURST");
-        hud.Burst = burst;
-
-        AddPiece(world, hud, "Piece_2", 1, 0, "2", Color.FromHex("#E8505B"));
-        AddPiece(world, hud, "Piece_4", -1, 1, "4", Color.FromHex("#9B6DFF"));
-        AddPiece(world, hud, "Piece_8", 0, -2, "8", Color.FromHex("#F9D65C"));
-        AddPiece(world, hud, "Piece_16", 2, -1, "16", Color.FromHex("#4FA3FF"));
         hero.Transform.Position = CellPosition(0, 0) + new Vector3(0, 0.22f, 0);
         hero.Transform.LocalScale = new Vector3(1.3f);
+        AddPiece(world, "Piece_2", 1, 0, "2", Color.FromHex("#E8505B"));
+        AddPiece(world, "Piece_4", -1, 1, "4", Color.FromHex("#9B6DFF"));
+        AddPiece(world, "Piece_8", 0, -2, "8", Color.FromHex("#F9D65C"));
+        AddPiece(world, "Piece_16", 2, -1, "16", Color.FromHex("#4FA3FF"));
 
-        world.SetService<IOverlayPainter>(hud);
-        world.SetService<IPointerSink>(hud);
-        world.SetService<IUiClicker>(hud);
-        world.SetService<IGameStateReporter>(hud);
-        world.SetService<ILabelTextReader>(hud);
-        world.SetService<IParticleSource>(burst);
+        BuildFountain(world);
+        BuildGlow(world);
+        DemoCanvas.Build(world, BuildBurst(world));
+    }
+
+    // Sparks thrown up from the hero's crest every one and a half seconds, shining additively.
+    private static void BuildFountain(World world)
+    {
+        var sparks = world.CreateObject("Sparks");
+        sparks.Transform.Position = new Vector3(0, 1.3f, 0);
+        var effect = sparks.AddComponent<ParticleEffect>();
+        effect.Looping = true;
+        effect.Duration = 1.5f;
+        effect.Burst = 45;
+        SparkLook(effect);
+    }
+
+    // The button's burst: more sparks, only when asked.
+    private static ParticleEffect BuildBurst(World world)
+    {
+        var burst = world.CreateObject("BurstSparks");
+        burst.Transform.Position = new Vector3(0, 1.3f, 0);
+        var effect = burst.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Duration = 0.1f;
+        effect.Burst = 70;
+        SparkLook(effect);
+        effect.ConeAngle = 55f;
+        return effect;
+    }
+
+    private static void SparkLook(ParticleEffect effect)
+    {
+        effect.Lifetime = new FloatRange(0.7f, 1.3f);
+        effect.StartSpeed = new FloatRange(3.8f, 6.8f);
+        effect.StartSize = new FloatRange(0.12f, 0.3f);
+        effect.SizeAtBirth = 1.4f;
+        effect.SizeAtDeath = 0.5f;
+        effect.ColorAtBirth = new Color(1f, 0.9f, 0.45f);
+        effect.ColorAtDeath = new Color(1f, 0.45f, 0.1f, 0f);
+        effect.Gravity = 0.65f;
+        effect.Shape = ParticleShape.Cone;
+        effect.Radius = 0f;
+        effect.ConeAngle = 32f;
+        effect.Space = SimulationSpace.World;
+        effect.Blend = ParticleBlend.Additive;
+    }
+
+    // A soft, alpha-blended haze rising off the board: the other blend mode.
+    private static void BuildGlow(World world)
+    {
+        var glow = world.CreateObject("Glow");
+        glow.Transform.Position = new Vector3(0, 0.1f, 0);
+        var effect = glow.AddComponent<ParticleEffect>();
+        effect.Looping = true;
+        effect.Duration = 2f;
+        effect.Burst = 0;
+        effect.EmissionRate = 6f;
+        effect.Lifetime = new FloatRange(1.4f, 2.2f);
+        effect.StartSpeed = new FloatRange(0.25f, 0.6f);
+        effect.StartSize = new FloatRange(0.4f, 0.7f);
+        effect.SizeAtBirth = 0.6f;
+        effect.SizeAtDeath = 1.3f;
+        effect.ColorAtBirth = new Color(0.85f, 0.95f, 1f, 0.22f);
+        effect.ColorAtDeath = new Color(0.85f, 0.95f, 1f, 0f);
+        effect.Shape = ParticleShape.Hemisphere;
+        effect.Radius = 3.2f;
+        effect.Blend = ParticleBlend.Alpha;
     }
 
     private static GameObject BuildHero(World world)
@@ -107,14 +152,21 @@ public static class DemoScene
         return hero;
     }
 
-    private static void AddPiece(World world, DemoHud hud, string name, int q, int r, string label, Color color)
+    private static void AddPiece(World world, string name, int q, int r, string text, Color color)
     {
         var piece = world.CreateObject(name);
         piece.Transform.Position = CellPosition(q, r) + new Vector3(0, 0.22f, 0);
         var body = new Material(name, color);
         AddMesh(piece, DemoMeshes.HexPrism(CellSize * 0.62f, 0.28f, 0.75f), body, Vector3.Zero).GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         AddMesh(piece, DemoMeshes.Cylinder(0.2f, 0.12f, 0.22f, 12), new Material(name + "Cap", color.Scaled(1.25f)), new Vector3(0, 0.28f, 0));
-        hud.Pieces.Add((piece.Transform, label, color));
+        var labelObject = world.CreateObject("Label", piece.Transform);
+        labelObject.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Text = text;
+        label.Size = 0.55f;
+        label.Bold = true;
+        label.OutlineWidth = 0.09f;
+        label.OutlineColor = color.Scaled(0.45f);
     }
 
     private static Vector3 CellPosition(int q, int r) => new(CellSize * MathF.Sqrt(3f) * (q + r / 2f), 0, CellSize * 1.5f * r);
@@ -130,14 +182,5 @@ public static class DemoScene
         part.AddComponent<MeshFilter>().Mesh = mesh;
         part.AddComponent<MeshRenderer>().Material = material;
         return part;
-    }
-
-    private static DemoText AddText(GameObject parent, string name, string text)
-    {
-        var node = parent.World.CreateObject(name, parent.Transform);
-        node.Layer = 5;
-        var label = node.AddComponent<DemoText>();
-        label.Text = text;
-        return label;
     }
 }

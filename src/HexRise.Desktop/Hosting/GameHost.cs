@@ -1,32 +1,55 @@
-using HexRise.Desktop.Audio;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Window;
+using HexRise.Engine.Audio;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Hosting;
 
 /// <summary>Starts a run in the window or headless, as the options say, and returns its exit code.</summary>
 public static class GameHost
 {
+    /// <summary>The exit code when another running copy of the game uses the data folder.</summary>
+    public const int DataFolderInUse = 3;
+
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
-        var log = new ConsoleLog(error);
-        if (options.Headless)
+        GameSession session;
+        try
         {
-            var session = new GameSession(options, log);
-            session.World.SetService<IAudioDevice>(new SilentAudioDevice());
-            HeadlessLoop.Run(session);
+            // The window replaces this silent output with the sound device once it has opened it.
+            session = GameSession.Open(options, error, options.Headless ? null : NullAudioOutput.Instance);
+        }
+        catch (DataFolderInUseException problem)
+        {
+            error.WriteLine($"hexrise: the data folder '{problem.DataFolder}' is in use by another running copy of the game; close it or pass another --data-dir.");
+            return DataFolderInUse;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"hexrise: cannot use the data folder: {problem.Message}");
+            return 1;
+        }
+        using (session)
+        {
+            if (options.Headless)
+            {
+                session.BuildScene();
+                HeadlessLoop.Run(session);
+                return session.Finish(output);
+            }
+            // The scene is built on a worker thread while the window opens; the world is handed
+            // over to the window thread before anything else touches it.
+            var building = Task.Run(session.BuildScene);
+            int windowCode = WindowHost.Run(session, building, options);
+            if (windowCode != 0)
+            {
+                // The worker must be done with the world before the engine closes; a failed build
+                // was already reported by the window.
+                ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+                return windowCode;
+            }
             return session.Finish(output);
         }
-        // The scene is built on a worker thread while the window opens; the world is handed over
-        // to the window thread before anything else touches it.
-        var building = Task.Run(() => new GameSession(options, log));
-        int windowCode = WindowHost.Run(building, options, log);
-        if (!building.IsCompletedSuccessfully)
-        {
-            return windowCode != 0 ? windowCode : 1;
-        }
-        int finishCode = windowCode == 0 ? building.Result.Finish(output) : 0;
-        return windowCode != 0 ? windowCode : finishCode;
     }
 }

@@ -1,15 +1,19 @@
 using System.Numerics;
 using HexRise.Desktop.Window;
 using HexRise.Engine.Core;
+using HexRise.Engine.Input;
+using HexRise.Engine.UI;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Input;
 
 /// <summary>
-/// Turns the left mouse button into the game's pointer: press, a move every logic frame while
-/// held, release, in game view pixels after the letterbox. Keys and gamepad buttons become
-/// actions. Desktop raylib also reports the mouse as touch point 0; touches are never read, so
-/// no press counts twice.
+/// Turns the left mouse button into the engine's <see cref="PointerInput"/>: press, a move every
+/// rendered frame while held, release, in game view pixels after the letterbox. The pointer
+/// itself sends the pressed object a drag in every logic frame while the press is held, so logic
+/// frames caught up within one rendered frame drag too. Keys and gamepad buttons become actions.
+/// Desktop raylib also reports the mouse as touch point 0; touches are never read, so no press
+/// counts twice.
 /// </summary>
 public sealed class MouseInput
 {
@@ -19,7 +23,7 @@ public sealed class MouseInput
     /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
     public void BeginFrame(World world, Letterbox view)
     {
-        var pointer = world.GetService<IPointerSink>();
+        var pointer = world.GetService<PointerInput>();
         var point = GamePoint(view);
         if (pointer is not null)
         {
@@ -37,6 +41,11 @@ public sealed class MouseInput
                 held = false;
                 pointer.Release(point);
             }
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            world.GetService<UiInput>()?.Scroll(point, wheel);
         }
         var actions = world.GetService<IInputActions>();
         if (actions is null)
@@ -59,15 +68,6 @@ public sealed class MouseInput
                     actions.Perform(KeyActions.For(button), button.ToString());
                 }
             }
-        }
-    }
-
-    /// <summary>Sends a move for a further logic frame of the same rendered frame while the button is held.</summary>
-    public void RepeatHeld(World world, Letterbox view)
-    {
-        if (held)
-        {
-            world.GetService<IPointerSink>()?.Move(GamePoint(view));
         }
     }
 

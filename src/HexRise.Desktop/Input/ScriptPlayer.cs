@@ -1,11 +1,15 @@
 using HexRise.Desktop.Cli;
 using HexRise.Engine.Core;
+using HexRise.Engine.Input;
+using HexRise.Engine.UI;
 
 namespace HexRise.Desktop.Input;
 
 /// <summary>
 /// Plays an input script into the world's input services: before logic frame N runs, every
-/// event of frame N is delivered (pointer points mapped from reference to game view pixels).
+/// event of frame N is delivered. Pointer lines go to <see cref="PointerInput"/> (points mapped
+/// from reference to game view pixels), key lines to the game's <see cref="IInputActions"/>, and
+/// click lines to <see cref="UiInput.Click(GameObject)"/> on the object at the path.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -40,7 +44,7 @@ public sealed class ScriptPlayer
             case ScriptEventKind.Down:
             case ScriptEventKind.Move:
             case ScriptEventKind.Up:
-                var pointer = world.GetService<IPointerSink>();
+                var pointer = world.GetService<PointerInput>();
                 if (pointer is null)
                 {
                     ReportOnce(world, ref reportedNoPointer, $"input script line {scripted.Line}: nothing takes pointer input; pointer lines do nothing.");
@@ -71,13 +75,23 @@ public sealed class ScriptPlayer
                 actions.Perform(KeyActions.For(key), key.ToString());
                 return;
             case ScriptEventKind.Click:
-                var clicker = world.GetService<IUiClicker>();
-                var refusal = clicker is null ? "there is no UI to click" : clicker.Click(scripted.Argument);
-                if (refusal is not null)
-                {
-                    world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing: {refusal}.");
-                }
+                Click(world, scripted);
                 return;
+        }
+    }
+
+    private static void Click(World world, ScriptEvent scripted)
+    {
+        var target = world.Scene.Find(scripted.Argument);
+        if (target is null || target.IsDestroyed)
+        {
+            world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing: no object has that path.");
+            return;
+        }
+        // The UI logs why a click was refused (inactive, not interactable, no button).
+        if (!world.Ui().Input.Click(target))
+        {
+            world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing.");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Engine.Particles;
 using Raylib_cs;
 using Camera = HexRise.Engine.Rendering.Camera;
 
@@ -47,14 +48,8 @@ public sealed unsafe partial class SceneRenderer
 
     private void DrawParticles(World world, Camera camera)
     {
-        var source = world.GetService<IParticleSource>();
-        if (source is null)
-        {
-            return;
-        }
-        particles.Clear();
-        source.Collect(particles);
-        if (particles.Count == 0)
+        var effects = world.GetService<ParticleSystem>()?.Effects;
+        if (effects is null || effects.Count == 0)
         {
             return;
         }
@@ -63,34 +58,39 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawParticles(ParticleBlend.Alpha, right, up);
+        DrawParticles(effects, ParticleBlend.Alpha, right, up);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(ParticleBlend.Additive, right, up);
+        DrawParticles(effects, ParticleBlend.Additive, right, up);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawParticles(ParticleBlend blend, Vector3 right, Vector3 up)
+    private void DrawParticles(IReadOnlyList<ParticleEffect?> effects, ParticleBlend blend, Vector3 right, Vector3 up)
     {
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        for (int i = 0; i < particles.Count; i++)
+        for (int e = 0; e < effects.Count; e++)
         {
-            var p = particles[i];
-            if (p.Blend != blend)
+            var effect = effects[e];
+            if (effect is null || effect.Blend != blend || !effect.IsActiveAndEnabled)
             {
                 continue;
             }
-            var c = p.Color.ToRaylib();
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            var r = right * (p.Size / 2f);
-            var u = up * (p.Size / 2f);
-            Corner(0, 1, p.Position - r - u);
-            Corner(1, 1, p.Position + r - u);
-            Corner(1, 0, p.Position + r + u);
-            Corner(0, 0, p.Position - r + u);
+            var live = effect.Particles;
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                var c = p.Color.ToRaylib();
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                var r = right * (p.Size / 2f);
+                var u = up * (p.Size / 2f);
+                Corner(0, 1, p.Position - r - u);
+                Corner(1, 1, p.Position + r - u);
+                Corner(1, 0, p.Position + r + u);
+                Corner(0, 0, p.Position - r + u);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

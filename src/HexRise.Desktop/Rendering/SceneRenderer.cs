@@ -3,6 +3,7 @@ using HexRise.Desktop.Window;
 using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.UI;
 using Raylib_cs;
 using Camera = HexRise.Engine.Rendering.Camera;
 using Material = HexRise.Engine.Rendering.Material;
@@ -12,7 +13,8 @@ namespace HexRise.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world into the letterboxed game view: the main camera's background and meshes with the
-/// lit shader, blob shadows, particles, then the screen canvas. Needs a GL context.
+/// lit shader, blob shadows, transparent meshes, particles, world canvases and 3D labels, then
+/// the screen canvases on top. Needs a GL context.
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -20,10 +22,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly MeshUploader meshes;
     private readonly TextureUploader textures = new();
     private readonly TextFont font;
-    private readonly RaylibCanvas canvas;
+    private readonly UiPainter painter;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
-    private readonly List<ParticleQuad> particles = new();
+    private readonly List<UiDrawCommand> uiCommands = new();
     private Raylib_cs.Material material;
     private Texture2D whiteTexture;
     private Light? sun;
@@ -38,14 +40,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         meshes = new MeshUploader(log);
         font = TextFont.Load(fonts, log);
-        canvas = new RaylibCanvas(font, textures);
+        painter = new UiPainter(font, textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         whiteTexture = material.Maps[0].Texture;
         softDot = MakeSoftDot();
     }
 
-    /// <summary>The font text is drawn with.</summary>
+    /// <summary>The font text is drawn with, and the UI's text measurer.</summary>
     public TextFont Font => font;
 
     /// <summary>The mesh cache.</summary>
@@ -81,14 +83,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(flat);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
+        var ui = world.GetService<UiSystem>();
+        uiCommands.Clear();
+        ui?.BuildDrawList(uiCommands);
         if (camera is not null)
         {
-            DrawScene(world, camera);
+            DrawScene(world, camera, ui);
             Rlgl.SetMatrixProjection(flat);
             Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         }
-        canvas.Size = new Vector2(view.Width, view.Height);
-        world.GetService<IOverlayPainter>()?.Paint(world, canvas);
+        painter.PaintScreen(uiCommands, view.X, view.Y);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
@@ -106,7 +110,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    private void DrawScene(World world, Camera camera)
+    private void DrawScene(World world, Camera camera, UiSystem? ui)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(ClipSpace.Projection(camera));
@@ -136,6 +140,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             DrawMesh(transparent[i]);
         }
         DrawParticles(world, camera);
+        if (ui is not null)
+        {
+            painter.PaintWorld(uiCommands, ui.Labels3D, camera);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Logging;
+using HexRise.Engine.UI;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Rendering;
@@ -7,10 +8,15 @@ namespace HexRise.Desktop.Rendering;
 /// <summary>
 /// The UI font: a TrueType font rasterised once at a large size, with mipmaps and trilinear
 /// filtering so text stays crisp from small labels to titles at any window size. raylib's
-/// built-in bitmap font is used only when no TrueType font exists.
+/// built-in bitmap font is used only when no TrueType font exists. It is also the UI's
+/// <see cref="ITextMeasurer"/>, so text is laid out with the widths it is drawn with. The font
+/// is bold throughout, so the bold flag changes nothing.
 /// </summary>
-public sealed unsafe class TextFont : IDisposable
+public sealed unsafe class TextFont : IDisposable, ITextMeasurer
 {
+    /// <summary>Line height per unit of font size.</summary>
+    public const float LineSpacing = 1.2f;
+
     /// <summary>The size glyphs are rasterised at.</summary>
     public const int BaseSize = 72;
 
@@ -56,21 +62,24 @@ public sealed unsafe class TextFont : IDisposable
         return new TextFont(Raylib.GetFontDefault(), false, "built-in");
     }
 
-    /// <summary>The width and height of one line at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(string text, float size)
+    /// <inheritdoc />
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        float scale = size / Font.BaseSize;
-        float spacing = Spacing(size);
+        float scale = fontSize / Font.BaseSize;
+        float spacing = Spacing(fontSize);
         float width = 0;
         for (int i = 0; i < text.Length; i++)
         {
             width += Advance(text[i], scale) + (i + 1 < text.Length ? spacing : 0);
         }
-        return new Vector2(width, size);
+        return width;
     }
 
+    /// <inheritdoc />
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
     /// <summary>Draws one line with its top left at <paramref name="position"/>.</summary>
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
     {
         float scale = size / Font.BaseSize;
         float spacing = Spacing(size);

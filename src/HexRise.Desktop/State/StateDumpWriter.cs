@@ -1,13 +1,17 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using HexRise.Desktop.Input;
 using HexRise.Engine.Core;
+using HexRise.Engine.UI;
 
 namespace HexRise.Desktop.State;
 
 /// <summary>
 /// Writes the scene and game state as JSON: <c>objects</c> (the active objects in hierarchy
-/// order with path, world position, tag, layer and the text they show) and <c>game</c>.
+/// order with path, world position, tag, layer and the text their <see cref="ITextLabel"/>
+/// shows) and <c>game</c>: the buttons come from the UI's click targets, the rest from the
+/// game's <see cref="IGameStateReporter"/>.
 /// </summary>
 public static class StateDumpWriter
 {
@@ -15,8 +19,8 @@ public static class StateDumpWriter
     public static string Write(World world)
     {
         var dump = new GameStateDump { Frame = world.Clock.Frame };
+        AddButtons(world, dump);
         world.GetService<IGameStateReporter>()?.Report(dump);
-        var labels = world.GetService<ILabelTextReader>();
 
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -27,7 +31,7 @@ public static class StateDumpWriter
             var roots = world.Scene.Roots;
             for (int i = 0; i < roots.Count; i++)
             {
-                WriteObject(json, roots[i], path, labels);
+                WriteObject(json, roots[i], path);
             }
             json.WriteEndArray();
             json.WritePropertyName("game");
@@ -51,7 +55,26 @@ public static class StateDumpWriter
         File.Move(temporary, full, overwrite: true);
     }
 
-    private static void WriteObject(Utf8JsonWriter json, GameObject node, StringBuilder path, ILabelTextReader? labels)
+    private static void AddButtons(World world, GameStateDump dump)
+    {
+        var ui = world.GetService<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+        ui.Layout();
+        var targets = new List<UiClickTarget>();
+        ui.CollectClickTargets(targets);
+        foreach (var target in targets)
+        {
+            var centre = target.ScreenCentre;
+            bool onScreen = centre.X >= 0f && centre.Y >= 0f && centre.X <= world.Screen.Width && centre.Y <= world.Screen.Height;
+            var screen = onScreen ? ReferenceSpace.FromScreen(centre, world.Screen) : (Vector2?)null;
+            dump.Buttons.Add(new ButtonState(target.Control.GameObject.Path, screen, target.Interactable));
+        }
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, GameObject node, StringBuilder path)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy)
         {
@@ -69,15 +92,15 @@ public static class StateDumpWriter
         WriteVector(json, node.Transform.Position);
         json.WriteString("tag", node.Tag);
         json.WriteNumber("layer", node.Layer);
-        if (labels?.TextOf(node) is string text)
+        if (node.GetComponent<ITextLabel>() is { } label)
         {
-            json.WriteString("text", text);
+            json.WriteString("text", label.Text);
         }
         json.WriteEndObject();
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            WriteObject(json, children[i].GameObject, path, labels);
+            WriteObject(json, children[i].GameObject, path);
         }
         path.Length = length;
     }

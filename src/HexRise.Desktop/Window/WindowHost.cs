@@ -4,8 +4,10 @@ using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.Rendering;
+using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
+using HexRise.Engine.UI;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Window;
@@ -23,9 +25,13 @@ public static class WindowHost
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
 
-    /// <summary>Runs the session in a window until it closes or has done its frames.</summary>
-    public static int Run(Task<GameSession> building, HostOptions options, ILog log)
+    /// <summary>
+    /// Runs the session in a window until it closes or has done its frames. The scene is being
+    /// built by <paramref name="building"/>; the loop starts once it is done.
+    /// </summary>
+    public static int Run(GameSession session, Task building, HostOptions options)
     {
+        var log = session.World.Log;
         var fonts = FontLocator.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -34,7 +40,7 @@ public static class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        var placementFile = new HostFolders(options.DataDir, options.ConfigDir).DataFile(WindowPlacement.FileName);
+        var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         Raylib.InitWindow(saved?.Width ?? 720, saved?.Height ?? 1280, Title);
         if (!Raylib.IsWindowReady())
@@ -47,12 +53,22 @@ public static class WindowHost
         PlaceWindow(options, saved);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-        var audio = RaylibAudioDevice.Open(log);
+        var audio = RaylibAudioOutput.Open(log);
         var renderer = new SceneRenderer(fonts, log);
         try
         {
-            var session = building.GetAwaiter().GetResult();
-            session.World.SetService<IAudioDevice>(audio);
+            try
+            {
+                building.GetAwaiter().GetResult();
+            }
+            catch (Exception problem)
+            {
+                log.Error($"the scene could not be built: {problem}");
+                return 1;
+            }
+            var world = session.World;
+            world.RequireService<AudioMixer>().Output = audio;
+            world.SetService<ITextMeasurer>(renderer.Font);
             Loop(session, options, renderer, audio, log);
         }
         finally
@@ -88,7 +104,7 @@ public static class WindowHost
         }
     }
 
-    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioDevice audio, ILog log)
+    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ILog log)
     {
         var world = session.World;
         var mouse = new MouseInput();
@@ -119,10 +135,6 @@ public static class WindowHost
             mouse.BeginFrame(world, view);
             for (int i = 0; i < steps && !session.Done; i++)
             {
-                if (i > 0)
-                {
-                    mouse.RepeatHeld(world, view);
-                }
                 session.Step();
             }
             long logicEnd = watch.ElapsedTicks;

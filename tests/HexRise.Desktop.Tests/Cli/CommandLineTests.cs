@@ -87,9 +87,36 @@ public class CommandLineTests
         {
             Assert.Equal(JsonValueKind.Array, game.GetProperty(name).ValueKind);
         }
+        var label = Assert.Single(objects, o => o.GetProperty("path").GetString() == "Piece_16/Label");
+        Assert.Equal("16", label.GetProperty("text").GetString());
         var button = Assert.Single(game.GetProperty("buttons").EnumerateArray());
         Assert.Equal("DemoCanvas/BurstButton", button.GetProperty("path").GetString());
+        Assert.Equal([540.0, 1715.0], button.GetProperty("screen").EnumerateArray().Select(v => v.GetDouble()));
         Assert.True(button.GetProperty("interactable").GetBoolean());
+    }
+
+    [Fact]
+    public async Task A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_exits_with_code_3()
+    {
+        using var data = new TempFolder();
+        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", data.Path);
+        try
+        {
+            // The first copy logs its seed once its engine, and so the folder's lock, is up.
+            var line = await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Contains("seed", line, StringComparison.Ordinal);
+
+            var second = GameProcess.Run(null, "--headless", "--frames", "3", "--data-dir", data.Path);
+
+            Assert.Equal(3, second.ExitCode);
+            Assert.Contains("is in use", second.Error, StringComparison.Ordinal);
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
     }
 
     [Theory]
@@ -120,6 +147,18 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("line 1: click 'DemoCanvas/Missing' did nothing", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where a headless run's state dump puts a button, in reference coordinates.</summary>
+    internal static (double X, double Y) ButtonPoint(TempFolder folder, string path)
+    {
+        var dump = folder.File("buttons.json");
+        var run = GameProcess.Run(null, "--headless", "--frames", "2", "--data-dir", folder.File("probe"), "--dump-state", dump);
+        Assert.Equal(0, run.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        var screen = json.RootElement.GetProperty("game").GetProperty("buttons").EnumerateArray()
+            .Single(b => b.GetProperty("path").GetString() == path).GetProperty("screen");
+        return (screen[0].GetDouble(), screen[1].GetDouble());
     }
 
     internal static string? CounterText(string dumpPath)

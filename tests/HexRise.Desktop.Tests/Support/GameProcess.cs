@@ -11,6 +11,20 @@ public static class GameProcess
     /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null runs with no display at all.</summary>
     public static Result Run(string? display, params string[] args)
     {
+        using var process = Start(display, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill();
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game with <paramref name="args"/> and returns at once; the caller reads its output and ends it.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -28,15 +42,7 @@ public static class GameProcess
         {
             start.Environment["DISPLAY"] = display;
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill();
-            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>A finished run.</summary>

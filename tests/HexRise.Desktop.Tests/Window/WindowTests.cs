@@ -56,11 +56,12 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_press_and_release_at_the_button_fires_it_in_the_window()
+    public void A_press_and_release_at_the_buttons_screen_point_fires_it_in_the_window()
     {
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
-        var script = folder.Write("play.txt", "10 down 540 1715\n12 up 540 1715\n");
+        var (x, y) = CommandLineTests.ButtonPoint(folder, "DemoCanvas/BurstButton");
+        var script = folder.Write("play.txt", FormattableString.Invariant($"10 down {x} {y}\n12 up {x} {y}\n"));
 
         var run = GameProcess.Run(display.Display, "--frames", "20", "--size", "360x640", "--uncapped", "--data-dir", folder.Path,
             "--input", script, "--dump-state", dump);

@@ -1,0 +1,117 @@
+using System.Runtime.InteropServices;
+using HexRise.Engine.Audio;
+
+namespace HexRise.Desktop.Audio;
+
+/// <summary>
+/// Mixes the engine's voices into interleaved stereo samples at the output rate: each voice reads
+/// its clip from the start (mono clips go to both channels; other rates are resampled by linear
+/// interpolation), scaled by its volume; a voice that does not loop is dropped at its clip's end.
+/// The sum is clamped to −1…1. Pure arithmetic, so it is tested without a sound device.
+/// </summary>
+public sealed class VoiceMixer
+{
+    private readonly List<Voice> voices = new();
+
+    /// <summary>Creates a mixer producing <paramref name="sampleRate"/> stereo frames per second.</summary>
+    public VoiceMixer(int sampleRate)
+    {
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>Output frames per second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>The voices sounding.</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>Starts a voice.</summary>
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        Stop(voice);
+        if (clip.SampleFrames > 0)
+        {
+            voices.Add(new Voice(voice, clip, volume, loop, 0.0, clip.SampleRate / (double)SampleRate));
+        }
+    }
+
+    /// <summary>Changes a voice's volume.</summary>
+    public void SetVolume(int voice, float volume)
+    {
+        var span = CollectionsMarshal.AsSpan(voices);
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (span[i].Id == voice)
+            {
+                span[i].Volume = volume;
+            }
+        }
+    }
+
+    /// <summary>Drops a voice.</summary>
+    public void Stop(int voice)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].Id == voice)
+            {
+                voices.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Fills <paramref name="stereo"/> (left, right, left, …) with the next frames of every voice.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        for (int v = voices.Count - 1; v >= 0; v--)
+        {
+            var voice = voices[v];
+            if (!MixVoice(ref voice, stereo, frames))
+            {
+                voices.RemoveAt(v);
+                continue;
+            }
+            voices[v] = voice;
+        }
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        }
+    }
+
+    // Adds one voice; false when it reached the end of a clip that does not loop.
+    private static bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
+    {
+        var samples = voice.Clip.Samples;
+        int channels = voice.Clip.Channels;
+        int length = voice.Clip.SampleFrames;
+        double position = voice.Position;
+        for (int f = 0; f < frames; f++)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loop)
+                {
+                    return false;
+                }
+                position %= length;
+            }
+            int at = (int)position;
+            float t = (float)(position - at);
+            int next = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
+            float left = Lerp(samples[at * channels], samples[next * channels], t);
+            float right = channels == 2 ? Lerp(samples[at * 2 + 1], samples[next * 2 + 1], t) : left;
+            stereo[f * 2] += left * voice.Volume;
+            stereo[f * 2 + 1] += right * voice.Volume;
+            position += voice.Step;
+        }
+        voice.Position = position;
+        return voice.Loop || position < length;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private record struct Voice(int Id, AudioClip Clip, float Volume, bool Loop, double Position, double Step);
+}

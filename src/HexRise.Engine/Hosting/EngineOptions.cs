@@ -1,0 +1,45 @@
+using HexRise.Engine.Audio;
+using HexRise.Engine.Haptics;
+using HexRise.Engine.Storage;
+
+namespace HexRise.Engine.Hosting;
+
+/// <summary>What <see cref="EngineSetup.Create"/> needs to know: the seed, the folders and the host's devices.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The seed of every random draw.</summary>
+    public ulong Seed { get; init; }
+
+    /// <summary>The data folder (preference store, log, device id); the player's default folder when null.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The folder of the player's settings overrides; the player's default folder when null.</summary>
+    public string? ConfigFolder { get; init; }
+
+    /// <summary>The folder that holds the shipped <c>settings/</c> folder; the binary's folder when null.</summary>
+    public string? ShippedRoot { get; init; }
+
+    /// <summary>Where the console sink writes; standard error when null.</summary>
+    public TextWriter? ConsoleWriter { get; init; }
+
+    /// <summary>Whether log lines go to the console as well as to the file.</summary>
+    public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Whether log lines are also kept in memory (<see cref="EngineInstance.MemoryLog"/>), for tests.</summary>
+    public bool MemoryLog { get; init; }
+
+    /// <summary>Where sound goes; a <see cref="RecordingAudioOutput"/> on the world's clock when null.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>The vibration motor, or null where the platform has none.</summary>
+    public IHapticsDevice? HapticsDevice { get; init; }
+
+    /// <summary>The game view size in pixels; the portrait reference size (1080 × 1920) when null.</summary>
+    public (int Width, int Height)? ScreenSize { get; init; }
+
+    /// <summary>The data folder that will be used: <see cref="DataFolder"/> or the default.</summary>
+    public string ResolvedDataFolder => Path.GetFullPath(DataFolder ?? DataFolders.DefaultDataFolder);
+
+    /// <summary>The config folder that will be used: <see cref="ConfigFolder"/> or the default.</summary>
+    public string ResolvedConfigFolder => Path.GetFullPath(ConfigFolder ?? DataFolders.DefaultConfigFolder);
+}

@@ -1,0 +1,95 @@
+using HexRise.Engine.Animation;
+using HexRise.Engine.Audio;
+using HexRise.Engine.Core;
+using HexRise.Engine.Haptics;
+using HexRise.Engine.Input;
+using HexRise.Engine.Logging;
+using HexRise.Engine.Particles;
+using HexRise.Engine.Physics;
+using HexRise.Engine.Platform;
+using HexRise.Engine.Settings;
+using HexRise.Engine.Storage;
+using HexRise.Engine.Tweens;
+using HexRise.Engine.UI;
+
+namespace HexRise.Engine.Hosting;
+
+/// <summary>
+/// Starts the engine the same way for the desktop host, the headless test harness and the
+/// benchmarks, so that what is tested is what is played.
+/// <para>
+/// Order, fixed because later steps use earlier ones and systems of one phase run in the order
+/// they were added:
+/// 1. the log: console (optional), <c>hexrise.log</c> in the data folder, memory (optional);
+/// 2. the world, seeded, writing to that log, with the game view size;
+/// 3. the preference store opened in the data folder (taking its lock), written at the end of
+///    every frame that changed it (<see cref="PreferenceStoreSystem"/>, end of frame);
+/// 4. <see cref="SettingsAssets"/> (shipped root next to the binary, overrides in the config folder);
+/// 5. <see cref="PlatformFacts"/>;
+/// 6. <see cref="PhysicsWorld"/> (fixed step);
+/// 7. <see cref="PointerInput"/> (input);
+/// 8. <see cref="TweenSystem"/>, 9. <see cref="AnimationSystem"/>, 10. <see cref="ParticleSystem"/>
+///    (after routines, in this order: a tween moves a model before it is posed, and an effect
+///    follows both);
+/// 11. <see cref="AudioMixer"/> with the host's output; 12. <see cref="HapticsService"/>;
+/// 13. <see cref="UiSystem"/> (layout at the end of the frame, after the store's write, and the
+///    pointer's UI target).
+/// </para>
+/// </summary>
+public static class EngineSetup
+{
+    /// <summary>
+    /// Creates a world with every engine service installed. Nothing of the game is built.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">
+    /// Another running process holds the data folder. Nothing was changed and no file stays open;
+    /// the host tells the player and exits with code 3.
+    /// </exception>
+    public static EngineInstance Create(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string dataFolder = options.ResolvedDataFolder;
+        string configFolder = options.ResolvedConfigFolder;
+
+        var fileLog = new FileLogSink(dataFolder);
+        var log = new Log(fileLog);
+        if (options.ConsoleLog)
+        {
+            log.AddSink(new ConsoleLogSink(options.ConsoleWriter));
+        }
+        var memoryLog = options.MemoryLog ? new MemoryLogSink() : null;
+        if (memoryLog is not null)
+        {
+            log.AddSink(memoryLog);
+        }
+
+        var world = new World(options.Seed, log);
+        if (options.ScreenSize is var (width, height))
+        {
+            world.Screen.Resize(width, height);
+        }
+
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStore.Open(dataFolder, log, () => world.Clock.Time);
+        }
+        catch
+        {
+            fileLog.Dispose();
+            throw;
+        }
+        PreferenceStoreSystem.Install(world, store);
+        world.SetService(new SettingsAssets(options.ShippedRoot ?? AppContext.BaseDirectory, configFolder, log));
+        world.SetService(new PlatformFacts(dataFolder, log));
+        PhysicsWorld.Install(world);
+        PointerInput.Install(world);
+        TweenSystem.Install(world);
+        AnimationSystem.Install(world);
+        ParticleSystem.Install(world);
+        AudioMixer.Install(world, options.AudioOutput ?? new RecordingAudioOutput(world.Clock));
+        HapticsService.Install(world, options.HapticsDevice);
+        UiSystem.Install(world);
+        return new EngineInstance(world, log, fileLog, memoryLog, store, dataFolder, configFolder);
+    }
+}

@@ -1,0 +1,65 @@
+using HexRise.Desktop.Audio;
+using HexRise.Engine.Audio;
+
+namespace HexRise.Desktop.Tests.Audio;
+
+public class VoiceMixerTests
+{
+    private static AudioClip Mono(params float[] samples) => new("mono", samples, 1, 4);
+
+    private static float[] Mix(VoiceMixer mixer, int frames)
+    {
+        var stereo = new float[frames * 2];
+        mixer.Mix(stereo);
+        return stereo;
+    }
+
+    private static void AssertSamples(float[] expected, float[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.True(MathF.Abs(expected[i] - actual[i]) < 1e-6f, $"sample {i}: expected {expected[i]}, got {actual[i]}");
+        }
+    }
+
+    [Fact]
+    public void A_mono_voice_plays_on_both_channels_at_its_volume_and_ends_with_its_clip()
+    {
+        var mixer = new VoiceMixer(4);
+        mixer.Play(1, Mono(0.2f, 0.4f, 0.6f, 0.8f), 0.5f, loop: false);
+
+        var first = Mix(mixer, 3);
+        var rest = Mix(mixer, 3);
+
+        AssertSamples([0.1f, 0.1f, 0.2f, 0.2f, 0.3f, 0.3f], first);
+        AssertSamples([0.4f, 0.4f, 0f, 0f, 0f, 0f], rest);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void A_looping_voice_wraps_a_stereo_clip_keeps_its_channels_and_follows_volume_changes()
+    {
+        var mixer = new VoiceMixer(4);
+        mixer.Play(7, new AudioClip("stereo", [0.1f, -0.1f, 0.3f, -0.3f], 2, 4), 1f, loop: true);
+
+        AssertSamples([0.1f, -0.1f, 0.3f, -0.3f, 0.1f, -0.1f], Mix(mixer, 3));
+        mixer.SetVolume(7, 0.5f);
+        AssertSamples([0.15f, -0.15f], Mix(mixer, 1));
+        mixer.Stop(7);
+        Assert.Equal([0f, 0f], Mix(mixer, 1));
+    }
+
+    [Fact]
+    public void Voices_add_up_are_clamped_and_a_slower_clip_is_resampled_between_its_samples()
+    {
+        var mixer = new VoiceMixer(8);
+        mixer.Play(1, Mono(0f, 1f), 1f, loop: false);
+        mixer.Play(2, Mono(0.9f, 0.9f, 0.9f, 0.9f), 1f, loop: false);
+
+        var mixed = Mix(mixer, 4);
+
+        // At 8 frames a second the 4-a-second clip moves half a sample per frame.
+        AssertSamples([0.9f, 0.9f, 1f, 1f, 1f, 1f, 1f, 1f], mixed);
+    }
+}
