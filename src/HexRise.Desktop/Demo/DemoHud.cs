@@ -1,7 +1,7 @@
 using System.Numerics;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.Rendering;
-using HexRise.Desktop.State;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 
 namespace HexRise.Desktop.State;
 

@@ -1,6 +1,6 @@
 using HexRise.Engine.Core;
 
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>Tells which text an object shows, for state dumps. Registered as a world service by the UI.</summary>
 public interface ILabelTextReader
