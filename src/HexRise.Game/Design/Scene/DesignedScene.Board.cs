@@ -15,7 +15,7 @@ namespace HexRise.Game.Design.Scene;
 public sealed partial class DesignedScene
 {
     /// <summary>Where a new piece waits for the player: in front of the board, towards the camera.</summary>
-    public static readonly Vector3 SpawnPoint = new(-0.37f, 0.25f, -5.3f);
+    public static readonly Vector3 SpawnPoint = new(-0.37f, 0.25f, -5.2f);
 
     private const float PieceLabelSize = 0.55f;
     private static readonly Vector3 HeroAimOffset = new(0f, 0.55f, 0f);

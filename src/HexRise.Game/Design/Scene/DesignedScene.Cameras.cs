@@ -10,7 +10,7 @@ namespace HexRise.Game.Design.Scene;
 public sealed partial class DesignedScene
 {
     /// <summary>Where the board view looks from and at.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 15.5f, -12.6f), new(-0.37f, 0f, 2.3f));
+    public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 13f, -17f), new(-0.37f, 0f, 2f));
 
     /// <summary>Where the fight view looks from and at: low behind the board, towards the enemy.</summary>
     public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 8.5f, -9f), new(-0.37f, 1.5f, 8f));
