@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using HexRise.Desktop.Input;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.UI;
 
 namespace HexRise.Desktop.State;

@@ -93,7 +93,12 @@ internal sealed class PieceScene : IDisposable
         Factory.textObject.AddComponent<RectTransform>();
         Game.hexObjectLayoutObj = Factory;
 
-        Ui = controllers.AddComponent<HexUIManager>();
+        // The screens controller's own start step would enter a level of its own; these tests
+        // drive the entry themselves, so it sits on an inactive object and is registered by hand.
+        var screens = World.CreateObject("Screens");
+        screens.SetActive(false);
+        Ui = screens.AddComponent<HexUIManager>();
+        HexUIManager.instance = Ui;
         BuildScreens();
         Step();
     }

@@ -25,10 +25,10 @@ public sealed class RandomOpeningTests
         var scene = new PieceScene();
         scene.Board.LayoutGrid();
         scene.World.Random.Reseed(seed);
-        scene.Ui.StartCoroutine(scene.Game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
+        scene.Game.StartCoroutine(scene.Game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
         for (int i = 0; i < separateSpawns; i++)
         {
-            scene.Ui.StartCoroutine(scene.Game.GenerateHexObjectAfterSomeTime());
+            scene.Game.StartCoroutine(scene.Game.GenerateHexObjectAfterSomeTime());
         }
         return scene;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>A piece in a state dump.</summary>
 public sealed record PieceState(string Name, int HexID, string? Cell, Vector2? Screen);

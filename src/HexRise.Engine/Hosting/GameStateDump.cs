@@ -1,4 +1,4 @@
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>
 /// The game section of a state dump. The host sets <see cref="Frame"/>; the game fills the rest

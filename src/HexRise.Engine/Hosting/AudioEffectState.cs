@@ -1,4 +1,4 @@
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>A sound effect played, with its volume after the master volume.</summary>
 public sealed record AudioEffectState(long Frame, string Clip, float Volume);

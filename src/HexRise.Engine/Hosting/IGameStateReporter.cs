@@ -1,4 +1,4 @@
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>Fills the game section of a state dump. Registered as a world service by the game.</summary>
 public interface IGameStateReporter

@@ -1,4 +1,4 @@
-namespace HexRise.Desktop.State;
+namespace HexRise.Engine.Hosting;
 
 /// <summary>The enemy in a state dump.</summary>
 public sealed record EnemyState(string Name, float Health);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
+using HexRise.Game.Design.Models.Environments;
+
+namespace HexRise.Game.Design.Scene;
+
+// The three camera views (board, fight, result; one active at a time) and the sun.
+public sealed partial class DesignedScene
+{
+    /// <summary>Where the board view looks from and at.</summary>
+    public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 13f, -17f), new(-0.37f, 0f, 2f));
+
+    /// <summary>Where the fight view looks from and at: low behind the board, towards the enemy.</summary>
+    public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 8.5f, -9f), new(-0.37f, 1.5f, 8f));
+
+    /// <summary>Where the result view looks from and at: from the side, over the heroes at the enemy.</summary>
+    public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(9f, 7f, -2f), new(-0.37f, 1.2f, 7f));
+
+    private const float CameraFieldOfView = 50f;
+
+    private GameObject[] BuildCamerasAndLight()
+    {
+        var views = new[]
+        {
+            Camera("CM_BoardView", BoardView),
+            Camera("CM_FightView", FightView),
+            Camera("CM_ResultView", ResultView),
+        };
+        // A merge upgrade restarts this nudge of the board view.
+        var nudge = views[0].AddComponent<TweenAnimation>();
+        nudge.PlayOnEnable = false;
+        nudge.AnimatePosition = true;
+        nudge.PositionOffset = new Vector3(0f, -0.12f, 0.08f);
+        nudge.Duration = 0.08f;
+        nudge.Loops = 2;
+        nudge.LoopType = LoopType.Yoyo;
+        nudge.Ease = Ease.OutQuad;
+        views[1].SetActive(false);
+        views[2].SetActive(false);
+
+        var sun = World.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.05f;
+        light.Ambient = new Color(0.5f, 0.54f, 0.64f);
+        return views;
+    }
+
+    private GameObject Camera(string name, (Vector3 Eye, Vector3 Target) view)
+    {
+        var node = World.CreateObject(name);
+        node.Tag = CameraLookup.MainCameraTag;
+        node.Transform.Position = view.Eye;
+        node.Transform.LookAt(view.Target);
+        var camera = node.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.NearClip = 0.3f;
+        camera.FarClip = EnvironmentLayout.SkyRadius * 2.5f;
+        camera.BackgroundColor = Color.FromHex("#5DA9E9");
+        return node;
+    }
+}

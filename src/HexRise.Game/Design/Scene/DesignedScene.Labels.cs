@@ -1,0 +1,58 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
+using HexRise.Engine.UI;
+using HexRise.Game.Design.Palette;
+using HexRise.Game.Scene;
+
+namespace HexRise.Game.Design.Scene;
+
+// The floating "+" coin labels by the balance and the tutorial hand of the first level.
+public sealed partial class DesignedScene
+{
+    /// <summary>How many coin labels take turns.</summary>
+    public const int CoinLabelCount = 4;
+
+    /// <summary>Seconds a coin label floats before it hides.</summary>
+    public const float CoinLabelSeconds = 0.9f;
+
+    private void BuildCoinLabels(Transform topBar)
+    {
+        var labels = new ITextLabel[CoinLabelCount];
+        for (int i = 0; i < CoinLabelCount; i++)
+        {
+            // Side by side under the balance, so payments close together do not cover each other.
+            var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 70f, -120f), new Vector2(220f, 80f));
+            text.OutlineWidth = 4f;
+            text.GameObject.AddComponent<GraphicColor>();
+            var rise = text.GameObject.AddComponent<TweenAnimation>();
+            rise.AnimatePosition = true;
+            rise.PositionOffset = new Vector3(0f, 90f, 0f);
+            rise.AnimateColor = true;
+            rise.TargetColor = new Color(UiColors.CoinGold.R, UiColors.CoinGold.G, UiColors.CoinGold.B, 0f);
+            rise.Duration = CoinLabelSeconds;
+            rise.Ease = Ease.OutQuad;
+            text.GameObject.AddComponent<HideAfterShown>().seconds = CoinLabelSeconds;
+            text.GameObject.SetActive(false);
+            labels[i] = text;
+        }
+        Screens.Anim_TXT_obj = labels;
+    }
+
+    private void BuildTutorialHand(Transform safeArea, ScreenIcons icons)
+    {
+        // Points at the spawn point, just above the buy bar.
+        var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, new Vector2(70f, BottomBarHeight + 40f), new Vector2(170f, 170f), picture: icons.Hand);
+        hand.RaycastTarget = false;
+        var tap = hand.GameObject.AddComponent<TweenAnimation>();
+        tap.AnimatePosition = true;
+        tap.PositionOffset = new Vector3(-30f, 40f, 0f);
+        tap.Duration = 0.6f;
+        tap.Loops = -1;
+        tap.LoopType = LoopType.Yoyo;
+        tap.Ease = Ease.InOutQuad;
+        hand.GameObject.SetActive(false);
+        Screens.handImage = hand.GameObject;
+    }
+}

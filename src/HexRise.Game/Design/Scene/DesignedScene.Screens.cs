@@ -1,0 +1,96 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Engine.UI;
+using HexRise.Game.Design.Palette;
+
+namespace HexRise.Game.Design.Scene;
+
+// The screen canvas, the start screen and the game view (level, coins, buy button).
+public sealed partial class DesignedScene
+{
+    private const float TopBarHeight = 190f;
+    private const float BottomBarHeight = 300f;
+
+    private void BuildScreens()
+    {
+        var root = World.CreateObject("UI");
+        Canvas = root.AddComponent<Canvas>();
+        Canvas.RenderMode = UiRenderMode.ScreenSpaceOverlay;
+        Canvas.MatchWidthOrHeight = 0f;
+        var icons = new ScreenIcons(Icons.Coin(), Icons.Gear(), Icons.Home(), Icons.Close(), Icons.Hand());
+
+        var gameView = BuildGameView(root.Transform, icons);
+        var start = BuildStartPanel(root.Transform);
+        var result = BuildResultPanel(root.Transform, icons);
+        var cards = BuildCharacterCardsPanel(root.Transform);
+        var info = BuildCharacterInfoPanel(root.Transform);
+        var settings = BuildSettingsPanel(root.Transform, icons);
+        var popup = BuildPopup(root.Transform);
+
+        Screens.gameViewPanel = gameView;
+        Screens.startPanel = start;
+        Screens.gameOverPanel = result;
+        Screens.characterCardsPanel = cards;
+        Screens.characterInfoPanel = info;
+        Screens.settingsPanel = settings;
+        Screens.CommonPanel = popup;
+
+        // Designed as a player first sees them: the start screen up, everything else down.
+        gameView.SetActive(false);
+        cards.SetActive(false);
+        info.SetActive(false);
+        settings.SetActive(false);
+        popup.SetActive(false);
+    }
+
+    private GameObject BuildStartPanel(Transform root)
+    {
+        var panel = UiKit.Stretched(root, "PNL_Start");
+        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay);
+        var safe = UiKit.SafeArea(panel, World.Screen);
+        var title = UiKit.Card(safe, "IMG_Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(860f, 420f), UiColors.Panel);
+        UiKit.Text(title, "TXT_Title", "HEX RISE", 150f, UiColors.CoinGold, UiKit.Centre, new Vector2(0f, 50f), new Vector2(780f, 180f));
+        UiKit.Text(title, "TXT_Subtitle", "merge the heroes, beat the beast", 46f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, -95f), new Vector2(760f, 70f), bold: false);
+        UiKit.Button(safe, "BTN_Play", "PLAY", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, -220f), new Vector2(560f, 190f), () => Screens.StartGameButtonClick(true));
+        return panel.GameObject;
+    }
+
+    private GameObject BuildGameView(Transform root, ScreenIcons icons)
+    {
+        var panel = UiKit.Stretched(root, "PNL_GameView");
+        var safe = UiKit.SafeArea(panel, World.Screen);
+
+        var top = UiKit.Placed(safe, "PNL_Top", UiKit.Top, Vector2.Zero, new Vector2(1080f, TopBarHeight));
+        var topRect = top.GameObject.GetComponent<RectTransform>()!;
+        topRect.AnchorMin = new Vector2(0f, 1f);
+        topRect.AnchorMax = new Vector2(1f, 1f);
+        topRect.SizeDelta = new Vector2(0f, TopBarHeight);
+        UiKit.IconButton(top, "BTN_Home", icons.Home, UiKit.Left, new Vector2(40f, 0f), 120f, () => Screens.StartGameButtonClick(false));
+
+        var level = UiKit.Card(top, "IMG_Level", UiKit.Centre, new Vector2(-150f, 0f), new Vector2(300f, 130f), UiColors.Panel);
+        UiKit.Text(level, "TXT_Caption", "LEVEL", 36f, UiColors.TextMuted, UiKit.Left, new Vector2(34f, 0f), new Vector2(130f, 60f));
+        Screens.levelNumberText = UiKit.Text(level, "TXT_Level", "1", 72f, UiColors.Text, UiKit.Right, new Vector2(-30f, 0f), new Vector2(120f, 90f));
+
+        var coins = UiKit.Card(top, "IMG_Coins", UiKit.Centre, new Vector2(185f, 0f), new Vector2(330f, 130f), UiColors.Panel);
+        UiKit.Image(coins, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(22f, 0f), new Vector2(92f, 92f), picture: icons.Coin).RaycastTarget = false;
+        Screens.playerMoneyValueText = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        UiKit.IconButton(top, "BTN_Settings", icons.Gear, UiKit.Right, new Vector2(-40f, 0f), 120f, () => Screens.SettingPanelOpenAndCloseMethod(true));
+        BuildCoinLabels(top);
+
+        var bottom = UiKit.Placed(safe, "PNL_Bottom", UiKit.Bottom, Vector2.Zero, new Vector2(1080f, BottomBarHeight));
+        var bottomRect = bottom.GameObject.GetComponent<RectTransform>()!;
+        bottomRect.AnchorMin = Vector2.Zero;
+        bottomRect.AnchorMax = new Vector2(1f, 0f);
+        bottomRect.SizeDelta = new Vector2(0f, BottomBarHeight);
+        var buy = UiKit.Button(bottom, "BTN_Buy", "", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, 10f), new Vector2(620f, 220f), () => Game.GenerateHexObjectOnButtonClick());
+        UiKit.Text(buy.Transform, "TXT_Caption", "BUY HERO", 56f, UiColors.TextDark, UiKit.Top, new Vector2(0f, -22f), new Vector2(520f, 70f));
+        UiKit.Image(buy.Transform, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Centre, new Vector2(-110f, -12f), new Vector2(78f, 78f), picture: icons.Coin).RaycastTarget = false;
+        Screens.buyValueButtonText = UiKit.Text(buy.Transform, "TXT_Price", "0", 70f, UiColors.TextDark, UiKit.Centre, new Vector2(40f, -12f), new Vector2(220f, 86f));
+        Screens.levelNumberTextOnBuyButton = UiKit.Text(buy.Transform, "TXT_Level", "LVL : 1", 34f, UiColors.PanelDark, UiKit.Bottom, new Vector2(0f, 16f), new Vector2(400f, 46f), bold: false);
+        // Hidden until the first drop brings it up with the level's first price.
+        bottom.GameObject.SetActive(false);
+
+        BuildTutorialHand(safe, icons);
+        return panel.GameObject;
+    }
+}

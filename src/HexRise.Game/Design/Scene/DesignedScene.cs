@@ -1,0 +1,89 @@
+using HexRise.Engine.Animation;
+using HexRise.Engine.Audio;
+using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
+using HexRise.Engine.Particles;
+using HexRise.Engine.Tweens;
+using HexRise.Engine.UI;
+using HexRise.Game.Audio;
+using HexRise.Game.Board;
+using HexRise.Game.Core;
+using HexRise.Game.Design.Models;
+using HexRise.Game.Pieces;
+using HexRise.Game.Scene;
+using HexRise.Game.UI;
+
+namespace HexRise.Game.Design.Scene;
+
+/// <summary>
+/// Builds the level scene as designed: cameras and sun, the controllers, the board and the
+/// spawn point, the templates (models, projectile carriers, effects) and the screens. The
+/// window, the headless harness and the benchmarks all build the game through this one call,
+/// so what is tested is what is played.
+/// <para>
+/// Needs the world's preference store (the game controller reads it when it is created); the
+/// other engine systems it uses are installed here when the host has not done so. Objects are
+/// created in start order: the preference controller's start step runs before the screens
+/// controller's, so a first run's seeded coins are on the first level's balance.
+/// </para>
+/// </summary>
+public sealed partial class DesignedScene
+{
+    private DesignedScene(World world, ModelSet models)
+    {
+        World = world;
+        Models = models;
+    }
+
+    /// <summary>The world the scene was built in.</summary>
+    public World World { get; }
+
+    /// <summary>The model templates (heroes, bases, enemies, environments, cell).</summary>
+    public ModelSet Models { get; }
+
+    /// <summary>The object that carries the central controllers.</summary>
+    public GameObject Controllers { get; private set; } = null!;
+
+    /// <summary>The game controller.</summary>
+    public HexGameManager Game { get; private set; } = null!;
+
+    /// <summary>The screens controller.</summary>
+    public HexUIManager Screens { get; private set; } = null!;
+
+    /// <summary>The sound controller.</summary>
+    public Sound_Manager Sound { get; private set; } = null!;
+
+    /// <summary>The board builder; its object is the board root.</summary>
+    public HexGridLayout Board { get; private set; } = null!;
+
+    /// <summary>The piece factory; its object is the spawn point.</summary>
+    public HexObjectLayout Pieces { get; private set; } = null!;
+
+    /// <summary>The screen canvas holding every panel.</summary>
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>Builds the designed level scene into <paramref name="world"/>.</summary>
+    public static DesignedScene Build(World world)
+    {
+        GameInstances.Reset();
+        GameLayers.Define(world);
+        world.Ui();
+        TweenSystem.Of(world);
+        AnimationSystem.Of(world);
+        ParticleSystem.Install(world);
+        AudioMixer.Of(world);
+
+        var scene = new DesignedScene(world, ModelSet.Build(world));
+        scene.DecorateModels();
+        var templates = scene.BuildPieceTemplates();
+        var effects = scene.BuildEffects();
+        var cameras = scene.BuildCamerasAndLight();
+        scene.BuildControllers(cameras, effects);
+        scene.BuildBoardAndSpawn(templates);
+        scene.BuildProjectileCarriers();
+        scene.BuildScreens();
+        var reporter = new GameStateReporter(world);
+        world.SetService<IGameStateReporter>(reporter);
+        return scene;
+    }
+}

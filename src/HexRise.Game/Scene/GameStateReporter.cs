@@ -1,0 +1,188 @@
+using System.Numerics;
+using HexRise.Engine.Audio;
+using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
+using HexRise.Engine.Rendering;
+using HexRise.Engine.Storage;
+using HexRise.Engine.UI;
+using HexRise.Game.Battle;
+using HexRise.Game.Board;
+using HexRise.Game.Core;
+using HexRise.Game.Pieces;
+using HexRise.Game.UI;
+
+namespace HexRise.Game.Scene;
+
+/// <summary>
+/// Fills the game section of the host's state dump from the controllers, and tells which text
+/// an object shows. Screen points are in the 1080 × 1920 reference frame of input scripts, null
+/// when off screen; objects destroyed in this frame are left out.
+/// </summary>
+public sealed class GameStateReporter : IGameStateReporter
+{
+    private const float ReferenceWidth = 1080f;
+    private const float ReferenceHeight = 1920f;
+
+    private readonly World world;
+
+    /// <summary>Reports on <paramref name="world"/>.</summary>
+    public GameStateReporter(World world)
+    {
+        this.world = world;
+    }
+
+    /// <inheritdoc />
+    public void Report(GameStateDump dump)
+    {
+        dump.Level = HexLevelCreator.instance?.levelNumberCount;
+        dump.Coins = HexUserManager.instance?.playerMoney;
+        dump.BuyPrice = HexUserManager.instance?.currentBuyValue;
+        var store = world.GetService<PreferenceStore>();
+        dump.StoredCoins = store?.GetInt(HexPrefsManager.PLAYER_MONEY);
+        ReportPanels(dump);
+        ReportBoard(dump);
+        ReportButtons(dump);
+        ReportScenery(dump);
+        if (world.GetService<AudioMixer>()?.Output is RecordingAudioOutput recording)
+        {
+            foreach (var sound in recording.Played)
+            {
+                dump.Audio.Add(new AudioEffectState(sound.Frame, sound.Clip, sound.Volume));
+            }
+        }
+    }
+
+
+    private static void ReportPanels(GameStateDump dump)
+    {
+        var screens = HexUIManager.instance;
+        if (screens is null)
+        {
+            return;
+        }
+        AddIfShown(dump, screens.startPanel);
+        AddIfShown(dump, screens.gameViewPanel);
+        AddIfShown(dump, screens.gameViewPanel?.Find(HexUIManager.BottomPanelPath));
+        AddIfShown(dump, screens.gameOverPanel?.Find(HexUIManager.PlayerWinName));
+        AddIfShown(dump, screens.gameOverPanel?.Find(HexUIManager.PlayerLoseName));
+        AddIfShown(dump, screens.CommonPanel);
+        AddIfShown(dump, screens.settingsPanel);
+        AddIfShown(dump, screens.characterInfoPanel);
+        AddIfShown(dump, screens.characterCardsPanel);
+        AddIfShown(dump, screens.handImage);
+    }
+
+    private static void AddIfShown(GameStateDump dump, GameObject? panel)
+    {
+        if (panel is not null && !panel.IsDestroyed && panel.ActiveInHierarchy)
+        {
+            dump.Panels.Add(panel.Name);
+        }
+    }
+
+    private void ReportBoard(GameStateDump dump)
+    {
+        var camera = world.MainCamera();
+        var board = HexUIManager.instance?.hexGridLayoutRefObject;
+        if (board is not null)
+        {
+            foreach (var child in board.Transform.Children)
+            {
+                var cell = child.GameObject;
+                var behaviour = cell.GetComponent<HexGridOwnBehavior>();
+                if (cell.IsDestroyed || behaviour is null)
+                {
+                    continue;
+                }
+                var piece = behaviour.atMyPlaceHexObject;
+                string? pieceName = piece is null || piece.IsDestroyed ? null : piece.Name;
+                dump.Cells.Add(new CellState(cell.Name, behaviour.isPlaceable, pieceName, ScreenPoint(camera, cell.Transform.Position)));
+            }
+        }
+        var factory = HexUIManager.instance?.hexObjectLayoutRefObject;
+        if (factory is null)
+        {
+            return;
+        }
+        foreach (var child in factory.Transform.Children)
+        {
+            var piece = child.GameObject;
+            var behaviour = piece.GetComponent<HexObjectOwnBehavior>();
+            if (piece.IsDestroyed || behaviour is null)
+            {
+                continue;
+            }
+            dump.Pieces.Add(new PieceState(piece.Name, behaviour.hexID, CellOf(dump, piece.Name), ScreenPoint(camera, piece.Transform.Position)));
+        }
+    }
+
+    private static string? CellOf(GameStateDump dump, string piece)
+    {
+        foreach (var cell in dump.Cells)
+        {
+            if (cell.Piece == piece)
+            {
+                return cell.Name;
+            }
+        }
+        return null;
+    }
+
+    private void ReportButtons(GameStateDump dump)
+    {
+        foreach (var control in world.FindObjectsOfType<UiSelectable>())
+        {
+            var centre = control.RectTransform.ScreenCentre;
+            dump.Buttons.Add(new ButtonState(control.GameObject.Path, ToReference(centre), control.IsInteractable));
+        }
+    }
+
+    private static void ReportScenery(GameStateDump dump)
+    {
+        var game = HexGameManager.instance;
+        if (game is null)
+        {
+            return;
+        }
+        var enemy = FirstLiveChild(game.enemyPointParent);
+        if (enemy is not null)
+        {
+            dump.Enemy = new EnemyState(enemy.Name, enemy.GetComponent<HexEnemyManager>()?.enemyHealth ?? 0f);
+        }
+        dump.Environment = FirstLiveChild(game.environmentParent)?.Name;
+    }
+
+    private static GameObject? FirstLiveChild(GameObject? parent)
+    {
+        if (parent is null || parent.IsDestroyed)
+        {
+            return null;
+        }
+        foreach (var child in parent.Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                return child.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private Vector2? ScreenPoint(Camera? camera, Vector3 position)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+        var point = camera.WorldToScreenPoint(position);
+        var screen = world.Screen;
+        if (point.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > screen.Width || point.Y > screen.Height)
+        {
+            return null;
+        }
+        return ToReference(new Vector2(point.X, point.Y));
+    }
+
+    private Vector2 ToReference(Vector2 point) =>
+        new(point.X * ReferenceWidth / world.Screen.Width, point.Y * ReferenceHeight / world.Screen.Height);
+}

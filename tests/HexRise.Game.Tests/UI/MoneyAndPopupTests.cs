@@ -1,0 +1,118 @@
+using HexRise.Game.Core;
+using HexRise.Game.Design.Scene;
+using HexRise.Game.UI;
+using HexRise.Testing;
+
+namespace HexRise.Game.Tests.UI;
+
+public sealed class MoneyAndPopupTests
+{
+    private const string Bottom = "UI/PNL_GameView/SafeArea/PNL_Bottom";
+    private const string Popup = "UI/PNL_Common";
+    private const string Settings = "UI/PNL_Settings";
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(5, 1)]
+    [InlineData(1, 10)]
+    [InlineData(3, 10)]
+    public void EachShownPriceIsItsStepTimesADrawPlusTwentyPerLevel(int step, int level)
+    {
+        for (ulong seed = 1; seed <= 8; seed++)
+        {
+            using var game = GameHarness.Start(seed, storedPrefs: new Dictionary<string, object> { ["levelData"] = level });
+            game.Step();
+            var screens = HexUIManager.instance!;
+            for (int i = 0; i < step; i++)
+            {
+                screens.EnableAndDisableBottomPanelInGameView(true);
+            }
+
+            int price = HexUserManager.instance!.currentBuyValue;
+            Assert.InRange(price, step * 20 + 20 * level, step * 29 + 20 * level);
+            Assert.Equal(step + 1, screens.hexGenerateCount);
+            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), screens.buyValueButtonText!.Text);
+            Assert.Equal("LVL : " + level, screens.levelNumberTextOnBuyButton!.Text);
+            Assert.True(game.Find(Bottom).ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void HidingTheBottomPanelDrawsNoPrice()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var screens = HexUIManager.instance!;
+        screens.EnableAndDisableBottomPanelInGameView(true);
+        int price = HexUserManager.instance!.currentBuyValue;
+
+        screens.EnableAndDisableBottomPanelInGameView(false);
+
+        Assert.False(game.Find(Bottom).ActiveSelf);
+        Assert.Equal(price, HexUserManager.instance.currentBuyValue);
+        Assert.Equal(2, screens.hexGenerateCount);
+    }
+
+    [Theory]
+    [InlineData("No More Moves !")]
+    [InlineData("Not Enough Money !")]
+    public void PopupShowsItsMessageAndItsButtonClosesIt(string message)
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+
+        HexUIManager.instance!.SetCommonPanelAndItsData(message, true);
+        Assert.True(game.Find(Popup).ActiveSelf);
+        Assert.Equal(message, game.Find(Popup + "/PNL_MainPopup/TXT_Message").GetComponent<HexRise.Engine.UI.UiText>()!.Text);
+
+        Assert.True(game.Click(Popup + "/PNL_MainPopup/BTN_Ok"));
+        Assert.False(game.Find(Popup).ActiveSelf);
+
+        HexUIManager.instance.SetCommonPanelAndItsData(message, false);
+        Assert.Equal("", game.Find(Popup + "/PNL_MainPopup/TXT_Message").GetComponent<HexRise.Engine.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void SettingsPanelOpensAndCloses()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        Assert.False(game.Find(Settings).ActiveSelf);
+
+        Assert.True(game.Click("UI/PNL_GameView/SafeArea/PNL_Top/BTN_Settings"));
+        Assert.True(game.Find(Settings).ActiveSelf);
+        Assert.True(game.Click(Settings + "/IMG_Card/BTN_Close"));
+        Assert.False(game.Find(Settings).ActiveSelf);
+    }
+
+    [Fact]
+    public void CoinLabelsTakeTurnsFloatAwayAndThePaymentsArrive()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var screens = HexUIManager.instance!;
+        var labels = screens.Anim_TXT_obj;
+        Assert.Equal(DesignedScene.CoinLabelCount, labels.Length);
+
+        for (int i = 1; i <= 5; i++)
+        {
+            screens.IncreaseCurrency(10 + i, 0.5f);
+        }
+
+        Assert.Equal("+15", labels[0].Text);
+        Assert.Equal("+12", labels[1].Text);
+        Assert.Equal(1, screens.TMP_Anim_ID);
+        Assert.All(labels, label => Assert.True(((HexRise.Engine.Core.Component)label).GameObject.ActiveSelf));
+        Assert.Equal(500, HexUserManager.instance!.playerMoney);
+
+        game.StepSeconds(0.5);
+        Assert.Equal(500 + 11 + 12 + 13 + 14 + 15, HexUserManager.instance.playerMoney);
+        Assert.Equal(565, game.Store.GetInt("playerMoney"));
+        Assert.Equal("565", screens.playerMoneyValueText!.Text);
+
+        game.StepSeconds(DesignedScene.CoinLabelSeconds);
+        Assert.All(labels, label => Assert.False(((HexRise.Engine.Core.Component)label).GameObject.ActiveSelf));
+    }
+}

@@ -1,0 +1,160 @@
+using HexRise.Engine.Animation;
+using HexRise.Engine.Audio;
+using HexRise.Engine.Core;
+using HexRise.Engine.Haptics;
+using HexRise.Engine.Input;
+using HexRise.Engine.Logging;
+using HexRise.Engine.Particles;
+using HexRise.Engine.Physics;
+using HexRise.Engine.Storage;
+using HexRise.Engine.Tweens;
+using HexRise.Engine.UI;
+using HexRise.Game.Core;
+using HexRise.Game.Design.Scene;
+using HexRise.Services.Analytics;
+
+namespace HexRise.Testing;
+
+/// <summary>
+/// The game headless, as the player would have it: the designed scene built in a world with a
+/// seed, a data folder (a temporary one unless given) and every engine system, stepped frame by
+/// frame. Tests press, drag and release at screen points or on objects, click UI elements by
+/// path, and read what the player or the store would see, the log, the sounds played and the
+/// analytics events raised. Nothing runs until the first <see cref="Step"/>.
+/// </summary>
+public sealed partial class GameHarness : IDisposable
+{
+    private readonly bool ownsFolder;
+    private readonly List<ProgressionRecord> progression = new();
+    private bool disposed;
+
+    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs)
+    {
+        this.ownsFolder = ownsFolder;
+        DataFolder = dataFolder;
+        LogLines = new MemoryLogSink();
+        World = new World(seed, new Log(LogLines));
+        Store = PreferenceStore.Open(dataFolder, World.Log, () => World.Clock.Time);
+        Seed(Store, storedPrefs);
+        PreferenceStoreSystem.Install(World, Store);
+        PhysicsWorld.Install(World);
+        Pointer = PointerInput.Install(World);
+        TweenSystem.Install(World);
+        AnimationSystem.Install(World);
+        ParticleSystem.Install(World);
+        Sounds = new RecordingAudioOutput(World.Clock);
+        AudioMixer.Install(World, Sounds);
+        Haptics = HapticsService.Install(World);
+        World.Ui();
+
+        Scene = DesignedScene.Build(World);
+        // The scene empties the hub first; listen only once it is built.
+        VxAnalytics.ProgressionEvent += RecordProgression;
+    }
+
+    /// <summary>The engine instance.</summary>
+    public World World { get; }
+
+    /// <summary>The designed scene and its controllers.</summary>
+    public DesignedScene Scene { get; }
+
+    /// <summary>The preference store.</summary>
+    public PreferenceStore Store { get; }
+
+    /// <summary>The data folder the store lives in.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Every log line so far.</summary>
+    public MemoryLogSink LogLines { get; }
+
+    /// <summary>The sounds played.</summary>
+    public RecordingAudioOutput Sounds { get; }
+
+    /// <summary>The vibration pulses asked for.</summary>
+    public HapticsService Haptics { get; }
+
+    /// <summary>The pointer the harness presses with.</summary>
+    public PointerInput Pointer { get; }
+
+    /// <summary>The level progression events raised so far, oldest first.</summary>
+    public IReadOnlyList<ProgressionRecord> Progression => progression;
+
+    /// <summary>The game controller.</summary>
+    public HexGameManager Game => Scene.Game;
+
+    /// <summary>
+    /// Builds the designed scene. <paramref name="dataFolder"/> defaults to a new temporary folder
+    /// that <see cref="Dispose"/> deletes; <paramref name="storedPrefs"/> are written to the store
+    /// before the scene is built (int, float or string values), as a previous run would have left them.
+    /// </summary>
+    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null)
+    {
+        bool owns = dataFolder is null;
+        var folder = dataFolder ?? Directory.CreateTempSubdirectory("hexrise-harness-").FullName;
+        return new GameHarness(seed, folder, owns, storedPrefs);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> logic frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step();
+        }
+    }
+
+    /// <summary>Runs the frames that <paramref name="seconds"/> of game time take (at least one).</summary>
+    public void StepSeconds(double seconds) => Step((int)GameClock.FramesFor(seconds));
+
+    /// <summary>The object at <paramref name="path"/> (root name first, as the state dump writes paths); throws when there is none.</summary>
+    public GameObject Find(string path) =>
+        World.Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+
+    /// <summary>Whether an object exists at <paramref name="path"/>, active or not.</summary>
+    public bool Exists(string path) => World.Scene.Find(path) is not null;
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        VxAnalytics.ProgressionEvent -= RecordProgression;
+        GameInstances.Reset();
+        Store.Dispose();
+        if (ownsFolder)
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    private static void Seed(PreferenceStore store, IReadOnlyDictionary<string, object>? values)
+    {
+        if (values is null)
+        {
+            return;
+        }
+        foreach (var (key, value) in values)
+        {
+            switch (value)
+            {
+                case int number:
+                    store.SetInt(key, number);
+                    break;
+                case float real:
+                    store.SetFloat(key, real);
+                    break;
+                case string text:
+                    store.SetString(key, text);
+                    break;
+                default:
+                    throw new ArgumentException($"Stored value of '{key}' must be an int, a float or a string.", nameof(values));
+            }
+        }
+    }
+
+    private void RecordProgression(LevelStatus status, string level, string subLevel, int score) =>
+        progression.Add(new ProgressionRecord(World.Clock.Frame, status, level, subLevel, score));
+}
