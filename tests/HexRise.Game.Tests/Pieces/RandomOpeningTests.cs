@@ -7,17 +7,6 @@ namespace HexRise.Game.Tests.Pieces;
 
 public sealed class RandomOpeningTests
 {
-    // Seeds and the cells (indexes into the listed board) their opening picks: no repeat; a
-    // repeat taken back by the second draw; passes whose two draws both met picked cells.
-    public static TheoryData<ulong, int, int[]> Openings => new()
-    {
-        { 3, 2, [18, 5] },
-        { 6, 3, [1, 15, 18] },
-        { 47, 3, [5, 8] },
-        { 52, 5, [12, 18, 11, 13] },
-        { 2, 5, [13, 7, 14, 9, 6] },
-    };
-
     // Enters the level as the screens controller does: board laid out, opening started, and as
     // many separate spawns as asked; time 0 is the entry.
     private static PieceScene EnterLevel(ulong seed, int separateSpawns)
@@ -55,60 +44,8 @@ public sealed class RandomOpeningTests
         Assert.True(Vector3.Distance(PieceScene.SpawnPoint, piece.Transform.Position) < 1e-4f);
     }
 
-    [Theory]
-    [MemberData(nameof(Openings))]
-    public void Entered_with_the_players_piece_the_opening_places_one_piece_per_picked_cell_and_leaves_one_waiting(ulong seed, int passes, int[] picks)
-    {
-        using var scene = EnterLevel(seed, separateSpawns: 1);
-        Assert.InRange(passes, picks.Length, 5);
-
-        scene.Step(11);
-        Assert.Empty(scene.Game.randomlySelectedHexGrid);
-        scene.Step();
-        Assert.Equal(picks.Select(i => scene.Game.hexGridObjects[i]), scene.Game.randomlySelectedHexGrid);
-
-        scene.Step(17);
-        Assert.Single(scene.Pieces);
-        scene.Step();
-
-        var pieces = scene.Pieces;
-        Assert.Equal(picks.Length + 1, pieces.Count);
-        for (int i = 0; i < picks.Length; i++)
-        {
-            AssertPlacedOn(scene, pieces[i], picks[i]);
-        }
-        AssertWaiting(pieces[^1]);
-        Assert.Equal(19 - picks.Length, scene.Game.hexGridObjects.Count(c => c.GetComponent<HexGridOwnBehavior>()!.isPlaceable));
-
-        // The probes sense from 6 to 24 frames after the placement.
-        scene.Step(24);
-        Assert.All(pieces.Take(picks.Length), p => Assert.NotEmpty(p.neighborObjects!));
-        Assert.Empty(pieces[^1].neighborObjects!);
-
-        scene.Step(89 - 54);
-        Assert.Equal(picks.Length, scene.Game.randomlySelectedHexGrid.Count);
-        scene.Step();
-        Assert.Empty(scene.Game.randomlySelectedHexGrid);
-    }
-
-    [Theory]
-    [MemberData(nameof(Openings))]
-    public void Entered_from_the_start_screen_the_last_opening_piece_is_left_waiting(ulong seed, int passes, int[] picks)
-    {
-        _ = passes;
-        using var scene = EnterLevel(seed, separateSpawns: 0);
-        scene.Step(30);
-
-        var pieces = scene.Pieces;
-        Assert.Equal(picks.Length, pieces.Count);
-        for (int i = 0; i < picks.Length - 1; i++)
-        {
-            AssertPlacedOn(scene, pieces[i], picks[i]);
-        }
-        AssertWaiting(pieces[^1]);
-        Assert.True(scene.Game.hexGridObjects[picks[^1]].GetComponent<HexGridOwnBehavior>()!.isPlaceable);
-    }
-
+    // The level entry never orders more than one piece beside the opening; only a hand-built entry
+    // can order two, and the opening must still not run past its picks.
     [Fact]
     public void More_pieces_than_picked_cells_places_one_per_pick_and_leaves_the_rest_waiting()
     {

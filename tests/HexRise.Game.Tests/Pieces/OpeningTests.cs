@@ -1,0 +1,113 @@
+using System.Numerics;
+using HexRise.Engine.Physics;
+using HexRise.Game.Board;
+using HexRise.Game.Design.Scene;
+using HexRise.Game.Pieces;
+using HexRise.Testing;
+
+namespace HexRise.Game.Tests.Pieces;
+
+public sealed class OpeningTests
+{
+    private const string Home = "UI/PNL_GameView/SafeArea/PNL_Top/BTN_Home";
+    private const string Play = "UI/PNL_Start/SafeArea/BTN_Play";
+
+    // Seeds of a fresh start and the cells their opening picks, in pick order. Seeds 3 and 9 draw
+    // two passes, 1 three, 7 four and 2 five, none meeting a picked cell; 16 draws four passes and
+    // 52 five, and in each one pass meets picked cells with both its draws and orders nothing.
+    public static TheoryData<ulong, string[]> FreshStarts => new()
+    {
+        { 3, ["Hex1,1", "Hex2,4"] },
+        { 9, ["Hex3,4", "Hex3,1"] },
+        { 1, ["Hex2,3", "Hex3,2", "Hex1,0"] },
+        { 7, ["Hex1,2", "Hex1,4", "Hex4,1", "Hex1,0"] },
+        { 2, ["Hex2,3", "Hex0,2", "Hex2,0", "Hex1,2", "Hex3,4"] },
+        { 16, ["Hex3,4", "Hex1,0", "Hex4,2"] },
+        { 52, ["Hex1,3", "Hex3,2", "Hex3,0", "Hex3,3"] },
+    };
+
+    private static void AssertStandsOn(HexObjectOwnBehavior piece, HexGridOwnBehavior cell)
+    {
+        // At the cell's centre, without the lift of a drop.
+        Assert.Equal(0.25f, cell.Transform.Position.Y);
+        Assert.True(Vector3.Distance(cell.Transform.Position, piece.Transform.Position) < 1e-4f, $"{piece.GameObject.Name} at {piece.Transform.Position}, {cell.GameObject.Name} at {cell.Transform.Position}.");
+        Assert.True(piece.isPlacedOrNot);
+        Assert.Same(piece.GameObject, cell.atMyPlaceHexObject);
+        Assert.False(cell.isPlaceable);
+        Assert.Same(cell, piece.myBaseObject);
+        // The opening skips what a drop does: the box keeps its waiting size.
+        Assert.Equal(new Vector3(1.8f, 0.9f, 1.8f), piece.GetComponent<BoxCollider>()!.Size);
+    }
+
+    private static void AssertWaits(HexObjectOwnBehavior piece)
+    {
+        Assert.False(piece.isPlacedOrNot);
+        Assert.Equal(DesignedScene.SpawnPoint, piece.Transform.Position);
+    }
+
+    [Theory]
+    [MemberData(nameof(FreshStarts))]
+    public void AtGameStartThePlayersPieceAndAllOpeningPiecesButTheLastStandOnThePickedCells(ulong seed, string[] picks)
+    {
+        using var game = GameHarness.Start(seed);
+
+        game.Step(12);
+        Assert.Empty(game.Game.randomlySelectedHexGrid);
+        game.Step();
+        Assert.Equal(picks, game.Game.randomlySelectedHexGrid.Select(c => c.Name));
+
+        game.Step(5);
+        Assert.Empty(game.Pieces);
+        game.Step();
+        AssertWaits(Assert.Single(game.Pieces));
+
+        game.Step(11);
+        Assert.All(game.Pieces, p => Assert.False(p.isPlacedOrNot));
+        game.Step();
+        var pieces = game.Pieces;
+        Assert.Equal(picks.Length + 1, pieces.Count);
+        for (int i = 0; i < picks.Length; i++)
+        {
+            AssertStandsOn(pieces[i], game.Cell(picks[i]));
+        }
+        AssertWaits(pieces[^1]);
+        Assert.Equal(19 - picks.Length, game.FreeCells().Count);
+        // Level 1 has one kind only.
+        Assert.All(pieces, p => Assert.Equal(0, p.hexID));
+
+        game.Step(59);
+        Assert.Equal(picks.Length, game.Game.randomlySelectedHexGrid.Count);
+        game.Step();
+        Assert.Empty(game.Game.randomlySelectedHexGrid);
+        Assert.All(pieces.Take(picks.Length), p => Assert.NotEmpty(p.neighborObjects!));
+        Assert.Empty(pieces[^1].neighborObjects!);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(3, new[] { "Hex4,1", "Hex4,2" })]
+    [InlineData(1, new[] { "Hex2,2", "Hex3,3", "Hex2,1", "Hex1,0", "Hex1,4" })]
+    public void FromTheStartScreenTheLastOpeningPieceWaitsAndItsCellStaysFree(ulong seed, string[] picks)
+    {
+        using var game = GameHarness.Start(seed);
+        game.Step(120);
+        Assert.True(game.Click(Home));
+        game.Step();
+        Assert.True(game.Click(Play));
+
+        game.Step(12);
+        Assert.Equal(picks, game.Game.randomlySelectedHexGrid.Select(c => c.Name));
+        game.Step(18);
+
+        var pieces = game.Pieces;
+        Assert.Equal(picks.Length, pieces.Count);
+        Assert.Equal("HexObject_1", pieces[0].GameObject.Name);
+        for (int i = 0; i < picks.Length - 1; i++)
+        {
+            AssertStandsOn(pieces[i], game.Cell(picks[i]));
+        }
+        AssertWaits(pieces[^1]);
+        Assert.True(game.Cell(picks[^1]).isPlaceable);
+        Assert.Equal(20 - picks.Length, game.FreeCells().Count);
+    }
+}
