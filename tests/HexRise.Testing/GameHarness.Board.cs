@@ -89,20 +89,22 @@ public sealed partial class GameHarness
         return count;
     }
 
+    /// <summary>The screen point that holds a dragged piece over the centre of <paramref name="cell"/>.</summary>
+    public Vector2 HoverPointOver(HexGridOwnBehavior cell) => HoverPointOver(cell.Transform.Position);
+
     /// <summary>
-    /// The screen point that holds a dragged piece over the centre of <paramref name="cell"/>: the
-    /// piece rides at its held height, ahead of the point under the pointer taken at the piece's
-    /// own depth, so the pointer sits behind and below the cell as the camera sees it.
+    /// The screen point that holds a dragged piece over <paramref name="groundPoint"/> (x and z
+    /// count): the piece rides at its held height, ahead of the point under the pointer taken at
+    /// the piece's own depth, so the pointer sits behind and below it as the camera sees it.
     /// </summary>
-    public Vector2 HoverPointOver(HexGridOwnBehavior cell)
+    public Vector2 HoverPointOver(Vector3 groundPoint)
     {
         var camera = World.MainCamera() ?? throw new InvalidOperationException("No main camera is active.");
-        var centre = cell.Transform.Position;
         var forward = camera.Transform.Forward;
         // The pointer's world point lies at the held piece's depth: its offset from the piece is
         // at right angles to the view direction.
         float height = HeldHeight + HeldForwardShift * forward.Z / forward.Y;
-        return ScreenPointOf(new Vector3(centre.X, height, centre.Z - HeldForwardShift));
+        return ScreenPointOf(new Vector3(groundPoint.X, height, groundPoint.Z - HeldForwardShift));
     }
 
     /// <summary>Presses on <paramref name="piece"/> where the player sees it and runs the frame that delivers the press.</summary>

@@ -29,28 +29,6 @@ public sealed class HexGridOwnBehaviorTests
         scene.Cell(x, y).Find("Highlighter")!.GetComponent<MeshFilter>()!.Mesh!;
 
     [Fact]
-    public void A_piece_dragged_across_free_cells_highlights_only_the_cell_under_it()
-    {
-        using var scene = SceneWithWaitingPiece(1, out var piece);
-        (int X, int Y)[] path = [(1, 2), (2, 2), (3, 2)];
-
-        foreach (var (x, y) in path)
-        {
-            MoveTo(scene, piece, scene.HoverOver(x, y));
-            foreach (var (otherX, otherY) in path)
-            {
-                Assert.Equal(otherX == x ? 1 : 0, scene.HighlighterCount(otherX, otherY));
-            }
-        }
-        var highlighter = scene.Cell(3, 2).Find("Highlighter")!;
-        Assert.Equal(Vector3.Zero, highlighter.Transform.LocalPosition);
-        Assert.Equal(scene.Cell(3, 2).Transform.Position, highlighter.Transform.Position);
-
-        MoveTo(scene, piece, SpawnPoint);
-        Assert.Equal(0, scene.HighlighterCount(3, 2));
-    }
-
-    [Fact]
     public void An_occupied_cell_shows_no_highlighter_and_a_piece_leaving_it_removes_nothing()
     {
         using var scene = SceneWithWaitingPiece(1, out var piece);

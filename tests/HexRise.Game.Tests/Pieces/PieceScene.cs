@@ -48,8 +48,7 @@ internal sealed class PieceScene : IDisposable
         AnimationSystem.Install(World);
         ParticleSystem.Install(World);
         UiSystem.Install(World);
-        Sounds = new RecordingAudioOutput(World.Clock);
-        AudioMixer.Install(World, Sounds);
+        AudioMixer.Install(World, new RecordingAudioOutput(World.Clock));
         Store.SetInt(HexPrefsManager.PLAYER_MONEY, money);
         Store.SetFloat(Sound_Manager.SOUND_VOLUME, 1f);
 
@@ -108,8 +107,6 @@ internal sealed class PieceScene : IDisposable
     public PreferenceStore Store { get; }
 
     public PointerInput Pointer { get; }
-
-    public RecordingAudioOutput Sounds { get; }
 
     public Camera Camera { get; }
 
@@ -174,8 +171,6 @@ internal sealed class PieceScene : IDisposable
 
     public GameObject Cell(int x, int y) => Board.GameObject.Find($"Hex{x},{y}") ?? throw new InvalidOperationException($"No cell Hex{x},{y}.");
 
-    public HexGridOwnBehavior CellBehaviour(int x, int y) => Cell(x, y).GetComponent<HexGridOwnBehavior>()!;
-
     /// <summary>Stands <paramref name="piece"/> on a cell the way the opening does.</summary>
     public void PlaceOnCell(HexObjectOwnBehavior piece, GameObject cellObject)
     {
@@ -193,35 +188,10 @@ internal sealed class PieceScene : IDisposable
         return new Vector2(point.X, point.Y);
     }
 
-    /// <summary>
-    /// The screen point at which a held piece settles over cell (x, y): a held piece rides at
-    /// height 0.5, 1.5 ahead of the world point under the pointer at the piece's own depth.
-    /// </summary>
-    public Vector2 HoverPoint(int x, int y)
-    {
-        var cell = Cell(x, y).Transform.Position;
-        var forward = Camera.Transform.Forward;
-        // The point under the pointer lies 1.5 behind the cell, at the depth of the hovering piece.
-        float height = 0.5f + 1.5f * forward.Z / forward.Y;
-        return ScreenPoint(new Vector3(cell.X, height, cell.Z - 1.5f));
-    }
-
     /// <summary>Presses at <paramref name="screen"/>, holds while the piece follows for a few frames.</summary>
     public void Press(Vector2 screen)
     {
         Pointer.Press(screen);
-        Step();
-    }
-
-    public void DragTo(Vector2 screen, int frames = 12)
-    {
-        Pointer.Move(screen);
-        Step(frames);
-    }
-
-    public void Release(Vector2 screen)
-    {
-        Pointer.Release(screen);
         Step();
     }
 
