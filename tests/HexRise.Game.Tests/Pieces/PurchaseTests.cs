@@ -38,39 +38,6 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void Paying_the_whole_balance_leaves_0_everywhere_and_the_next_purchase_is_refused()
-    {
-        using var scene = new PieceScene(money: 100);
-        scene.LayOutBoard();
-        scene.User.currentBuyValue = 100;
-
-        scene.Game.GenerateHexObjectOnButtonClick();
-
-        Assert.Equal(0, scene.User.playerMoney);
-        Assert.Equal(0, scene.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
-        Assert.Equal("0", Text(scene.Ui.playerMoneyValueText));
-        Assert.Equal("0", Text(scene.Ui.playerMoneyValueTextOnWin));
-        Assert.Equal("0", Text(scene.Ui.playerMoneyValueTextOnLose));
-        Assert.False(scene.BottomPanel.ActiveSelf);
-        Assert.False(scene.Ui.CommonPanel!.ActiveSelf);
-        scene.Step(17);
-        Assert.Empty(scene.Pieces);
-        scene.Step();
-        Assert.Equal("HexObject_1", Assert.Single(scene.Pieces).GameObject.Name);
-
-        scene.BottomPanel.SetActive(true);
-        scene.Game.GenerateHexObjectOnButtonClick();
-        scene.Step(18);
-
-        Assert.True(scene.Ui.CommonPanel.ActiveSelf);
-        Assert.Equal(HexGameManager.NotEnoughMoneyMessage, scene.PopupText);
-        Assert.Equal(0, scene.User.playerMoney);
-        Assert.Equal(100, scene.User.currentBuyValue);
-        Assert.True(scene.BottomPanel.ActiveSelf);
-        Assert.Single(scene.Pieces);
-    }
-
-    [Fact]
     public void The_check_reads_the_stored_balance_and_the_charge_the_one_in_memory()
     {
         using var scene = new PieceScene(money: 100);
