@@ -4,12 +4,14 @@ using HexRise.Engine.Core;
 namespace HexRise.Game.Audio;
 
 /// <summary>
-/// The sound controller: plays the game's effects at the stored sound setting. Optional: every
-/// caller checks that it exists.
+/// The sound controller: plays the game's effects while the stored sound setting is on (exactly
+/// 1.0). Optional: every caller checks that it exists.
 /// </summary>
 public sealed partial class Sound_Manager : Component
 {
     public const string SOUND_VOLUME = "Sound_Volume";
+
+    private const float SoundOn = 1f;
 
     public static Sound_Manager? instance;
 
@@ -34,11 +36,12 @@ public sealed partial class Sound_Manager : Component
 
     private void PlayEffect(AudioClip? clip)
     {
-        float volume = World.GetService<Engine.Storage.PreferenceStore>()?.GetFloat(SOUND_VOLUME) ?? 0f;
-        if (clip is null || effectSource is null || volume <= 0f)
+        // The setting is a switch: only exactly "on" plays, so a stray stored value stays silent.
+        float setting = World.GetService<Engine.Storage.PreferenceStore>()?.GetFloat(SOUND_VOLUME) ?? 0f;
+        if (clip is null || effectSource is null || setting != SoundOn)
         {
             return;
         }
-        effectSource.PlayOneShot(clip, volume);
+        effectSource.PlayOneShot(clip, 1f);
     }
 }
