@@ -1,20 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using HexRise.Desktop.Demo;
 using HexRise.Desktop.Rendering;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Rendering;
+using HexRise.Game.Design.Scene;
 using Raylib_cs;
 using Camera = HexRise.Engine.Rendering.Camera;
 using Mesh = HexRise.Engine.Rendering.Mesh;
 
 namespace HexRise.RenderBench;
 
-/// <summary>The bare loop: raylib's own calls only, the same meshes and camera as the game's demo scene.</summary>
+/// <summary>
+/// The bare loop: raylib's own calls only, drawing every visible mesh of the game's opening board
+/// view from the same camera with raylib's default material.
+/// </summary>
 internal static unsafe class BareLoop
 {
+    private const int SettleFrames = 60;
+
     public static int Run(int frames, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -24,16 +30,23 @@ internal static unsafe class BareLoop
         Raylib.EndDrawing();
         double startup = SinceProcessStart();
 
-        var world = new World(1);
-        world.Screen.Resize(width, height);
-        DemoScene.Build(world);
+        // The game's opening board view: the designed scene under the game's seed, one second in,
+        // so the opening pieces and the first piece have arrived.
+        var data = Directory.CreateTempSubdirectory("hexrise-bare-");
+        using var engine = EngineSetup.Create(new EngineOptions { Seed = 1, DataFolder = data.FullName, ConsoleLog = false, ScreenSize = (width, height) });
+        var world = engine.World;
+        DesignedScene.Build(world);
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            world.Step();
+        }
         var camera = world.MainCamera()!;
         var uploader = new MeshUploader(NullLog.Instance);
         var items = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 Placement, Raylib_cs.Color Tint)>();
-        foreach (var filter in world.FindObjectsOfType<MeshFilter>())
+        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
         {
-            var renderer = filter.GameObject.GetComponent<MeshRenderer>();
-            if (filter.Mesh is Mesh mesh && renderer?.Material is HexRise.Engine.Rendering.Material material && uploader.TryGet(mesh, out var handle))
+            var filter = renderer.GameObject.GetComponent<MeshFilter>();
+            if (renderer.Enabled && filter?.Mesh is Mesh mesh && renderer.Material is HexRise.Engine.Rendering.Material material && uploader.TryGet(mesh, out var handle))
             {
                 items.Add((handle, ClipSpace.ToRaylib(filter.Transform.WorldMatrix), material.Color.ToRaylib()));
             }
@@ -67,6 +80,7 @@ internal static unsafe class BareLoop
         }
         uploader.Dispose();
         Raylib.CloseWindow();
+        data.Delete(recursive: true);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={times.Count} startup_ms={startup:F3} frame_ms_median={RunStatsMedian(times):F3} meshes={items.Count}"));
         return 0;

@@ -4,7 +4,7 @@ namespace HexRise.RenderBench;
 
 /// <summary>
 /// The yardstick for the game's renderer: a bare raylib loop (<c>--bare-raylib-loop</c>) that opens
-/// a plain window, draws its first empty frame, then draws the demo scene's meshes with raylib's
+/// a plain window, draws its first empty frame, then draws the meshes of the game's opening board view with raylib's
 /// default material, uncapped, and prints a <c>stats:</c> line in the game's format.
 /// </summary>
 public static class Program

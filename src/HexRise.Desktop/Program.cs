@@ -1,4 +1,5 @@
 using HexRise.Desktop.Cli;
+using HexRise.Desktop.Hosting;
 
 namespace HexRise.Desktop;
 
@@ -6,5 +7,9 @@ namespace HexRise.Desktop;
 public static class Program
 {
     /// <summary>Runs the game with the command line's options.</summary>
-    public static int Main(string[] args) => HostCommandLine.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        CodeWarmUp.Start();
+        return HostCommandLine.Run(args, Console.Out, Console.Error);
+    }
 }

@@ -1,10 +1,10 @@
 using HexRise.Desktop.Cli;
-using HexRise.Desktop.Demo;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.State;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Game.Design.Scene;
 
 namespace HexRise.Desktop.Hosting;
 
@@ -65,7 +65,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds the scene; may run on a worker thread before the window thread takes the world over.</summary>
-    public void BuildScene() => DemoScene.Build(World);
+    public void BuildScene() => DesignedScene.Build(World);
 
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>
     public void Step()

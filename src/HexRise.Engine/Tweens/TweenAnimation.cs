@@ -5,9 +5,10 @@ using HexRise.Engine.Rendering;
 namespace HexRise.Engine.Tweens;
 
 /// <summary>
-/// A tween designed on an object: from the object's rest pose (its local position, local scale
-/// and colour when the animation first begins, so a copy placed in the frame it is made rests
-/// where it was placed) towards an offset, a scale and a colour, with a
+/// A tween designed on an object: from the object's rest pose (its local scale and colour when
+/// the animation first begins, and its position without the animation's offset, so an object
+/// placed or laid out after it began rests where it was put) towards an offset, a scale and a
+/// colour, with a
 /// duration, delay, ease and loops. It plays when enabled (unless told not to), stops when
 /// disabled, and <see cref="Restart"/> plays it again from its beginning: the object jumps back
 /// to its rest pose first, so repeated restarts never drift. The colour is that of the first
@@ -54,6 +55,7 @@ public sealed class TweenAnimation : Component
     [NotCopied] private DesignedTween? tween;
     [NotCopied] private bool hasRest;
     [NotCopied] private Vector3 restPosition;
+    [NotCopied] private Vector3 writtenPosition;
     [NotCopied] private Vector3 restScale;
     [NotCopied] private Color restColor;
     [NotCopied] private IColorTarget? colorTarget;
@@ -111,7 +113,15 @@ public sealed class TweenAnimation : Component
     {
         if (AnimatePosition)
         {
-            Transform.LocalPosition = restPosition + PositionOffset * t;
+            // Whatever else placed the object since the last step (a UI layout that lays out its
+            // rectangle once it is switched on) moves the rest position along with it.
+            var current = Transform.LocalPosition;
+            if (current != writtenPosition)
+            {
+                restPosition += current - writtenPosition;
+            }
+            writtenPosition = restPosition + PositionOffset * t;
+            Transform.LocalPosition = writtenPosition;
         }
         if (AnimateScale)
         {
@@ -131,6 +141,7 @@ public sealed class TweenAnimation : Component
         }
         hasRest = true;
         restPosition = Transform.LocalPosition;
+        writtenPosition = restPosition;
         restScale = Transform.LocalScale;
         colorTarget = GetComponent<IColorTarget>();
         restColor = colorTarget?.Color ?? Color.White;

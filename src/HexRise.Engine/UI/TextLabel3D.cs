@@ -1,10 +1,12 @@
+using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
 
 namespace HexRise.Engine.UI;
 
 /// <summary>
-/// Text standing in the 3D scene at its object's position (a number over a piece or an enemy).
+/// Text standing in the 3D scene at its object's position, moved by <see cref="Offset"/> (a
+/// number over a piece or an enemy).
 /// The host draws every enabled label of <see cref="UiSystem.Labels3D"/> with the scene: turned
 /// towards the camera when <see cref="FaceCamera"/> is set, else in the object's plane (x right,
 /// y up, read from behind its forward axis), <see cref="Size"/> world units high per line.
@@ -28,6 +30,12 @@ public sealed class TextLabel3D : Component, ITextLabel
 
     /// <summary>Whether the text always turns to face the camera.</summary>
     public bool FaceCamera { get; set; } = true;
+
+    /// <summary>
+    /// Where the middle of the text sits in the object's local frame (moved, turned and scaled
+    /// with the object); zero puts it at the object's position.
+    /// </summary>
+    public Vector3 Offset { get; set; }
 
     /// <summary>Where the text sits across its position: centred, or starting or ending there.</summary>
     public UiHorizontalAlignment Alignment { get; set; } = UiHorizontalAlignment.Centre;

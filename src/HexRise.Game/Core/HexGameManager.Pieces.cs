@@ -25,10 +25,12 @@ public sealed partial class HexGameManager
     private const string ProbeTag = "neighbor";
     private const float StartEffectSeconds = 0.7f;
 
-    private static readonly Vector3 LabelPosition = new(0f, 0.2f, 0f);
+    /// <summary>Where a piece's number label sits on the piece.</summary>
+    public static readonly Vector3 LabelPosition = new(0f, 0.2f, 0f);
     private static readonly Vector2 LabelRectSize = new(2f, 2f);
     private static readonly Vector3 HeroPosition = new(0f, 0.2f, 0f);
-    private static readonly Vector3 BasePosition = new(0f, 0.07f, 0f);
+    /// <summary>Where a piece's base sits on the piece.</summary>
+    public static readonly Vector3 BasePosition = new(0f, 0.07f, 0f);
     private static readonly Vector3 StartEffectPosition = new(0f, 0.3f, 0f);
     private static readonly Vector3 StartEffectScale = new(2.5f, 2.5f, 2.5f);
     private static readonly WaitForSeconds ProbeOnDelay = new(0.1f);

@@ -52,7 +52,6 @@ public sealed class GameStateReporter : IGameStateReporter
         }
     }
 
-
     private static void ReportPanels(GameStateDump dump)
     {
         var screens = HexUIManager.instance;
@@ -128,13 +127,30 @@ public sealed class GameStateReporter : IGameStateReporter
         return null;
     }
 
+    // The host may already have listed the UI's click targets; a button is listed once.
     private void ReportButtons(GameStateDump dump)
     {
         foreach (var control in world.FindObjectsOfType<UiSelectable>())
         {
+            if (IsListed(dump, control.GameObject.Path))
+            {
+                continue;
+            }
             var centre = control.RectTransform.ScreenCentre;
             dump.Buttons.Add(new ButtonState(control.GameObject.Path, ToReference(centre), control.IsInteractable));
         }
+    }
+
+    private static bool IsListed(GameStateDump dump, string path)
+    {
+        foreach (var button in dump.Buttons)
+        {
+            if (button.Path == path)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void ReportScenery(GameStateDump dump)

@@ -6,6 +6,10 @@ namespace HexRise.Desktop.Tests.Cli;
 
 public class CommandLineTests
 {
+    internal const string SettingsButton = "UI/PNL_GameView/SafeArea/PNL_Top/BTN_Settings";
+    internal const string CloseButton = "UI/PNL_Settings/IMG_Card/BTN_Close";
+    internal const string SettingsPanel = "PNL_Settings";
+
     [Fact]
     public void Headless_runs_600_frames_without_any_display_and_prints_the_stats_line()
     {
@@ -55,7 +59,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_state_dump_lists_active_objects_and_every_game_field()
+    public void The_state_dump_lists_active_objects_and_the_game_section()
     {
         using var folder = new TempFolder();
         var dump = folder.File("out/state.json");
@@ -65,34 +69,63 @@ public class CommandLineTests
         Assert.Equal(0, run.ExitCode);
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         var objects = json.RootElement.GetProperty("objects").EnumerateArray().ToList();
-        Assert.Equal("Main Camera", objects[0].GetProperty("path").GetString());
+        Assert.Equal("CM_BoardView", objects[0].GetProperty("path").GetString());
         Assert.Equal("MainCamera", objects[0].GetProperty("tag").GetString());
+        Assert.False(objects[0].TryGetProperty("text", out _));
         Assert.All(objects, o =>
         {
             Assert.Equal(3, o.GetProperty("position").GetArrayLength());
             Assert.Equal(JsonValueKind.Number, o.GetProperty("layer").ValueKind);
         });
-        var title = Assert.Single(objects, o => o.GetProperty("path").GetString() == "DemoCanvas/Title");
-        Assert.Equal("HexRise", title.GetProperty("text").GetString());
-        Assert.False(objects[0].TryGetProperty("text", out _));
-        Assert.Contains(objects, o => o.GetProperty("path").GetString() == "Board/Cell_18");
+        Assert.Equal("1", TextOf(objects, "UI/PNL_GameView/SafeArea/PNL_Top/IMG_Level/TXT_Level"));
+        Assert.Equal("500", TextOf(objects, "UI/PNL_GameView/SafeArea/PNL_Top/IMG_Coins/TXT_Coins"));
 
         var game = json.RootElement.GetProperty("game");
         Assert.Equal(3, game.GetProperty("frame").GetInt64());
-        foreach (var name in new[] { "level", "coins", "storedCoins", "buyPrice", "enemy", "environment" })
-        {
-            Assert.Equal(JsonValueKind.Null, game.GetProperty(name).ValueKind);
-        }
-        foreach (var name in new[] { "panels", "pieces", "cells", "buttons", "audio" })
+        Assert.Equal(1, game.GetProperty("level").GetInt32());
+        Assert.Equal(500, game.GetProperty("coins").GetInt64());
+        Assert.Equal(500, game.GetProperty("storedCoins").GetInt64());
+        Assert.Equal(JsonValueKind.Number, game.GetProperty("buyPrice").ValueKind);
+        Assert.Contains("PNL_GameView", game.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal("EnvironmentObj_1", game.GetProperty("environment").GetString());
+        Assert.Equal("EnemyCharacter_1", game.GetProperty("enemy").GetProperty("name").GetString());
+        foreach (var name in new[] { "pieces", "cells", "audio" })
         {
             Assert.Equal(JsonValueKind.Array, game.GetProperty(name).ValueKind);
         }
-        var label = Assert.Single(objects, o => o.GetProperty("path").GetString() == "Piece_16/Label");
-        Assert.Equal("16", label.GetProperty("text").GetString());
-        var button = Assert.Single(game.GetProperty("buttons").EnumerateArray());
-        Assert.Equal("DemoCanvas/BurstButton", button.GetProperty("path").GetString());
-        Assert.Equal([540.0, 1715.0], button.GetProperty("screen").EnumerateArray().Select(v => v.GetDouble()));
-        Assert.True(button.GetProperty("interactable").GetBoolean());
+        var buttons = game.GetProperty("buttons").EnumerateArray().ToList();
+        Assert.Equal(buttons.Count, buttons.Select(b => b.GetProperty("path").GetString()).Distinct().Count());
+        var settings = Assert.Single(buttons, b => b.GetProperty("path").GetString() == SettingsButton);
+        Assert.True(settings.GetProperty("interactable").GetBoolean());
+        Assert.Equal(2, settings.GetProperty("screen").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_first_run_seeds_500_coins_and_level_1_and_offers_one_piece_of_kind_0_at_the_spawn_point()
+    {
+        using var data = new TempFolder();
+        var dump = data.File("state.json");
+
+        var run = GameProcess.Run(null, "--headless", "--seed", "1", "--frames", "120", "--data-dir", data.Path, "--dump-state", dump);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json"))))
+        {
+            var ints = prefs.RootElement.GetProperty("int");
+            Assert.Equal(500, ints.GetProperty("playerMoney").GetInt32());
+            Assert.Equal(1, ints.GetProperty("levelData").GetInt32());
+        }
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        var game = json.RootElement.GetProperty("game");
+        Assert.Equal(19, game.GetProperty("cells").GetArrayLength());
+        var waiting = Assert.Single(game.GetProperty("pieces").EnumerateArray(), p => p.GetProperty("cell").ValueKind == JsonValueKind.Null);
+        Assert.Equal(0, waiting.GetProperty("hexID").GetInt32());
+        var spawn = json.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "HexObjectLayout").GetProperty("position");
+        var piece = json.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "HexObjectLayout/" + waiting.GetProperty("name").GetString()).GetProperty("position");
+        Assert.Equal(spawn[0].GetDouble(), piece[0].GetDouble(), 3);
+        Assert.Equal(spawn[2].GetDouble(), piece[2].GetDouble(), 3);
     }
 
     [Fact]
@@ -120,12 +153,13 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("5 down 540 1715\n6 move 545 1712\n8 up 545 1712\n", "Bursts: 1")]
-    [InlineData("5 down 540 1715\n8 up 540 1000\n", "Bursts: 0")]
-    [InlineData("5 down 100 100\n8 up 540 1715\n", "Bursts: 0")]
-    [InlineData("4 click DemoCanvas/BurstButton\n9 click DemoCanvas/BurstButton\n", "Bursts: 2")]
-    [InlineData("4 click DemoCanvas/NoSuchButton\n4 click DemoCanvas/Title\n", "Bursts: 0")]
-    public void Scripted_pointer_and_clicks_reach_the_button(string script, string counter)
+    [InlineData("5 click " + SettingsButton + "\n", true)]
+    [InlineData("5 click " + SettingsButton + "\n8 click " + CloseButton + "\n", false)]
+    [InlineData("5 down 980 95\n6 move 982 97\n8 up 982 97\n", true)]
+    [InlineData("5 down 980 95\n8 up 540 1000\n", false)]
+    [InlineData("5 down 540 700\n8 up 980 95\n", false)]
+    [InlineData("5 click UI/PNL_GameView/NoSuchButton\n5 click UI/PNL_GameView\n", false)]
+    public void Scripted_pointer_and_clicks_reach_the_settings_button(string script, bool settingsShown)
     {
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
@@ -134,7 +168,7 @@ public class CommandLineTests
             "--input", folder.Write("play.txt", script), "--dump-state", dump);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(counter, CounterText(dump));
+        Assert.Equal(settingsShown, Panels(dump).Contains(SettingsPanel));
     }
 
     [Fact]
@@ -143,17 +177,25 @@ public class CommandLineTests
         using var folder = new TempFolder();
 
         var run = GameProcess.Run(null, "--headless", "--frames", "3", "--data-dir", folder.Path,
-            "--input", folder.Write("play.txt", "2 click DemoCanvas/Missing\n"));
+            "--input", folder.Write("play.txt", "2 click UI/Missing\n"));
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("line 1: click 'DemoCanvas/Missing' did nothing", run.Error, StringComparison.Ordinal);
+        Assert.Contains("line 1: click 'UI/Missing' did nothing", run.Error, StringComparison.Ordinal);
     }
 
-    /// <summary>Where a headless run's state dump puts a button, in reference coordinates.</summary>
-    internal static (double X, double Y) ButtonPoint(TempFolder folder, string path)
+    /// <summary>
+    /// Where a headless run's state dump puts a button, in reference coordinates, after the
+    /// frames of <paramref name="script"/> (when given) have run.
+    /// </summary>
+    internal static (double X, double Y) ButtonPoint(TempFolder folder, string path, string? script = null)
     {
         var dump = folder.File("buttons.json");
-        var run = GameProcess.Run(null, "--headless", "--frames", "2", "--data-dir", folder.File("probe"), "--dump-state", dump);
+        var args = new List<string> { "--headless", "--frames", "10", "--data-dir", folder.File("probe-" + Guid.NewGuid().ToString("N")), "--dump-state", dump };
+        if (script is not null)
+        {
+            args.AddRange(["--input", folder.Write("probe.txt", script)]);
+        }
+        var run = GameProcess.Run(null, [.. args]);
         Assert.Equal(0, run.ExitCode);
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         var screen = json.RootElement.GetProperty("game").GetProperty("buttons").EnumerateArray()
@@ -161,11 +203,13 @@ public class CommandLineTests
         return (screen[0].GetDouble(), screen[1].GetDouble());
     }
 
-    internal static string? CounterText(string dumpPath)
+    /// <summary>The active panels a state dump lists.</summary>
+    internal static List<string?> Panels(string dumpPath)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(dumpPath));
-        return json.RootElement.GetProperty("objects").EnumerateArray()
-            .Single(o => o.GetProperty("path").GetString() == "DemoCanvas/Counter")
-            .GetProperty("text").GetString();
+        return json.RootElement.GetProperty("game").GetProperty("panels").EnumerateArray().Select(p => p.GetString()).ToList();
     }
+
+    private static string? TextOf(List<JsonElement> objects, string path) =>
+        objects.Single(o => o.GetProperty("path").GetString() == path).GetProperty("text").GetString();
 }

@@ -56,18 +56,24 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_press_and_release_at_the_buttons_screen_point_fires_it_in_the_window()
+    public void A_press_and_release_at_the_settings_buttons_screen_point_opens_and_closes_the_settings_panel()
     {
         using var folder = new TempFolder();
-        var dump = folder.File("state.json");
-        var (x, y) = CommandLineTests.ButtonPoint(folder, "DemoCanvas/BurstButton");
-        var script = folder.Write("play.txt", FormattableString.Invariant($"10 down {x} {y}\n12 up {x} {y}\n"));
+        var opened = folder.File("opened.json");
+        var closed = folder.File("closed.json");
+        var (x, y) = CommandLineTests.ButtonPoint(folder, CommandLineTests.SettingsButton);
+        var (cx, cy) = CommandLineTests.ButtonPoint(folder, CommandLineTests.CloseButton, "5 click " + CommandLineTests.SettingsButton + "\n");
+        var open = FormattableString.Invariant($"10 down {x} {y}\n12 up {x} {y}\n");
 
-        var run = GameProcess.Run(display.Display, "--frames", "20", "--size", "360x640", "--uncapped", "--data-dir", folder.Path,
-            "--input", script, "--dump-state", dump);
+        var first = GameProcess.Run(display.Display, "--frames", "20", "--size", "360x640", "--uncapped", "--data-dir", folder.File("a"),
+            "--input", folder.Write("open.txt", open), "--dump-state", opened);
+        var second = GameProcess.Run(display.Display, "--frames", "30", "--size", "360x640", "--uncapped", "--data-dir", folder.File("b"),
+            "--input", folder.Write("close.txt", open + FormattableString.Invariant($"20 down {cx} {cy}\n22 up {cx} {cy}\n")), "--dump-state", closed);
 
-        Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Equal("Bursts: 1", CommandLineTests.CounterText(dump));
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(second.ExitCode == 0, second.Error);
+        Assert.Contains(CommandLineTests.SettingsPanel, CommandLineTests.Panels(opened));
+        Assert.DoesNotContain(CommandLineTests.SettingsPanel, CommandLineTests.Panels(closed));
     }
 
     [WindowFact]

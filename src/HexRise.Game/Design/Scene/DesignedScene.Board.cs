@@ -5,6 +5,8 @@ using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Board;
+using HexRise.Game.Core;
+using HexRise.Game.Design.Models.Bases;
 using HexRise.Game.Design.Palette;
 using HexRise.Game.Pieces;
 
@@ -17,7 +19,13 @@ public sealed partial class DesignedScene
     /// <summary>Where a new piece waits for the player: in front of the board, towards the camera.</summary>
     public static readonly Vector3 SpawnPoint = new(-0.37f, 0.25f, -5.2f);
 
-    private const float PieceLabelSize = 0.55f;
+    private const float PieceLabelSize = 0.36f;
+
+    // The number lies on the base's plaque at the piece's front edge, tipped up a little towards
+    // the board view's camera; the label object itself sits where the factory puts it.
+    private const float PieceLabelTilt = 68f;
+    private const float PieceLabelLift = 0.025f;
+    private static readonly Vector3 PieceLabelOffset = PieceLabelOnPlaque();
     private static readonly Vector3 HeroAimOffset = new(0f, 0.55f, 0f);
     private static readonly Vector3 CarrierBox = new(0.4f, 0.4f, 0.4f);
 
@@ -28,7 +36,10 @@ public sealed partial class DesignedScene
 
         var label = templates.CreateObject("TXT_PieceNumber");
         RectTransform.Of(label).SizeDelta = new Vector2(2f, 2f);
+        label.Transform.LocalEulerAngles = new Vector3(PieceLabelTilt, 0f, 0f);
         var text = label.AddComponent<TextLabel3D>();
+        text.FaceCamera = false;
+        text.Offset = PieceLabelOffset;
         text.Size = PieceLabelSize;
         text.Bold = true;
         text.Color = UiColors.Text;
@@ -38,6 +49,14 @@ public sealed partial class DesignedScene
         var firePoint = templates.CreateObject("EnemyGunPoint");
         firePoint.Transform.LocalPosition = HeroAimOffset;
         return new PieceTemplates(probe, label, firePoint);
+    }
+
+    // The offset in the label's tipped frame that puts the middle of the text over the plaque's
+    // middle, lifted so its lower edge stays above the plaque.
+    private static Vector3 PieceLabelOnPlaque()
+    {
+        var onPlaque = new Vector3(0f, HexGameManager.BasePosition.Y + BaseDesign.PlaqueTop - HexGameManager.LabelPosition.Y + PieceLabelLift, -BaseDesign.PlaqueOffset);
+        return Vector3.Transform(onPlaque, Quaternion.Inverse(Rotations.Euler(PieceLabelTilt, 0f, 0f)));
     }
 
     private void BuildBoardAndSpawn(PieceTemplates templates)

@@ -45,8 +45,8 @@ public static class BaseModels
         kit.Hex(t, "Skirt", color.Scaled(0.55f), new Vector3(0, -BaseDesign.BottomDepth + BaseDesign.SkirtHeight * 0.5f, 0), new HexPrismShape(BaseDesign.Radius + 0.02f, BaseDesign.SkirtHeight));
         kit.Hex(t, "Plate", Color.Lerp(color, Color.White, 0.3f), new Vector3(0, BaseDesign.TopHeight - 0.004f, 0), new HexPrismShape(BaseDesign.PlateRadius, 0.012f));
 
-        kit.RoundBox(t, "Plaque", UiColors.PanelDark, new Vector3(0, BaseDesign.TopHeight + 0.004f, -BaseDesign.PlaqueOffset), new Vector3(0.36f, 0.03f, 0.17f), 0.012f);
-        kit.RoundBox(t, "PlaqueRim", SceneColors.Gold, new Vector3(0, BaseDesign.TopHeight - 0.002f, -BaseDesign.PlaqueOffset), new Vector3(0.4f, 0.026f, 0.21f), 0.012f);
+        kit.RoundBox(t, "Plaque", UiColors.PanelDark, new Vector3(0, BaseDesign.TopHeight + 0.004f, -BaseDesign.PlaqueOffset), BaseDesign.PlaqueSize, 0.012f);
+        kit.RoundBox(t, "PlaqueRim", SceneColors.Gold, new Vector3(0, BaseDesign.TopHeight - 0.002f, -BaseDesign.PlaqueOffset), BaseDesign.PlaqueSize + new Vector3(0.05f, -0.004f, 0.05f), 0.012f);
 
         for (int corner = 0; corner < 6; corner++)
         {

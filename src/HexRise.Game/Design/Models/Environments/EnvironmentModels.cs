@@ -83,8 +83,9 @@ public static partial class EnvironmentModels
         var main = kit.Pivot(root, "Sub_main", Vector3.Zero);
         var point = kit.Pivot(main, "EnemyPoint", EnvironmentLayout.EnemyAnchor, new Vector3(0f, EnvironmentLayout.EnemyYaw, 0f));
         var label = kit.Pivot(point, "EnemyLabel", new Vector3(0f, EnvironmentLayout.LabelHeight, 0f));
-        // The label's text goes on this node, in front of the badge as seen from the board.
-        kit.Pivot(label, "TXT_EnemyNumber", new Vector3(0f, 0f, 0.1f));
+        // The label's text goes on this node, in front of the badge as seen from the board. The text
+        // turns to the camera, so it stands far enough out that its top never tips behind the badge.
+        kit.Pivot(label, "TXT_EnemyNumber", new Vector3(0f, 0f, 0.35f));
         kit.Hex(label, "Badge", UiColors.PanelDark, Vector3.Zero, new HexPrismShape(0.62f, 0.1f, FlatTopped: true), new Vector3(90f, 0f, 0f));
         kit.Hex(label, "BadgeRim", SceneColors.Gold, new Vector3(0f, 0f, -0.03f), new HexPrismShape(0.72f, 0.08f, FlatTopped: true), new Vector3(90f, 0f, 0f));
         kit.Pivot(point, "Enemy_Character", Vector3.Zero);

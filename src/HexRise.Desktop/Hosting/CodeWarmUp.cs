@@ -1,0 +1,82 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using HexRise.Engine.Core;
+using HexRise.Game.Design.Scene;
+
+namespace HexRise.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the game's code on spare cores while the data folder, the window and the scene are
+/// being opened and built, so the first frame does not wait for the JIT: most of a cold start is
+/// compiling the command line, the scene builder, the level entry and the renderer, not running
+/// them.
+/// </summary>
+public static class CodeWarmUp
+{
+    private const int Threads = 3;
+
+    /// <summary>Starts the background compilation; it never blocks the caller and ends on its own.</summary>
+    public static void Start()
+    {
+        // The command line first: the main thread parses it right away, and a method compiled here
+        // first is one it need not compile.
+        var assemblies = new[]
+        {
+            typeof(System.CommandLine.RootCommand).Assembly, typeof(World).Assembly, typeof(DesignedScene).Assembly,
+            typeof(CodeWarmUp).Assembly, typeof(Raylib_cs.Raylib).Assembly,
+        };
+        for (int t = 0; t < Threads; t++)
+        {
+            int slice = t;
+            var thread = new Thread(() => Compile(assemblies, slice))
+            {
+                IsBackground = true,
+                Name = "code warm-up",
+                Priority = ThreadPriority.BelowNormal,
+            };
+            thread.Start();
+        }
+    }
+
+    private static void Compile(Assembly[] assemblies, int slice)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        int index = 0;
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                foreach (var method in type.GetMethods(declared))
+                {
+                    if (index++ % Threads == slice && !method.IsAbstract && !method.ContainsGenericParameters)
+                    {
+                        Prepare(method.MethodHandle);
+                    }
+                }
+                foreach (var constructor in type.GetConstructors(declared))
+                {
+                    if (index++ % Threads == slice)
+                    {
+                        Prepare(constructor.MethodHandle);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Prepare(RuntimeMethodHandle method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method);
+        }
+        catch (Exception problem) when (problem is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // Methods without a body of their own (extern, runtime-provided) have nothing to compile.
+        }
+    }
+}
