@@ -67,7 +67,7 @@ public sealed unsafe class MeshUploader : IDisposable
         handle.AllocTexCoords();
         handle.AllocIndices();
         vertices.AsSpan().CopyTo(handle.VerticesAs<Vector3>());
-        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : FaceNormals(vertices, triangles);
+        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : EngineMesh.SmoothNormals(vertices, triangles);
         normals.AsSpan().CopyTo(handle.NormalsAs<Vector3>());
         var uvs = handle.TexCoordsAs<Vector2>();
         if (mesh.Uv.Length == vertices.Length)
@@ -110,23 +110,5 @@ public sealed unsafe class MeshUploader : IDisposable
             }
         }
         uploaded.Clear();
-    }
-
-    private static Vector3[] FaceNormals(Vector3[] vertices, int[] triangles)
-    {
-        var normals = new Vector3[vertices.Length];
-        for (int i = 0; i + 2 < triangles.Length; i += 3)
-        {
-            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
-        }
-        for (int i = 0; i < normals.Length; i++)
-        {
-            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        }
-        return normals;
     }
 }

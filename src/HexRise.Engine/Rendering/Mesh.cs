@@ -62,6 +62,13 @@ public sealed class Mesh : ISharedResource
     /// <summary>Recomputes smooth normals from the triangles (area weighted).</summary>
     public void RecalculateNormals()
     {
+        Normals = SmoothNormals(vertices, triangles);
+        Changed();
+    }
+
+    /// <summary>Area-weighted smooth normals of a triangle list (up where a vertex has no triangle).</summary>
+    public static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
+    {
         var normals = new Vector3[vertices.Length];
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
@@ -76,8 +83,7 @@ public sealed class Mesh : ISharedResource
         {
             normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         }
-        Normals = normals;
-        Changed();
+        return normals;
     }
 
     /// <summary>Recomputes <see cref="Bounds"/>.</summary>
