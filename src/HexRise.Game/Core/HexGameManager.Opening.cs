@@ -25,6 +25,11 @@ public sealed partial class HexGameManager
 
         for (int pass = 0; pass < n + 1; pass++)
         {
+            // Left to the start screen since the entry: the board is gone and no cell is listed.
+            if (hexGridObjects.Count == 0)
+            {
+                break;
+            }
             var cell = hexGridObjects[World.Random.RangeExclusive(0, hexGridObjects.Count)];
             if (randomlySelectedHexGrid.Contains(cell))
             {
@@ -42,12 +47,21 @@ public sealed partial class HexGameManager
 
         var pieces = hexObjectLayoutObj!.Transform;
         // Never more pieces than picked cells: a piece ordered beside the opening must not run
-        // past the end of the picks.
-        int placed = Math.Min(pieces.ChildCount - 1, randomlySelectedHexGrid.Count);
-        for (int i = 0; i < placed; i++)
+        // past the end of the picks. Picks whose board was discarded meanwhile (the player left
+        // to the start screen and came back within the opening) are passed over.
+        int pick = 0;
+        for (int i = 0; i < pieces.ChildCount - 1; i++)
         {
+            while (pick < randomlySelectedHexGrid.Count && randomlySelectedHexGrid[pick].IsDestroyed)
+            {
+                pick++;
+            }
+            if (pick == randomlySelectedHexGrid.Count)
+            {
+                break;
+            }
             var tile = pieces.GetChild(i).GameObject;
-            var cellObject = randomlySelectedHexGrid[i];
+            var cellObject = randomlySelectedHexGrid[pick++];
             tile.Transform.Position = cellObject.Transform.Position;
             StartCoroutine(DisableNeighborObject(tile));
 

@@ -68,4 +68,30 @@ public sealed class StartScreenTests
         Assert.Equal("PlayerGun", game.Game.playerParticleGunPoint.Tag);
         Assert.Equal("EnemyGun", game.Game.enemyParticleGunPoint.Tag);
     }
+
+    // Leaving while the opening is under way: between the board's listing and the picks (no cell
+    // listed any more), between the picks and the placement (the picked cells are gone), and
+    // coming back before the first opening has forgotten its picks.
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(20, 0)]
+    [InlineData(31, 2)]
+    [InlineData(40, 0)]
+    public void LeavingDuringTheOpeningAndComingBackRaisesNoFault(int leaveFrame, int framesOnStartScreen)
+    {
+        using var game = GameHarness.Start();
+        game.Step(leaveFrame);
+        Assert.True(game.Click(Home));
+        game.Step(framesOnStartScreen);
+        Assert.True(game.Click(Play));
+        game.StepSeconds(2);
+
+        Assert.Equal(0, game.World.ExceptionCount);
+        Assert.Equal(19, game.Game.hexGridObjects.Count);
+        foreach (var piece in game.Pieces.Where(p => p.isPlacedOrNot))
+        {
+            Assert.False(piece.myBaseObject!.IsDestroyed);
+            Assert.Same(piece.GameObject, piece.myBaseObject.atMyPlaceHexObject);
+        }
+    }
 }
