@@ -15,11 +15,14 @@ public sealed partial class DesignedScene
     /// </summary>
     public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 15.5f, -18f), new(-0.37f, 0f, 4f));
 
-    /// <summary>Where the fight view looks from and at: low behind the board, towards the enemy.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 8.5f, -9f), new(-0.37f, 1.5f, 8f));
+    /// <summary>
+    /// Where the fight view looks from and at: low behind the board, towards the enemy, with the
+    /// whole board below it and a band of sky above the scenery.
+    /// </summary>
+    public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 9.5f, -13.5f), new(-0.37f, 2.5f, 6f));
 
     /// <summary>Where the result view looks from and at: from the side, over the heroes at the enemy.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(9f, 7f, -2f), new(-0.37f, 1.2f, 7f));
+    public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(7f, 6.5f, -5f), new(-0.37f, 1.8f, 9f));
 
     // The board view is narrower, from further off: less perspective, so the far row's pieces
     // read nearly as large as the near row's.
