@@ -28,7 +28,8 @@ public sealed class HeroModelsTests
         ModelChecks.AssertDrawable(hero);
         var (min, max) = ModelChecks.WorldBounds(hero);
         Assert.InRange(min.Y, -0.02f, 0.02f);
-        Assert.InRange(max.Y - min.Y, 0.85f, 1.6f);
+        // Heroes stand taller than life on their pieces, so they read from the board view.
+        Assert.InRange(max.Y - min.Y, 1.2f, 2.4f);
         // The piece's base is a hexagon about 1.8 across: weapons may reach a little past the rim.
         Assert.InRange(max.X - min.X, 0.3f, 1.9f);
         Assert.InRange(max.Z - min.Z, 0.2f, 1.9f);

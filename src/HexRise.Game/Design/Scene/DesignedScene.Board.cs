@@ -19,7 +19,7 @@ public sealed partial class DesignedScene
     /// <summary>Where a new piece waits for the player: in front of the board, towards the camera.</summary>
     public static readonly Vector3 SpawnPoint = new(-0.37f, 0.25f, -5.2f);
 
-    private const float PieceLabelSize = 0.36f;
+    private const float PieceLabelSize = 0.5f;
 
     // The number lies on the base's plaque at the piece's front edge, tipped up a little towards
     // the board view's camera; the label object itself sits where the factory puts it.

@@ -9,24 +9,33 @@ namespace HexRise.Game.Design.Scene;
 // The three camera views (board, fight, result; one active at a time) and the sun.
 public sealed partial class DesignedScene
 {
-    /// <summary>Where the board view looks from and at.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 13f, -17f), new(-0.37f, 0f, 2f));
+    /// <summary>
+    /// Where the board view looks from and at: the enemy at the top, the board edge to edge across
+    /// the portrait view and the waiting piece low down, where the thumb and the buy button are.
+    /// </summary>
+    public static readonly (Vector3 Eye, Vector3 Target) BoardView = (new(-0.37f, 15.5f, -18f), new(-0.37f, 0f, 4f));
 
-    /// <summary>Where the fight view looks from and at: low behind the board, towards the enemy.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 8.5f, -9f), new(-0.37f, 1.5f, 8f));
+    /// <summary>
+    /// Where the fight view looks from and at: low behind the board, towards the enemy, with the
+    /// whole board below it and a band of sky above the scenery.
+    /// </summary>
+    public static readonly (Vector3 Eye, Vector3 Target) FightView = (new(-0.37f, 9.5f, -13.5f), new(-0.37f, 2.5f, 6f));
 
     /// <summary>Where the result view looks from and at: from the side, over the heroes at the enemy.</summary>
-    public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(9f, 7f, -2f), new(-0.37f, 1.2f, 7f));
+    public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(7f, 6.5f, -5f), new(-0.37f, 1.8f, 9f));
 
+    // The board view is narrower, from further off: less perspective, so the far row's pieces
+    // read nearly as large as the near row's.
+    private const float BoardFieldOfView = 42f;
     private const float CameraFieldOfView = 50f;
 
     private GameObject[] BuildCamerasAndLight()
     {
         var views = new[]
         {
-            Camera("CM_BoardView", BoardView),
-            Camera("CM_FightView", FightView),
-            Camera("CM_ResultView", ResultView),
+            Camera("CM_BoardView", BoardView, BoardFieldOfView),
+            Camera("CM_FightView", FightView, CameraFieldOfView),
+            Camera("CM_ResultView", ResultView, CameraFieldOfView),
         };
         // A merge upgrade restarts this nudge of the board view.
         var nudge = views[0].AddComponent<TweenAnimation>();
@@ -48,14 +57,14 @@ public sealed partial class DesignedScene
         return views;
     }
 
-    private GameObject Camera(string name, (Vector3 Eye, Vector3 Target) view)
+    private GameObject Camera(string name, (Vector3 Eye, Vector3 Target) view, float fieldOfView)
     {
         var node = World.CreateObject(name);
         node.Tag = CameraLookup.MainCameraTag;
         node.Transform.Position = view.Eye;
         node.Transform.LookAt(view.Target);
         var camera = node.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
+        camera.FieldOfView = fieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = EnvironmentLayout.SkyRadius * 2.5f;
         camera.BackgroundColor = Color.FromHex("#5DA9E9");

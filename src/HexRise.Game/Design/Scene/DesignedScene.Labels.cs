@@ -40,10 +40,12 @@ public sealed partial class DesignedScene
         Screens.Anim_TXT_obj = labels;
     }
 
+    private const float HandLift = 60f;
+
     private void BuildTutorialHand(Transform safeArea, ScreenIcons icons)
     {
-        // Points at the spawn point, just above the buy bar.
-        var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, new Vector2(70f, BottomBarHeight + 40f), new Vector2(170f, 170f), picture: icons.Hand);
+        // Points at the waiting piece from just below and right of it.
+        var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, new Vector2(100f, HandLift), new Vector2(170f, 170f), picture: icons.Hand);
         hand.RaycastTarget = false;
         var tap = hand.GameObject.AddComponent<TweenAnimation>();
         tap.AnimatePosition = true;

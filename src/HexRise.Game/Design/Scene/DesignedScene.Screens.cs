@@ -9,7 +9,10 @@ namespace HexRise.Game.Design.Scene;
 public sealed partial class DesignedScene
 {
     private const float TopBarHeight = 190f;
-    private const float BottomBarHeight = 300f;
+    private const float BottomBarHeight = 400f;
+
+    // The buy button takes the waiting piece's place on screen: the two take turns there.
+    private const float BuyButtonLift = 80f;
 
     private void BuildScreens()
     {
@@ -82,7 +85,7 @@ public sealed partial class DesignedScene
         bottomRect.AnchorMin = Vector2.Zero;
         bottomRect.AnchorMax = new Vector2(1f, 0f);
         bottomRect.SizeDelta = new Vector2(0f, BottomBarHeight);
-        var buy = UiKit.Button(bottom, "BTN_Buy", "", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, 10f), new Vector2(620f, 220f), () => Game.GenerateHexObjectOnButtonClick());
+        var buy = UiKit.Button(bottom, "BTN_Buy", "", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, BuyButtonLift), new Vector2(620f, 220f), () => Game.GenerateHexObjectOnButtonClick());
         UiKit.Text(buy.Transform, "TXT_Caption", "BUY HERO", 56f, UiColors.TextDark, UiKit.Top, new Vector2(0f, -22f), new Vector2(520f, 70f));
         UiKit.Image(buy.Transform, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Centre, new Vector2(-110f, -12f), new Vector2(78f, 78f), picture: icons.Coin).RaycastTarget = false;
         Screens.buyValueButtonText = UiKit.Text(buy.Transform, "TXT_Price", "0", 70f, UiColors.TextDark, UiKit.Centre, new Vector2(40f, -12f), new Vector2(220f, 86f));

@@ -26,10 +26,10 @@ public static class BaseDesign
     public const float PlateRadius = 0.66f;
 
     /// <summary>How far the number plaque sits towards the camera (−z) from the middle.</summary>
-    public const float PlaqueOffset = 0.56f;
+    public const float PlaqueOffset = 0.5f;
 
     /// <summary>Size of the dark number plaque; the piece's number stands on it.</summary>
-    public static readonly System.Numerics.Vector3 PlaqueSize = new(0.56f, 0.03f, 0.28f);
+    public static readonly System.Numerics.Vector3 PlaqueSize = new(0.72f, 0.03f, 0.34f);
 
     /// <summary>Height of the plaque's top above the base's origin.</summary>
     public static float PlaqueTop => TopHeight + 0.004f + PlaqueSize.Y * 0.5f;

@@ -9,6 +9,10 @@ namespace HexRise.Game.Design.Models.Heroes;
 /// </summary>
 public static class HeroCatalog
 {
+    // The heroes stand taller than life on their pieces so each one reads at a glance from the
+    // board view; the heights below keep the kinds' proportions to each other.
+    private const float OnPieceScale = 1.45f;
+
     private static readonly float[] FightBoxHeights = [3.2f, 3.65f, 4.23f, 4.5f, 5f, 5.55f, 6f, 3.75f, 4f, 4.5f, 4.5f, 4.5f, 5.5f, 4.5f, 6f, 5.3f];
 
     /// <summary>The heroes in kind order.</summary>
@@ -49,7 +53,7 @@ public static class HeroCatalog
         var skins = SceneColors.SkinTones;
         return new HeroDesign(
             name,
-            worldHeight,
+            worldHeight * OnPieceScale,
             FightBoxHeights[kind],
             KindColors.Of(kind),
             KindColors.TrimOf(kind),
