@@ -56,13 +56,7 @@ public sealed class HexGridLayout : Component
                 tile.Tag = CellTag;
                 tile.Layer = GameLayers.HexGridObject;
 
-                prism.isFlatTopped = isFlatTopped;
-                prism.innerSize = innerSize;
-                prism.outerSize = outerSize;
-                prism.height = height;
-                prism.m_meshRenderer!.Material = material;
-                prism.DrawFaces();
-                prism.CombineFaces();
+                prism.Shape(isFlatTopped, innerSize, outerSize, height, material);
 
                 tile.Transform.SetParent(Transform, worldPositionStays: true);
                 if (HX_Prefeb_obj is not null)

@@ -39,6 +39,21 @@ public sealed class HexRenderer : Component
         DrawMesh();
     }
 
+    /// <summary>
+    /// Takes a builder's orientation and sizes, gives the drawer its material and builds the prism,
+    /// in the order the board and piece builders both use.
+    /// </summary>
+    public void Shape(bool flatTopped, float inner, float outer, float prismHeight, Material? drawerMaterial)
+    {
+        isFlatTopped = flatTopped;
+        innerSize = inner;
+        outerSize = outer;
+        height = prismHeight;
+        m_meshRenderer!.Material = drawerMaterial;
+        DrawFaces();
+        CombineFaces();
+    }
+
     /// <summary>Rebuilds the faces and writes them into the mesh.</summary>
     public void DrawMesh()
     {

@@ -47,13 +47,7 @@ public sealed partial class HexObjectLayout : Component
                 tile.Tag = PieceTag;
                 tile.Layer = GameLayers.HexObject;
 
-                prism.isFlatTopped = isFlatTopped;
-                prism.innerSize = innerSize;
-                prism.outerSize = outerSize;
-                prism.height = height;
-                prism.m_meshRenderer!.Material = material;
-                prism.DrawFaces();
-                prism.CombineFaces();
+                prism.Shape(isFlatTopped, innerSize, outerSize, height, material);
 
                 tile.Transform.SetParent(Transform, worldPositionStays: true);
                 game.SetTheBoxColliderAsPerOurNeed(tile, false);
@@ -64,7 +58,7 @@ public sealed partial class HexObjectLayout : Component
                 piece.hexObjectLayoutObject = this;
                 piece.isPlacedOrNot = false;
 
-                prism.m_meshRenderer.Enabled = false;
+                prism.m_meshRenderer!.Enabled = false;
                 game.SetNeighborObjectWitheHexBlock(ChildObject!, tile);
                 game.SetInstantiatedTextWithHexBlock(textObject!, tile);
                 game.SetInstantiatedHero(tile);
