@@ -9,6 +9,12 @@ namespace HexRise.Engine.Core;
 /// frame; a frame runs, in order: input, physics steps (components' fixed updates, then the
 /// physics systems), starts and updates, due routines and delayed calls, tweens and other
 /// after-routine systems, late updates, end-of-frame destruction, end-of-frame systems.
+/// <para>
+/// Randomness follows one rule: game logic (what the game decides: picks, kinds, prices) draws
+/// from <see cref="Random"/>, and visual-only randomness (particles) draws from
+/// <see cref="EffectsRandom"/>. Both are fixed by <see cref="Seed"/>, so the same seed repeats a
+/// whole run, yet how many numbers the effects draw never shifts the game's own draws.
+/// </para>
 /// </summary>
 public sealed partial class World
 {
@@ -17,11 +23,16 @@ public sealed partial class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
 
+    // Mixed into the seed of the effects' source so that its sequence is not the game's.
+    private const ulong EffectsSeedMix = 0xD1B54A32D192ED03UL;
+
     /// <summary>Creates an engine whose random draws follow <paramref name="seed"/>.</summary>
     public World(ulong seed = 0, ILog? log = null)
     {
         Log = log ?? NullLog.Instance;
+        Seed = seed;
         Random = new SeededRandom(seed);
+        EffectsRandom = new SeededRandom(seed ^ EffectsSeedMix);
         Scene = new Scene(this, "Level", isLive: true);
         Templates = new Scene(this, "Templates", isLive: false);
         Lifecycle = new Lifecycle(this);
@@ -35,8 +46,21 @@ public sealed partial class World
     /// <summary>The game clock.</summary>
     public GameClock Clock { get; } = new();
 
-    /// <summary>The one random source of the game.</summary>
+    /// <summary>The seed the world was created with; it fixes both random sources.</summary>
+    public ulong Seed { get; }
+
+    /// <summary>
+    /// The random source of game logic: every draw that decides what happens in the game. Visual
+    /// effects never draw from it.
+    /// </summary>
     public SeededRandom Random { get; }
+
+    /// <summary>
+    /// The random source of visual-only randomness (particles), seeded from <see cref="Seed"/>
+    /// with a fixed mix, so the same seed gives the same effects while their draws stay out of
+    /// <see cref="Random"/>'s sequence.
+    /// </summary>
+    public SeededRandom EffectsRandom { get; }
 
     /// <summary>Where engine and game write their lines.</summary>
     public ILog Log { get; set; }

@@ -5,7 +5,8 @@ namespace HexRise.Engine.Particles;
 /// <summary>
 /// Simulates every playing <see cref="ParticleEffect"/> once per frame in the
 /// <see cref="FramePhase.AfterRoutines"/> phase, in the order they began playing, drawing from
-/// <see cref="World.Random"/> so that a run with the same seed gives the same particles.
+/// <see cref="World.EffectsRandom"/>: a run with the same seed gives the same particles, and the
+/// number of particles an effect emits never changes the game's draws from <see cref="World.Random"/>.
 /// </summary>
 public sealed class ParticleSystem : IFrameSystem
 {
@@ -68,7 +69,7 @@ public sealed class ParticleSystem : IFrameSystem
             }
             try
             {
-                effect.Step(frame, world.Random);
+                effect.Step(frame, world.EffectsRandom);
             }
             catch (Exception error)
             {

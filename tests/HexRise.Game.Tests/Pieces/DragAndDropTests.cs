@@ -11,14 +11,14 @@ using HexRise.Testing;
 
 namespace HexRise.Game.Tests.Pieces;
 
-// Seed 3 opens level 1 with HexObject_1 on Hex1,1 and HexObject_2 on Hex2,4; HexObject_3 waits
+// Seed 3 opens level 1 with HexObject_1 on Hex3,4 and HexObject_2 on Hex3,1; HexObject_3 waits
 // at the spawn point, its box on from frame 49.
 public sealed class DragAndDropTests
 {
     private const string Bottom = "UI/PNL_GameView/SafeArea/PNL_Bottom";
     private const string Hand = "UI/PNL_GameView/SafeArea/IMG_Hand";
     private const string DropSound = "Drop_Sound";
-    private const string TakenCell = "Hex1,1";
+    private const string TakenCell = "Hex3,4";
 
     private static readonly Vector3 WaitingBox = new(1.8f, 0.9f, 1.8f);
     private static readonly Vector3 HeldBox = new(1.1f, 1f, 1.1f);

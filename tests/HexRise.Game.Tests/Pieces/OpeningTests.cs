@@ -13,17 +13,19 @@ public sealed class OpeningTests
     private const string Play = "UI/PNL_Start/SafeArea/BTN_Play";
 
     // Seeds of a fresh start and the cells their opening picks, in pick order. Seeds 3 and 9 draw
-    // two passes, 1 three, 7 four and 2 five, none meeting a picked cell; 16 draws four passes and
-    // 52 five, and in each one pass meets picked cells with both its draws and orders nothing.
+    // two passes, 1 three, 7 four and 2 five, none meeting a picked cell; 468 draws four passes and
+    // 52 five, and in each one pass meets picked cells with both its draws and orders nothing (in
+    // 468 the third, so the fourth still picks after it); in 52 another pass meets a picked cell
+    // with its first draw and picks its second.
     public static TheoryData<ulong, string[]> FreshStarts => new()
     {
-        { 3, ["Hex1,1", "Hex2,4"] },
-        { 9, ["Hex3,4", "Hex3,1"] },
-        { 1, ["Hex2,3", "Hex3,2", "Hex1,0"] },
-        { 7, ["Hex1,2", "Hex1,4", "Hex4,1", "Hex1,0"] },
-        { 2, ["Hex2,3", "Hex0,2", "Hex2,0", "Hex1,2", "Hex3,4"] },
-        { 16, ["Hex3,4", "Hex1,0", "Hex4,2"] },
-        { 52, ["Hex1,3", "Hex3,2", "Hex3,0", "Hex3,3"] },
+        { 3, ["Hex3,4", "Hex3,1"] },
+        { 9, ["Hex3,3", "Hex3,4"] },
+        { 1, ["Hex4,3", "Hex0,2", "Hex1,2"] },
+        { 7, ["Hex2,4", "Hex1,0", "Hex1,1", "Hex2,1"] },
+        { 2, ["Hex2,3", "Hex0,2", "Hex3,3", "Hex2,2", "Hex4,1"] },
+        { 468, ["Hex1,4", "Hex3,2", "Hex2,2"] },
+        { 52, ["Hex1,3", "Hex3,4", "Hex4,2", "Hex2,3"] },
     };
 
     private static void AssertStandsOn(HexObjectOwnBehavior piece, HexGridOwnBehavior cell)
@@ -85,8 +87,8 @@ public sealed class OpeningTests
     }
 
     [Theory]
-    [InlineData(3, new[] { "Hex4,1", "Hex4,2" })]
-    [InlineData(1, new[] { "Hex2,2", "Hex3,3", "Hex2,1", "Hex1,0", "Hex1,4" })]
+    [InlineData(14, new[] { "Hex2,2", "Hex1,1" })]
+    [InlineData(2, new[] { "Hex2,3", "Hex2,0", "Hex0,2", "Hex2,1", "Hex2,4" })]
     public void FromTheStartScreenTheLastOpeningPieceWaitsAndItsCellStaysFree(ulong seed, string[] picks)
     {
         using var game = GameHarness.Start(seed);
