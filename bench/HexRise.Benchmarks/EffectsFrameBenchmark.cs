@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Tweens;
 
@@ -14,16 +15,16 @@ namespace HexRise.Benchmarks;
 [MedianColumn]
 public class EffectsFrameBenchmark
 {
+    private EngineInstance engine = null!;
     private World world = null!;
 
     /// <summary>Builds the scene and runs two seconds so that particle counts and lists have settled.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(seed: 11);
-        TweenSystem.Install(world);
-        ParticleSystem.Install(world);
-        var tweens = TweenSystem.Of(world);
+        engine = EngineSetup.Create(EngineOptions.ForTests(seed: 11));
+        world = engine.World;
+        var tweens = engine.Tweens;
         for (int i = 0; i < 100; i++)
         {
             var badge = world.CreateObject("Badge_" + i);
@@ -63,6 +64,10 @@ public class EffectsFrameBenchmark
             world.Step();
         }
     }
+
+    /// <summary>Closes the engine and deletes its temporary folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
 
     /// <summary>One frame.</summary>
     [Benchmark]

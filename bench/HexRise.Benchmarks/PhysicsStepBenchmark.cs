@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Physics;
 
 namespace HexRise.Benchmarks;
@@ -17,6 +18,7 @@ public class PhysicsStepBenchmark
     private const float Half = 20f;
 
     private readonly List<Rigidbody> movers = new();
+    private EngineInstance engine = null!;
     private World world = null!;
     private PhysicsWorld physics = null!;
 
@@ -24,8 +26,9 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(seed: 1);
-        physics = PhysicsWorld.Install(world);
+        engine = EngineSetup.Create(EngineOptions.ForTests(seed: 1));
+        world = engine.World;
+        physics = engine.Physics;
         var random = world.Random;
         for (int x = 0; x < 20; x++)
         {
@@ -45,6 +48,10 @@ public class PhysicsStepBenchmark
             Step();
         }
     }
+
+    /// <summary>Closes the engine and deletes its temporary folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
 
     /// <summary>One fixed step, and the pieces turned back at the board's edge.</summary>
     [Benchmark]

@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 
 namespace HexRise.Benchmarks;
 
@@ -9,13 +10,15 @@ namespace HexRise.Benchmarks;
 [MedianColumn]
 public class SceneFrameBenchmark
 {
+    private EngineInstance engine = null!;
     private World world = null!;
 
     /// <summary>Builds the scene and lets it settle so the frame measured is steady state.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(seed: 1);
+        engine = EngineSetup.Create(EngineOptions.ForTests(seed: 1));
+        world = engine.World;
         var wait = new WaitForSeconds(0.1f);
         for (int i = 0; i < 500; i++)
         {
@@ -34,6 +37,10 @@ public class SceneFrameBenchmark
         }
     }
 
+    /// <summary>Closes the engine and deletes its temporary folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+
     /// <summary>One frame.</summary>
     [Benchmark]
     public void Frame() => world.Step();
@@ -42,7 +49,7 @@ public class SceneFrameBenchmark
     {
         private float angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             angle += 90f * Time.DeltaTime;
             Transform.LocalEulerAngles = new System.Numerics.Vector3(0, angle, 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.UI;
 
 namespace HexRise.Benchmarks;
@@ -22,6 +23,7 @@ public class UiBenchmarks
     };
 
     private readonly List<UiDrawCommand> commands = new();
+    private EngineInstance engine = null!;
     private World world = null!;
     private UiSystem ui = null!;
     private RectTransform viewport = null!;
@@ -32,7 +34,8 @@ public class UiBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        engine = EngineSetup.Create(EngineOptions.ForTests(seed: 1));
+        world = engine.World;
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         var header = Image("Header", canvas.Transform);
         header.RectTransform.AnchorMin = new Vector2(0f, 1f);
@@ -64,7 +67,7 @@ public class UiBenchmarks
         {
             Card(content.Transform, i);
         }
-        ui = world.Ui();
+        ui = engine.Ui;
         ui.Layout();
         var last = this.content.GetChild(this.content.ChildCount - 1).GameObject.GetComponent<RectTransform>()!;
         if (ui.NodeCount < 1000 || last.ScreenRect.YMax > world.Screen.Height)
@@ -73,6 +76,10 @@ public class UiBenchmarks
         }
         ui.BuildDrawList(commands);
     }
+
+    /// <summary>Closes the engine and deletes its temporary folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
 
     /// <summary>A frame where nothing changed: layout, then eight hit tests.</summary>
     [Benchmark(Baseline = true)]

@@ -33,7 +33,7 @@ public sealed partial class GameHarness
     /// Clicks the button or toggle at <paramref name="uiPath"/> at once, as a press and release on
     /// it would; false (with a log line) when it is inactive or not interactable.
     /// </summary>
-    public bool Click(string uiPath) => World.Ui().Input.Click(Find(uiPath));
+    public bool Click(string uiPath) => Ui.Input.Click(Find(uiPath));
 
     /// <summary>
     /// Where the player sees <paramref name="target"/>: a UI element's centre as of the last
@@ -44,7 +44,7 @@ public sealed partial class GameHarness
         var rect = target.GetComponent<RectTransform>();
         if (rect is not null && target.GetComponent<Canvas>() is null)
         {
-            World.Ui().Layout();
+            Ui.Layout();
             return rect.ScreenCentre;
         }
         return ScreenPointOf(target.Transform.Position);

@@ -2,6 +2,7 @@ using HexRise.Engine.Animation;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Haptics;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Input;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
@@ -24,57 +25,49 @@ namespace HexRise.Testing;
 /// </summary>
 public sealed partial class GameHarness : IDisposable
 {
-    private readonly bool ownsFolder;
+    private readonly EngineInstance engine;
     private readonly List<ProgressionRecord> progression = new();
     private bool disposed;
 
-    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs)
+    private GameHarness(EngineInstance engine, IReadOnlyDictionary<string, object>? storedPrefs)
     {
-        this.ownsFolder = ownsFolder;
-        DataFolder = dataFolder;
-        LogLines = new MemoryLogSink();
-        World = new World(seed, new Log(LogLines));
-        Store = PreferenceStore.Open(dataFolder, World.Log, () => World.Clock.Time);
-        Seed(Store, storedPrefs);
-        PreferenceStoreSystem.Install(World, Store);
-        PhysicsWorld.Install(World);
-        Pointer = PointerInput.Install(World);
-        TweenSystem.Install(World);
-        AnimationSystem.Install(World);
-        ParticleSystem.Install(World);
-        Sounds = new RecordingAudioOutput(World.Clock);
-        AudioMixer.Install(World, Sounds);
-        Haptics = HapticsService.Install(World);
-        World.Ui();
-
+        this.engine = engine;
+        Seed(engine.Store, storedPrefs);
+        Sounds = (RecordingAudioOutput)engine.Audio.Output;
         Scene = DesignedScene.Build(World);
         // The scene empties the hub first; listen only once it is built.
         VxAnalytics.ProgressionEvent += RecordProgression;
     }
 
     /// <summary>The engine instance.</summary>
-    public World World { get; }
+    public World World => engine.World;
 
     /// <summary>The designed scene and its controllers.</summary>
     public DesignedScene Scene { get; }
 
     /// <summary>The preference store.</summary>
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store => engine.Store;
 
     /// <summary>The data folder the store lives in.</summary>
-    public string DataFolder { get; }
+    public string DataFolder => engine.DataFolder;
 
     /// <summary>Every log line so far.</summary>
-    public MemoryLogSink LogLines { get; }
+    public MemoryLogSink LogLines => engine.MemoryLog!;
 
     /// <summary>The sounds played.</summary>
     public RecordingAudioOutput Sounds { get; }
 
     /// <summary>The vibration pulses asked for.</summary>
-    public HapticsService Haptics { get; }
+    public HapticsService Haptics => engine.Haptics;
 
     /// <summary>The pointer the harness presses with.</summary>
-    public PointerInput Pointer { get; }
+    public PointerInput Pointer => engine.Pointer;
+
+    /// <summary>Keyboard and gamepad actions, delivered at the start of the next frame.</summary>
+    public ActionInput Actions => engine.Actions;
+
+    /// <summary>The UI system (layout, clicks).</summary>
+    public UiSystem Ui => engine.Ui;
 
     /// <summary>The level progression events raised so far, oldest first.</summary>
     public IReadOnlyList<ProgressionRecord> Progression => progression;
@@ -89,9 +82,13 @@ public sealed partial class GameHarness : IDisposable
     /// </summary>
     public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null)
     {
-        bool owns = dataFolder is null;
-        var folder = dataFolder ?? Directory.CreateTempSubdirectory("hexrise-harness-").FullName;
-        return new GameHarness(seed, folder, owns, storedPrefs);
+        var options = EngineOptions.ForTests(seed) with
+        {
+            DataFolder = dataFolder,
+            TemporaryDataFolder = dataFolder is null,
+            ConfigFolder = dataFolder is null ? null : Path.Combine(dataFolder, "config"),
+        };
+        return new GameHarness(EngineSetup.Create(options), storedPrefs);
     }
 
     /// <summary>Runs <paramref name="frames"/> logic frames.</summary>
@@ -123,11 +120,7 @@ public sealed partial class GameHarness : IDisposable
         disposed = true;
         VxAnalytics.ProgressionEvent -= RecordProgression;
         GameInstances.Reset();
-        Store.Dispose();
-        if (ownsFolder)
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
+        engine.Dispose();
     }
 
     private static void Seed(PreferenceStore store, IReadOnlyDictionary<string, object>? values)

@@ -1,3 +1,4 @@
+using HexRise.Engine.Input;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Input;
@@ -5,9 +6,10 @@ namespace HexRise.Desktop.Input;
 /// <summary>The fixed meaning of keys and gamepad buttons.</summary>
 public static class KeyActions
 {
-    /// <summary>The action of a key.</summary>
-    public static InputAction For(KeyboardKey key) => key switch
+    /// <summary>The action of a key; Shift turns Tab back to the previous control.</summary>
+    public static InputAction For(KeyboardKey key, bool shift = false) => key switch
     {
+        KeyboardKey.Tab => shift ? InputAction.Previous : InputAction.Next,
         KeyboardKey.Escape or KeyboardKey.Backspace => InputAction.Back,
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputAction.Confirm,
         KeyboardKey.Left => InputAction.Left,
@@ -26,6 +28,8 @@ public static class KeyActions
         GamepadButton.LeftFaceRight => InputAction.Right,
         GamepadButton.LeftFaceUp => InputAction.Up,
         GamepadButton.LeftFaceDown => InputAction.Down,
+        GamepadButton.RightTrigger1 => InputAction.Next,
+        GamepadButton.LeftTrigger1 => InputAction.Previous,
         _ => InputAction.Other,
     };
 }

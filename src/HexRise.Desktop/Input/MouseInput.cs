@@ -23,40 +23,33 @@ public sealed class MouseInput
     /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
     public void BeginFrame(World world, Letterbox view)
     {
-        var pointer = world.GetService<PointerInput>();
+        var pointer = world.RequireService<PointerInput>();
         var point = GamePoint(view);
-        if (pointer is not null)
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                held = true;
-                pointer.Press(point);
-            }
-            else if (held)
-            {
-                pointer.Move(point);
-            }
-            if (held && !Raylib.IsMouseButtonDown(MouseButton.Left))
-            {
-                held = false;
-                pointer.Release(point);
-            }
+            held = true;
+            pointer.Press(point);
+        }
+        else if (held)
+        {
+            pointer.Move(point);
+        }
+        if (held && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            held = false;
+            pointer.Release(point);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            world.GetService<UiInput>()?.Scroll(point, wheel);
+            world.RequireService<UiInput>().Scroll(point, wheel);
         }
-        var actions = world.GetService<IInputActions>();
-        if (actions is null)
-        {
-            return;
-        }
+        var actions = world.RequireService<ActionInput>();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (!IsWindowKey(key))
             {
-                actions.Perform(KeyActions.For(key), key.ToString());
+                actions.Perform(KeyActions.For(key, ShiftHeld()), key.ToString());
             }
         }
         if (Raylib.IsGamepadAvailable(Gamepad))
@@ -70,6 +63,8 @@ public sealed class MouseInput
             }
         }
     }
+
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private static bool IsWindowKey(KeyboardKey key) =>
         key == KeyboardKey.F11 || (key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));

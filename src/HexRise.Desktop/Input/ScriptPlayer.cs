@@ -8,15 +8,13 @@ namespace HexRise.Desktop.Input;
 /// <summary>
 /// Plays an input script into the world's input services: before logic frame N runs, every
 /// event of frame N is delivered. Pointer lines go to <see cref="PointerInput"/> (points mapped
-/// from reference to game view pixels), key lines to the game's <see cref="IInputActions"/>, and
+/// from reference to game view pixels), key lines to <see cref="ActionInput"/> as actions, and
 /// click lines to <see cref="UiInput.Click(GameObject)"/> on the object at the path.
 /// </summary>
 public sealed class ScriptPlayer
 {
     private readonly IReadOnlyList<ScriptEvent> events;
     private int next;
-    private bool reportedNoPointer;
-    private bool reportedNoActions;
 
     /// <summary>Creates a player for <paramref name="script"/>.</summary>
     public ScriptPlayer(InputScript script)
@@ -44,13 +42,8 @@ public sealed class ScriptPlayer
             case ScriptEventKind.Down:
             case ScriptEventKind.Move:
             case ScriptEventKind.Up:
-                var pointer = world.GetService<PointerInput>();
-                if (pointer is null)
-                {
-                    ReportOnce(world, ref reportedNoPointer, $"input script line {scripted.Line}: nothing takes pointer input; pointer lines do nothing.");
-                    return;
-                }
-                var point = ReferenceSpace.ToScreen(scripted.Point, world.Screen);
+                var pointer = world.RequireService<PointerInput>();
+                var point = ReferenceFrame.ToScreen(scripted.Point, world.Screen);
                 if (scripted.Kind == ScriptEventKind.Down)
                 {
                     pointer.Press(point);
@@ -65,14 +58,8 @@ public sealed class ScriptPlayer
                 }
                 return;
             case ScriptEventKind.Key:
-                var actions = world.GetService<IInputActions>();
-                if (actions is null)
-                {
-                    ReportOnce(world, ref reportedNoActions, $"input script line {scripted.Line}: nothing takes key input; key lines do nothing.");
-                    return;
-                }
                 KeyNames.TryParse(scripted.Argument, out var key);
-                actions.Perform(KeyActions.For(key), key.ToString());
+                world.RequireService<ActionInput>().Perform(KeyActions.For(key), key.ToString());
                 return;
             case ScriptEventKind.Click:
                 Click(world, scripted);
@@ -89,18 +76,9 @@ public sealed class ScriptPlayer
             return;
         }
         // The UI logs why a click was refused (inactive, not interactable, no button).
-        if (!world.Ui().Input.Click(target))
+        if (!world.RequireService<UiInput>().Click(target))
         {
             world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing.");
-        }
-    }
-
-    private static void ReportOnce(World world, ref bool reported, string message)
-    {
-        if (!reported)
-        {
-            reported = true;
-            world.Log.Warning(message);
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class AnimationSystem : IFrameSystem
     /// Registers the animation system of <paramref name="world"/> as a service and as an
     /// after-routines system; returns the one already registered if there is one.
     /// </summary>
-    public static AnimationSystem Install(World world)
+    internal static AnimationSystem Install(World world)
     {
         var existing = world.GetService<AnimationSystem>();
         if (existing is not null)
@@ -33,8 +33,6 @@ public sealed class AnimationSystem : IFrameSystem
         return system;
     }
 
-    /// <summary>The animation system of <paramref name="world"/>, installed on first use.</summary>
-    public static AnimationSystem Of(World world) => world.GetService<AnimationSystem>() ?? Install(world);
 
     /// <inheritdoc />
     public void Run(World world)

@@ -94,7 +94,7 @@ public sealed class Animator : Component
         {
             Play(DefaultState);
         }
-        AnimationSystem.Of(World).Register(this);
+        World.RequireService<AnimationSystem>().Register(this);
     }
 
     /// <inheritdoc />

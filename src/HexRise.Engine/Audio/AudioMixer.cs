@@ -59,7 +59,7 @@ public sealed class AudioMixer
     /// Registers the mixer of <paramref name="world"/> as a service, sending sound to
     /// <paramref name="output"/> (silence without one); returns the one already registered if there is one.
     /// </summary>
-    public static AudioMixer Install(World world, IAudioOutput? output = null)
+    internal static AudioMixer Install(World world, IAudioOutput? output = null)
     {
         var existing = world.GetService<AudioMixer>();
         if (existing is not null)
@@ -71,8 +71,6 @@ public sealed class AudioMixer
         return mixer;
     }
 
-    /// <summary>The mixer of <paramref name="world"/>, installed silent on first use.</summary>
-    public static AudioMixer Of(World world) => world.GetService<AudioMixer>() ?? Install(world);
 
     /// <summary>Starts a voice for <paramref name="source"/>; returns its number.</summary>
     internal int Start(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)

@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private AudioMixer Mixer => AudioMixer.Of(World);
+    private AudioMixer Mixer => World.RequireService<AudioMixer>();
 
     /// <summary>Starts <see cref="Clip"/> from its beginning; nothing without a clip or while the source is off.</summary>
     public void Play()

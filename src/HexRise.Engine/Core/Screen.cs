@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexRise.Engine.UI;
 
 namespace HexRise.Engine.Core;
 
@@ -10,13 +11,13 @@ namespace HexRise.Engine.Core;
 public sealed class Screen
 {
     /// <summary>Width in pixels.</summary>
-    public int Width { get; private set; } = 1080;
+    public int Width { get; private set; } = ReferenceFrame.PixelWidth;
 
     /// <summary>Height in pixels.</summary>
-    public int Height { get; private set; } = 1920;
+    public int Height { get; private set; } = ReferenceFrame.PixelHeight;
 
     /// <summary>The safe area (x, y from the top left, width, height) in pixels.</summary>
-    public (float X, float Y, float Width, float Height) SafeArea { get; private set; } = (0, 0, 1080, 1920);
+    public (float X, float Y, float Width, float Height) SafeArea { get; private set; } = (0, 0, ReferenceFrame.Width, ReferenceFrame.Height);
 
     /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : Width / (float)Height;

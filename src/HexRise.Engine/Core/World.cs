@@ -104,8 +104,15 @@ public sealed partial class World
     /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    /// <summary>The service of type <typeparamref name="T"/>; throws when it was never registered.</summary>
-    public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>. Engine systems are installed only by
+    /// <c>EngineSetup.Create</c>; a world made any other way has none, and the first use of one
+    /// fails here, naming it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No service of that type is registered.</exception>
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException(
+            $"The engine has no {typeof(T).Name}: engines are assembled by EngineSetup.Create, which installs every system.");
 
     /// <summary>Runs one logic frame.</summary>
     public void Step()

@@ -42,7 +42,7 @@ public sealed class HapticsService
     /// Registers the haptics service of <paramref name="world"/>, with <paramref name="device"/>
     /// when the platform has one; returns the one already registered if there is one.
     /// </summary>
-    public static HapticsService Install(World world, IHapticsDevice? device = null)
+    internal static HapticsService Install(World world, IHapticsDevice? device = null)
     {
         var existing = world.GetService<HapticsService>();
         if (existing is not null)

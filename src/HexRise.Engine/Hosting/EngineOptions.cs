@@ -13,6 +13,14 @@ public sealed record EngineOptions
     /// <summary>The data folder (preference store, log, device id); the player's default folder when null.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Whether the run gets a new, empty data folder under the system's temporary folder instead of
+    /// <see cref="DataFolder"/>, deleted with everything in it when the engine is disposed (tests
+    /// and benchmarks). Unless <see cref="ConfigFolder"/> is given, the settings overrides are then
+    /// looked for in that folder's <c>config</c> folder, never in the player's.
+    /// </summary>
+    public bool TemporaryDataFolder { get; init; }
+
     /// <summary>The folder of the player's settings overrides; the player's default folder when null.</summary>
     public string? ConfigFolder { get; init; }
 
@@ -34,11 +42,20 @@ public sealed record EngineOptions
     /// <summary>The vibration motor, or null where the platform has none.</summary>
     public IHapticsDevice? HapticsDevice { get; init; }
 
-    /// <summary>The game view size in pixels; the portrait reference size (1080 × 1920) when null.</summary>
+    /// <summary>The game view size in pixels; the portrait reference frame (<see cref="UI.ReferenceFrame"/>) when null.</summary>
     public (int Width, int Height)? ScreenSize { get; init; }
 
-    /// <summary>The data folder that will be used: <see cref="DataFolder"/> or the default.</summary>
+    /// <summary>The data folder that will be used: <see cref="DataFolder"/> or the default (a temporary folder is made at start).</summary>
     public string ResolvedDataFolder => Path.GetFullPath(DataFolder ?? DataFolders.DefaultDataFolder);
+
+    /// <summary>The options of a test or benchmark run: a temporary data folder, lines kept in memory, nothing on the console.</summary>
+    public static EngineOptions ForTests(ulong seed = 1) => new()
+    {
+        Seed = seed,
+        TemporaryDataFolder = true,
+        ConsoleLog = false,
+        MemoryLog = true,
+    };
 
     /// <summary>The config folder that will be used: <see cref="ConfigFolder"/> or the default.</summary>
     public string ResolvedConfigFolder => Path.GetFullPath(ConfigFolder ?? DataFolders.DefaultConfigFolder);

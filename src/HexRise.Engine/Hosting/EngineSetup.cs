@@ -7,6 +7,7 @@ using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
 using HexRise.Engine.Platform;
+using HexRise.Engine.Rendering;
 using HexRise.Engine.Settings;
 using HexRise.Engine.Storage;
 using HexRise.Engine.Tweens;
@@ -15,8 +16,11 @@ using HexRise.Engine.UI;
 namespace HexRise.Engine.Hosting;
 
 /// <summary>
-/// Starts the engine the same way for the desktop host, the headless test harness and the
-/// benchmarks, so that what is tested is what is played.
+/// The one place the engine is put together. The desktop host (window or headless), the test
+/// harness and the benchmarks are variants of this assembly that differ only in their
+/// <see cref="EngineOptions"/> (folders, log sinks, the audio output, the view size), so that what
+/// is tested is what is played. No other code installs an engine system, and components never
+/// install one on first use: a world not made here fails at the first use of a system, naming it.
 /// <para>
 /// Order, fixed because later steps use earlier ones and systems of one phase run in the order
 /// they were added:
@@ -27,19 +31,19 @@ namespace HexRise.Engine.Hosting;
 /// 4. <see cref="SettingsAssets"/> (shipped root next to the binary, overrides in the config folder);
 /// 5. <see cref="PlatformFacts"/>;
 /// 6. <see cref="PhysicsWorld"/> (fixed step);
-/// 7. <see cref="PointerInput"/> (input);
+/// 7. <see cref="PointerInput"/>, then <see cref="ActionInput"/> (input: a frame's presses before its keys);
 /// 8. <see cref="TweenSystem"/>, 9. <see cref="AnimationSystem"/>, 10. <see cref="ParticleSystem"/>
 ///    (after routines, in this order: a tween moves a model before it is posed, and an effect
 ///    follows both);
 /// 11. <see cref="AudioMixer"/> with the host's output; 12. <see cref="HapticsService"/>;
-/// 13. <see cref="UiSystem"/> (layout at the end of the frame, after the store's write, and the
-///    pointer's UI target).
+/// 13. the <see cref="CameraSet"/>; 14. <see cref="UiSystem"/> (layout at the end of the frame,
+///    after the store's write, and the pointer's UI target).
 /// </para>
 /// </summary>
 public static class EngineSetup
 {
     /// <summary>
-    /// Creates a world with every engine service installed. Nothing of the game is built.
+    /// Creates a world with every engine system installed. Nothing of the game is built.
     /// </summary>
     /// <exception cref="DataFolderInUseException">
     /// Another running process holds the data folder. Nothing was changed and no file stays open;
@@ -48,8 +52,13 @@ public static class EngineSetup
     public static EngineInstance Create(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        string dataFolder = options.ResolvedDataFolder;
-        string configFolder = options.ResolvedConfigFolder;
+        string dataFolder = options.TemporaryDataFolder
+            ? Directory.CreateTempSubdirectory("hexrise-").FullName
+            : options.ResolvedDataFolder;
+        // A throwaway run never reads the player's own overrides.
+        string configFolder = options.TemporaryDataFolder && options.ConfigFolder is null
+            ? Path.Combine(dataFolder, "config")
+            : options.ResolvedConfigFolder;
 
         var fileLog = new FileLogSink(dataFolder);
         var log = new Log(fileLog);
@@ -77,19 +86,38 @@ public static class EngineSetup
         catch
         {
             fileLog.Dispose();
+            if (options.TemporaryDataFolder)
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
             throw;
         }
         PreferenceStoreSystem.Install(world, store);
-        world.SetService(new SettingsAssets(options.ShippedRoot ?? AppContext.BaseDirectory, configFolder, log));
-        world.SetService(new PlatformFacts(dataFolder, log));
-        PhysicsWorld.Install(world);
-        PointerInput.Install(world);
-        TweenSystem.Install(world);
-        AnimationSystem.Install(world);
-        ParticleSystem.Install(world);
-        AudioMixer.Install(world, options.AudioOutput ?? new RecordingAudioOutput(world.Clock));
-        HapticsService.Install(world, options.HapticsDevice);
-        UiSystem.Install(world);
-        return new EngineInstance(world, log, fileLog, memoryLog, store, dataFolder, configFolder);
+        var settings = new SettingsAssets(options.ShippedRoot ?? AppContext.BaseDirectory, configFolder, log);
+        world.SetService(settings);
+        var platform = new PlatformFacts(dataFolder, log);
+        world.SetService(platform);
+
+        return new EngineInstance(fileLog, options.TemporaryDataFolder)
+        {
+            World = world,
+            Log = log,
+            MemoryLog = memoryLog,
+            Store = store,
+            Settings = settings,
+            Platform = platform,
+            DataFolder = dataFolder,
+            ConfigFolder = configFolder,
+            Physics = PhysicsWorld.Install(world),
+            Pointer = PointerInput.Install(world),
+            Actions = ActionInput.Install(world),
+            Tweens = TweenSystem.Install(world),
+            Animation = AnimationSystem.Install(world),
+            Particles = ParticleSystem.Install(world),
+            Audio = AudioMixer.Install(world, options.AudioOutput ?? new RecordingAudioOutput(world.Clock)),
+            Haptics = HapticsService.Install(world, options.HapticsDevice),
+            Cameras = CameraLookup.Install(world),
+            Ui = UiSystem.Install(world),
+        };
     }
 }

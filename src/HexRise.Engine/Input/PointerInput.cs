@@ -54,10 +54,10 @@ public sealed class PointerInput : IFrameSystem
     public int LayerMask { get; set; } = PhysicsWorld.DefaultRaycastLayers;
 
     /// <summary>
-    /// The pointer of <paramref name="world"/>: registered as a service and as an input system the
-    /// first time it is asked for.
+    /// Registers the pointer of <paramref name="world"/> as a service and as an input system;
+    /// returns the one already registered if there is one.
     /// </summary>
-    public static PointerInput Install(World world)
+    internal static PointerInput Install(World world)
     {
         var existing = world.GetService<PointerInput>();
         if (existing is not null)

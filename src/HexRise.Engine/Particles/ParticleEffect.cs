@@ -122,7 +122,7 @@ public sealed partial class ParticleEffect : Component
         if (!registered && IsActiveAndEnabled)
         {
             registered = true;
-            ParticleSystem.Of(World).Register(this);
+            World.RequireService<ParticleSystem>().Register(this);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class ParticleSystem : IFrameSystem
     /// Registers the particle system of <paramref name="world"/> as a service and as an
     /// after-routines system; returns the one already registered if there is one.
     /// </summary>
-    public static ParticleSystem Install(World world)
+    internal static ParticleSystem Install(World world)
     {
         var existing = world.GetService<ParticleSystem>();
         if (existing is not null)
@@ -39,8 +39,6 @@ public sealed class ParticleSystem : IFrameSystem
         return system;
     }
 
-    /// <summary>The particle system of <paramref name="world"/>, installed on first use.</summary>
-    public static ParticleSystem Of(World world) => world.GetService<ParticleSystem>() ?? Install(world);
 
     /// <summary>The number of live particles over all effects.</summary>
     public int LiveParticleCount

@@ -66,7 +66,7 @@ public sealed class BoxCollider : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        physics = PhysicsWorld.Install(World);
+        physics = World.RequireService<PhysicsWorld>();
         physics.Register(this);
     }
 

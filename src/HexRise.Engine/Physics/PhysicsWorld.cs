@@ -56,10 +56,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
     public int ContactCount => previous.Count;
 
     /// <summary>
-    /// The physics of <paramref name="world"/>: registered as a service and as a fixed-step system
-    /// the first time it is asked for (boxes and bodies ask when they are switched on).
+    /// Registers the physics of <paramref name="world"/> as a service and as a fixed-step system;
+    /// returns the one already registered if there is one.
     /// </summary>
-    public static PhysicsWorld Install(World world)
+    internal static PhysicsWorld Install(World world)
     {
         var existing = world.GetService<PhysicsWorld>();
         if (existing is not null)

@@ -43,7 +43,7 @@ public sealed class Rigidbody : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        physics = PhysicsWorld.Install(World);
+        physics = World.RequireService<PhysicsWorld>();
         physics.Register(this);
     }
 

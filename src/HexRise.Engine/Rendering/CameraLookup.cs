@@ -23,14 +23,13 @@ public static class CameraLookup
     }
 
     /// <summary>The cameras that are enabled and active, in the order they were enabled.</summary>
-    public static CameraSet Cameras(this World world)
+    public static CameraSet Cameras(this World world) => world.RequireService<CameraSet>();
+
+    /// <summary>Registers the camera list of <paramref name="world"/>.</summary>
+    internal static CameraSet Install(World world)
     {
-        var set = world.GetService<CameraSet>();
-        if (set is null)
-        {
-            set = new CameraSet();
-            world.SetService(set);
-        }
+        var set = new CameraSet();
+        world.SetService(set);
         return set;
     }
 }

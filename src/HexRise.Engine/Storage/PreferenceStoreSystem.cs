@@ -13,7 +13,7 @@ public sealed class PreferenceStoreSystem : IFrameSystem
     }
 
     /// <summary>Makes <paramref name="store"/> the world's preference store and writes it at every frame end.</summary>
-    public static void Install(World world, PreferenceStore store)
+    internal static void Install(World world, PreferenceStore store)
     {
         world.SetService(store);
         world.AddSystem(FramePhase.EndOfFrame, new PreferenceStoreSystem(store));

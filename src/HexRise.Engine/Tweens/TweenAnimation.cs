@@ -75,7 +75,7 @@ public sealed class TweenAnimation : Component
         }
         tween ??= new DesignedTween(this);
         tween.Configure(Duration, Delay, Ease, Loops, LoopType);
-        TweenSystem.Of(World).Launch(tween);
+        World.RequireService<TweenSystem>().Launch(tween);
     }
 
     /// <summary>Stops the animation where it is.</summary>

@@ -43,7 +43,7 @@ public sealed partial class TweenSystem : IFrameSystem
     /// Registers the tween system of <paramref name="world"/> as a service and as an
     /// after-routines system; returns the one already registered if there is one.
     /// </summary>
-    public static TweenSystem Install(World world)
+    internal static TweenSystem Install(World world)
     {
         var existing = world.GetService<TweenSystem>();
         if (existing is not null)
@@ -56,8 +56,6 @@ public sealed partial class TweenSystem : IFrameSystem
         return system;
     }
 
-    /// <summary>The tween system of <paramref name="world"/>, installed on first use.</summary>
-    public static TweenSystem Of(World world) => world.GetService<TweenSystem>() ?? Install(world);
 
     /// <summary>Kills every tween owned by <paramref name="owner"/>; returns how many.</summary>
     public int Kill(GameObject owner, bool complete = false)

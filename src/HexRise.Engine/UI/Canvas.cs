@@ -38,7 +38,7 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>The resolution the screens are designed at (portrait 1080 × 1920).</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight);
+    public Vector2 ReferenceResolution { get; set; } = new(ReferenceFrame.Width, ReferenceFrame.Height);
 
     /// <summary>0 fits the reference width to the screen, 1 the reference height; values between blend.</summary>
     public float MatchWidthOrHeight { get; set; }
@@ -109,8 +109,8 @@ public sealed class Canvas : Component
     protected internal override void Awake() => _ = RectTransform;
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => World.Ui().AddCanvas(this);
+    protected internal override void OnEnable() => World.RequireService<UiSystem>().AddCanvas(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => World.Ui().RemoveCanvas(this);
+    protected internal override void OnDisable() => World.RequireService<UiSystem>().RemoveCanvas(this);
 }

@@ -7,12 +7,6 @@ namespace HexRise.Engine.UI;
 /// </summary>
 public static class CanvasScaler
 {
-    /// <summary>The portrait reference resolution the game's screens are designed at.</summary>
-    public const float ReferenceWidth = 1080f;
-
-    /// <summary>The portrait reference resolution the game's screens are designed at.</summary>
-    public const float ReferenceHeight = 1920f;
-
     /// <summary>Screen pixels per canvas unit.</summary>
     public static float ScaleFactor(float screenWidth, float screenHeight, float referenceWidth, float referenceHeight, float matchWidthOrHeight)
     {

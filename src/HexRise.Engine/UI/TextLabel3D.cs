@@ -50,8 +50,8 @@ public sealed class TextLabel3D : Component, ITextLabel
     public float OutlineWidth { get; set; }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => World.Ui().AddLabel(this);
+    protected internal override void OnEnable() => World.RequireService<UiSystem>().AddLabel(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => World.Ui().RemoveLabel(this);
+    protected internal override void OnDisable() => World.RequireService<UiSystem>().RemoveLabel(this);
 }

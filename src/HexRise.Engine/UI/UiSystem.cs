@@ -58,7 +58,7 @@ public sealed partial class UiSystem : IFrameSystem
     /// Adds the UI to <paramref name="world"/>: a layout at the end of every frame, and the
     /// services <see cref="UiSystem"/> and <see cref="UiInput"/>. Returns the existing one if present.
     /// </summary>
-    public static UiSystem Install(World world)
+    internal static UiSystem Install(World world)
     {
         var existing = world.GetService<UiSystem>();
         if (existing is not null)

@@ -24,7 +24,7 @@ public static class GameLayers
         world.Layers.Define(HexObject, HexObjectName);
         world.Layers.Define(HexGridObject, HexGridObjectName);
         world.Layers.Define(Neighbor, NeighborName);
-        var physics = PhysicsWorld.Install(world);
+        var physics = world.RequireService<PhysicsWorld>();
         physics.IgnoreLayerCollision(Neighbor, HexObject);
         physics.IgnoreLayerCollision(Neighbor, Neighbor);
         // Cells stand still and far apart; pairing them would only cost broad-phase work.

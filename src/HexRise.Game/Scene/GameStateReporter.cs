@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
@@ -14,16 +15,15 @@ using HexRise.Game.UI;
 namespace HexRise.Game.Scene;
 
 /// <summary>
-/// Fills the game section of the host's state dump from the controllers, and tells which text
-/// an object shows. Screen points are in the 1080 × 1920 reference frame of input scripts, null
-/// when off screen; objects destroyed in this frame are left out.
+/// Writes the game section of the host's state dump from the controllers: level, coins, panels,
+/// pieces, cells, the clickable buttons (listed here only), scenery and the sounds played. Screen
+/// points are in the <see cref="ReferenceFrame"/> of input scripts, null when off screen; objects
+/// destroyed in this frame are left out.
 /// </summary>
-public sealed class GameStateReporter : IGameStateReporter
+public sealed class GameStateReporter : IStateReporter
 {
-    private const float ReferenceWidth = 1080f;
-    private const float ReferenceHeight = 1920f;
-
     private readonly World world;
+    private readonly List<UiClickTarget> clickTargets = new();
 
     /// <summary>Reports on <paramref name="world"/>.</summary>
     public GameStateReporter(World world)
@@ -32,24 +32,28 @@ public sealed class GameStateReporter : IGameStateReporter
     }
 
     /// <inheritdoc />
-    public void Report(GameStateDump dump)
+    public void WriteState(Utf8JsonWriter json) => GameStateJson.Write(json, Report());
+
+    /// <summary>The game's state now, as a state dump shows it.</summary>
+    public GameStateDump Report()
     {
+        var dump = new GameStateDump { Frame = world.Clock.Frame };
         dump.Level = HexLevelCreator.instance?.levelNumberCount;
         dump.Coins = HexUserManager.instance?.playerMoney;
         dump.BuyPrice = HexUserManager.instance?.currentBuyValue;
-        var store = world.GetService<PreferenceStore>();
-        dump.StoredCoins = store?.GetInt(HexPrefsManager.PLAYER_MONEY);
+        dump.StoredCoins = world.RequireService<PreferenceStore>().GetInt(HexPrefsManager.PLAYER_MONEY);
         ReportPanels(dump);
         ReportBoard(dump);
         ReportButtons(dump);
         ReportScenery(dump);
-        if (world.GetService<AudioMixer>()?.Output is RecordingAudioOutput recording)
+        if (world.RequireService<AudioMixer>().Output is RecordingAudioOutput recording)
         {
             foreach (var sound in recording.Played)
             {
                 dump.Audio.Add(new AudioEffectState(sound.Frame, sound.Clip, sound.Volume));
             }
         }
+        return dump;
     }
 
     private static void ReportPanels(GameStateDump dump)
@@ -127,30 +131,17 @@ public sealed class GameStateReporter : IGameStateReporter
         return null;
     }
 
-    // The host may already have listed the UI's click targets; a button is listed once.
+    // The buttons and toggles a script can click: the UI's click targets after a fresh layout.
     private void ReportButtons(GameStateDump dump)
     {
-        foreach (var control in world.FindObjectsOfType<UiSelectable>())
+        var ui = world.RequireService<UiSystem>();
+        ui.Layout();
+        clickTargets.Clear();
+        ui.CollectClickTargets(clickTargets);
+        foreach (var target in clickTargets)
         {
-            if (IsListed(dump, control.GameObject.Path))
-            {
-                continue;
-            }
-            var centre = control.RectTransform.ScreenCentre;
-            dump.Buttons.Add(new ButtonState(control.GameObject.Path, ToReference(centre), control.IsInteractable));
+            dump.Buttons.Add(new ButtonState(target.Control.GameObject.Path, OnScreen(target.ScreenCentre), target.Interactable));
         }
-    }
-
-    private static bool IsListed(GameStateDump dump, string path)
-    {
-        foreach (var button in dump.Buttons)
-        {
-            if (button.Path == path)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static void ReportScenery(GameStateDump dump)
@@ -190,15 +181,8 @@ public sealed class GameStateReporter : IGameStateReporter
         {
             return null;
         }
-        var point = camera.WorldToScreenPoint(position);
-        var screen = world.Screen;
-        if (point.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > screen.Width || point.Y > screen.Height)
-        {
-            return null;
-        }
-        return ToReference(new Vector2(point.X, point.Y));
+        return ReferenceFrame.FromCameraPoint(camera.WorldToScreenPoint(position), world.Screen);
     }
 
-    private Vector2 ToReference(Vector2 point) =>
-        new(point.X * ReferenceWidth / world.Screen.Width, point.Y * ReferenceHeight / world.Screen.Height);
+    private Vector2? OnScreen(Vector2 point) => ReferenceFrame.FromCameraPoint(new Vector3(point, 1f), world.Screen);
 }

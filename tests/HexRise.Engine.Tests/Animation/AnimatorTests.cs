@@ -8,6 +8,11 @@ public sealed class AnimatorTests
 {
     private readonly World world = new();
 
+    public AnimatorTests()
+    {
+        AnimationSystem.Install(world);
+    }
+
     private sealed class PoseLog : Component, IPoseable
     {
         public readonly List<(long Frame, string State, float Time)> Poses = new();

@@ -3,6 +3,7 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Input;
 using HexRise.Engine.Physics;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.UI;
 
 namespace HexRise.Engine.Tests.Input;
 
@@ -15,7 +16,10 @@ public sealed class PointerTests
 
     public PointerTests()
     {
+        PhysicsWorld.Install(world);
         pointer = PointerInput.Install(world);
+        CameraLookup.Install(world);
+        UiSystem.Install(world);
         var eye = world.CreateObject("Camera");
         eye.Tag = CameraLookup.MainCameraTag;
         eye.Transform.Position = new Vector3(0, 0, -10);

@@ -8,6 +8,13 @@ namespace HexRise.Engine.Tests.Particles;
 
 public sealed class ParticleEffectTests
 {
+    private static World EffectsWorld(ulong seed = 0)
+    {
+        var world = new World(seed);
+        ParticleSystem.Install(world);
+        return world;
+    }
+
     private static GameObject Template(World world, Action<ParticleEffect> design)
     {
         var template = world.Templates.CreateObject("MergeParticle");
@@ -35,7 +42,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void BurstAndSteadyEmissionCountOutFrameByFrameAndTheEffectRemovesItself()
     {
-        var world = new World(seed: 7);
+        var world = EffectsWorld(seed: 7);
         var template = Template(world, e =>
         {
             e.Burst = 10;
@@ -70,7 +77,7 @@ public sealed class ParticleEffectTests
     {
         static Vector3[] Run(ulong seed)
         {
-            var world = new World(seed);
+            var world = EffectsWorld(seed);
             var template = Template(world, e =>
             {
                 e.Burst = 12;
@@ -109,7 +116,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void LoopingEffectBurstsEveryCycleUntilStoppedThenDiesOut()
     {
-        var world = new World(seed: 1);
+        var world = EffectsWorld(seed: 1);
         var template = Template(world, e =>
         {
             e.Burst = 5;
@@ -140,7 +147,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void SizeAndColourChangeOverLife()
     {
-        var world = new World();
+        var world = EffectsWorld();
         var template = Template(world, e =>
         {
             e.Burst = 1;
@@ -168,7 +175,7 @@ public sealed class ParticleEffectTests
     [InlineData(SimulationSpace.World, -1f)]
     public void GravityPullsDownInTheWorldEvenUnderAMirroringScale(SimulationSpace space, float scale)
     {
-        var world = new World();
+        var world = EffectsWorld();
         var template = Template(world, e =>
         {
             e.Burst = 3;
@@ -195,7 +202,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void LocalParticlesRideWithTheObjectAndWorldParticlesStayBehind()
     {
-        var world = new World();
+        var world = EffectsWorld();
         GameObject Spawn(SimulationSpace space)
         {
             var template = Template(world, e =>
@@ -223,7 +230,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void ShapesBirthParticlesWhereTheyShould()
     {
-        var world = new World(seed: 5);
+        var world = EffectsWorld(seed: 5);
         ParticleEffect Spawn(ParticleShape shape)
         {
             var template = Template(world, e =>
@@ -258,7 +265,7 @@ public sealed class ParticleEffectTests
     [Fact]
     public void CapacityLimitsLiveParticlesAndSwitchingOffClearsThem()
     {
-        var world = new World();
+        var world = EffectsWorld();
         var template = Template(world, e =>
         {
             e.Burst = 50;

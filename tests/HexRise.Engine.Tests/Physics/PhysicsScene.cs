@@ -10,7 +10,12 @@ internal sealed class PhysicsScene
     public readonly World World = new();
     public readonly List<string> Journal = new();
 
-    public PhysicsWorld Physics => PhysicsWorld.Install(World);
+    public PhysicsScene()
+    {
+        Physics = PhysicsWorld.Install(World);
+    }
+
+    public PhysicsWorld Physics { get; }
 
     public BoxCollider Box(string name, Vector3 position, Vector3? size = null, bool trigger = true, Transform? parent = null)
     {

@@ -9,6 +9,11 @@ public sealed class TweenAnimationTests
 {
     private readonly World world = new();
 
+    public TweenAnimationTests()
+    {
+        TweenSystem.Install(world);
+    }
+
     private GameObject DesignedCamera(out TweenAnimation shake)
     {
         var camera = world.CreateObject("Camera_View_1");

@@ -10,6 +10,7 @@ internal sealed class UiScene
     public UiScene(int width = 1080, int height = 1920, float match = 0f)
     {
         World.Screen.Resize(width, height);
+        Ui = UiSystem.Install(World);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
         Canvas.MatchWidthOrHeight = match;
     }
@@ -18,7 +19,7 @@ internal sealed class UiScene
 
     public Canvas Canvas { get; }
 
-    public UiSystem Ui => World.Ui();
+    public UiSystem Ui { get; }
 
     public UiInput Input => Ui.Input;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
-using HexRise.Engine.Logging;
-using HexRise.Engine.Physics;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Rendering;
-using HexRise.Engine.Storage;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
 using HexRise.Game.Pieces;
@@ -16,18 +14,13 @@ namespace HexRise.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
-    private readonly string folder;
-    private readonly PreferenceStore store;
+    private readonly EngineInstance engine;
     private int pieceCount;
 
     public BoardScene(int columns = 5, int rows = 5, int baseKinds = 4)
     {
         GameInstances.Reset();
-        folder = Directory.CreateTempSubdirectory("hexrise-board-").FullName;
-        World = new World(seed: 1);
-        store = PreferenceStore.Open(folder, NullLog.Instance);
-        PreferenceStoreSystem.Install(World, store);
-        PhysicsWorld.Install(World);
+        engine = EngineSetup.Create(EngineOptions.ForTests());
         GameLayers.Define(World);
 
         ProbeTemplate = World.Templates.CreateObject("Neighbor");
@@ -51,7 +44,7 @@ internal sealed class BoardScene : IDisposable
         Game.hexGridLayoutObj = Layout;
     }
 
-    public World World { get; }
+    public World World => engine.World;
 
     public HexGameManager Game { get; }
 
@@ -142,14 +135,6 @@ internal sealed class BoardScene : IDisposable
     public void Dispose()
     {
         GameInstances.Reset();
-        store.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The system cleans its temp folder; a leftover folder harms no later test.
-        }
+        engine.Dispose();
     }
 }

@@ -1,4 +1,4 @@
-using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Physics;
 using HexRise.Game.Core;
 
@@ -13,7 +13,8 @@ public sealed class GameLayersTests
     [InlineData("L_neighbor", "L_neighbor", false)]
     public void Cells_sense_pieces_and_probes_while_probes_sense_only_cells(string layerA, string layerB, bool meet)
     {
-        var world = new World();
+        using var engine = EngineSetup.Create(EngineOptions.ForTests());
+        var world = engine.World;
 
         GameLayers.Define(world);
 

@@ -1,14 +1,12 @@
 using System.Numerics;
-using HexRise.Engine.Animation;
 using HexRise.Engine.Audio;
+using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Input;
-using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
-using HexRise.Engine.Physics;
-using HexRise.Engine.Rendering;
 using HexRise.Engine.Storage;
-using HexRise.Engine.Tweens;
+using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Game.Audio;
 using HexRise.Game.Battle;
@@ -33,22 +31,13 @@ internal sealed class PieceScene : IDisposable
     private static readonly Vector3 CameraPosition = new(-0.37f, 9f, -6f);
     private static readonly Vector3 BoardCentre = new(-0.37f, 0.25f, 1.01f);
 
-    private readonly string folder;
+    private readonly EngineInstance engine;
 
     public PieceScene(int level = 1, int money = 500, int heroKinds = 16, int baseKinds = 16, ulong seed = 1)
     {
         GameInstances.Reset();
-        folder = Directory.CreateTempSubdirectory("hexrise-pieces-").FullName;
-        World = new World(seed);
-        Store = PreferenceStore.Open(folder, NullLog.Instance);
-        PreferenceStoreSystem.Install(World, Store);
+        engine = EngineSetup.Create(EngineOptions.ForTests(seed));
         GameLayers.Define(World);
-        Pointer = PointerInput.Install(World);
-        TweenSystem.Install(World);
-        AnimationSystem.Install(World);
-        ParticleSystem.Install(World);
-        UiSystem.Install(World);
-        AudioMixer.Install(World, new RecordingAudioOutput(World.Clock));
         Store.SetInt(HexPrefsManager.PLAYER_MONEY, money);
         Store.SetFloat(Sound_Manager.SOUND_VOLUME, 1f);
 
@@ -102,11 +91,11 @@ internal sealed class PieceScene : IDisposable
         Step();
     }
 
-    public World World { get; }
+    public World World => engine.World;
 
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store => engine.Store;
 
-    public PointerInput Pointer { get; }
+    public PointerInput Pointer => engine.Pointer;
 
     public Camera Camera { get; }
 
@@ -198,15 +187,7 @@ internal sealed class PieceScene : IDisposable
     public void Dispose()
     {
         GameInstances.Reset();
-        Store.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The system cleans its temp folder; a leftover folder harms no later test.
-        }
+        engine.Dispose();
     }
 
     private void BuildTemplates(int heroKinds, int baseKinds)

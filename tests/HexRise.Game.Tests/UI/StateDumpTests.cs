@@ -1,5 +1,6 @@
 using HexRise.Engine.Hosting;
 using HexRise.Engine.UI;
+using HexRise.Game.Scene;
 using HexRise.Testing;
 
 namespace HexRise.Game.Tests.UI;
@@ -12,8 +13,7 @@ public sealed class StateDumpTests
         using var game = GameHarness.Start();
         game.Step(120);
 
-        var dump = new GameStateDump();
-        game.World.GetService<IGameStateReporter>()!.Report(dump);
+        var dump = ((GameStateReporter)game.World.GetService<IStateReporter>()!).Report();
 
         Assert.Equal((1, 500L, 500L, 0L), (dump.Level, dump.Coins, dump.StoredCoins, dump.BuyPrice));
         Assert.Equal(["PNL_GameView", "IMG_Hand"], dump.Panels);

@@ -63,7 +63,7 @@ public sealed partial class DesignedScene
         var panel = UiKit.Stretched(root, "PNL_GameView");
         var safe = UiKit.SafeArea(panel, World.Screen);
 
-        var top = UiKit.Placed(safe, "PNL_Top", UiKit.Top, Vector2.Zero, new Vector2(1080f, TopBarHeight));
+        var top = UiKit.Placed(safe, "PNL_Top", UiKit.Top, Vector2.Zero, new Vector2(ReferenceFrame.Width, TopBarHeight));
         var topRect = top.GameObject.GetComponent<RectTransform>()!;
         topRect.AnchorMin = new Vector2(0f, 1f);
         topRect.AnchorMax = new Vector2(1f, 1f);
@@ -80,7 +80,7 @@ public sealed partial class DesignedScene
         UiKit.IconButton(top, "BTN_Settings", icons.Gear, UiKit.Right, new Vector2(-40f, 0f), 120f, () => Screens.SettingPanelOpenAndCloseMethod(true));
         BuildCoinLabels(top);
 
-        var bottom = UiKit.Placed(safe, "PNL_Bottom", UiKit.Bottom, Vector2.Zero, new Vector2(1080f, BottomBarHeight));
+        var bottom = UiKit.Placed(safe, "PNL_Bottom", UiKit.Bottom, Vector2.Zero, new Vector2(ReferenceFrame.Width, BottomBarHeight));
         var bottomRect = bottom.GameObject.GetComponent<RectTransform>()!;
         bottomRect.AnchorMin = Vector2.Zero;
         bottomRect.AnchorMax = new Vector2(1f, 0f);

@@ -1,9 +1,6 @@
-using HexRise.Engine.Animation;
-using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
-using HexRise.Engine.Particles;
-using HexRise.Engine.Tweens;
+using HexRise.Engine.Input;
 using HexRise.Engine.UI;
 using HexRise.Game.Audio;
 using HexRise.Game.Board;
@@ -21,8 +18,9 @@ namespace HexRise.Game.Design.Scene;
 /// window, the headless harness and the benchmarks all build the game through this one call,
 /// so what is tested is what is played.
 /// <para>
-/// Needs the world's preference store (the game controller reads it when it is created); the
-/// other engine systems it uses are installed here when the host has not done so. Objects are
+/// Needs a world assembled by <c>EngineSetup.Create</c>: the scene uses its systems and fails
+/// with the missing system's name otherwise. It registers the game's state reporter and its
+/// key and gamepad actions. Objects are
 /// created in start order: the preference controller's start step runs before the screens
 /// controller's, so a first run's seeded coins are on the first level's balance.
 /// </para>
@@ -67,11 +65,6 @@ public sealed partial class DesignedScene
     {
         GameInstances.Reset();
         GameLayers.Define(world);
-        world.Ui();
-        TweenSystem.Of(world);
-        AnimationSystem.Of(world);
-        ParticleSystem.Install(world);
-        AudioMixer.Of(world);
 
         var scene = new DesignedScene(world, ModelSet.Build(world));
         scene.DecorateModels();
@@ -82,8 +75,8 @@ public sealed partial class DesignedScene
         scene.BuildBoardAndSpawn(templates);
         scene.BuildProjectileCarriers();
         scene.BuildScreens();
-        var reporter = new GameStateReporter(world);
-        world.SetService<IGameStateReporter>(reporter);
+        world.SetService<IStateReporter>(new GameStateReporter(world));
+        world.RequireService<ActionInput>().Handler = new GameActions();
         return scene;
     }
 }

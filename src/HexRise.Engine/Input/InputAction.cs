@@ -1,4 +1,4 @@
-namespace HexRise.Desktop.Input;
+namespace HexRise.Engine.Input;
 
 /// <summary>What a key or gamepad button means to the game.</summary>
 public enum InputAction
@@ -20,6 +20,12 @@ public enum InputAction
 
     /// <summary>Move the selection down.</summary>
     Down,
+
+    /// <summary>Move the focus to the next control (Tab, right shoulder).</summary>
+    Next,
+
+    /// <summary>Move the focus to the previous control (left shoulder).</summary>
+    Previous,
 
     /// <summary>A key without a fixed meaning; the game maps it by name.</summary>
     Other,

@@ -1,9 +1,9 @@
-namespace HexRise.Engine.Hosting;
+namespace HexRise.Game.Scene;
 
 /// <summary>
-/// The game section of a state dump. The host sets <see cref="Frame"/>; the game fills the rest
-/// through an <see cref="IGameStateReporter"/>. Every field is written, null or empty until filled.
-/// Screen points are in reference coordinates (1080×1920), null when off screen.
+/// The game section of a state dump, filled by <see cref="GameStateReporter"/> and written by
+/// <see cref="GameStateJson"/>. Screen points are in the reference frame (1080 × 1920), null when
+/// off screen.
 /// </summary>
 public sealed record GameStateDump
 {

@@ -1,19 +1,27 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 
-namespace HexRise.Desktop.Input;
+namespace HexRise.Engine.UI;
 
 /// <summary>
-/// The portrait reference frame of input scripts and state dumps: 1080×1920, origin top left,
-/// whatever the real game view size.
+/// The portrait reference frame, 1080 × 1920: the size the screens are designed at (the canvas
+/// scaler fits it to the real view), the headless game view, and the frame of pointer points in
+/// input scripts, state dumps and the test harness (origin top left, y down), whatever the real
+/// game view size.
 /// </summary>
-public static class ReferenceSpace
+public static class ReferenceFrame
 {
     /// <summary>Reference width.</summary>
     public const float Width = 1080f;
 
     /// <summary>Reference height.</summary>
     public const float Height = 1920f;
+
+    /// <summary>The reference size in whole pixels, the headless game view.</summary>
+    public const int PixelWidth = 1080;
+
+    /// <summary>The reference size in whole pixels, the headless game view.</summary>
+    public const int PixelHeight = 1920;
 
     /// <summary>A reference point in pixels of <paramref name="screen"/>.</summary>
     public static Vector2 ToScreen(Vector2 reference, Screen screen) =>

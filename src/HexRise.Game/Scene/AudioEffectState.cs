@@ -1,4 +1,4 @@
-namespace HexRise.Engine.Hosting;
+namespace HexRise.Game.Scene;
 
 /// <summary>A sound effect played, with its volume after the master volume.</summary>
 public sealed record AudioEffectState(long Frame, string Clip, float Volume);

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using HexRise.Engine.Hosting;
+
+namespace HexRise.Game.Scene;
+
+/// <summary>Writes a <see cref="GameStateDump"/> as the <c>game</c> object of a state dump; every field is written, null or empty when unknown.</summary>
+public static class GameStateJson
+{
+    /// <summary>Writes <paramref name="dump"/> as one JSON object.</summary>
+    public static void Write(Utf8JsonWriter json, GameStateDump dump)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("frame", dump.Frame);
+        DumpJson.WriteNullable(json, "level", dump.Level);
+        DumpJson.WriteNullable(json, "coins", dump.Coins);
+        DumpJson.WriteNullable(json, "storedCoins", dump.StoredCoins);
+        DumpJson.WriteNullable(json, "buyPrice", dump.BuyPrice);
+        json.WriteStartArray("panels");
+        foreach (var panel in dump.Panels)
+        {
+            json.WriteStringValue(panel);
+        }
+        json.WriteEndArray();
+        WritePieces(json, dump);
+        WriteCells(json, dump);
+        WriteButtons(json, dump);
+        if (dump.Enemy is null)
+        {
+            json.WriteNull("enemy");
+        }
+        else
+        {
+            json.WriteStartObject("enemy");
+            json.WriteString("name", dump.Enemy.Name);
+            json.WriteNumber("health", DumpJson.Round(dump.Enemy.Health));
+            json.WriteEndObject();
+        }
+        json.WriteString("environment", dump.Environment);
+        WriteAudio(json, dump);
+        json.WriteEndObject();
+    }
+
+    private static void WritePieces(Utf8JsonWriter json, GameStateDump dump)
+    {
+        json.WriteStartArray("pieces");
+        foreach (var piece in dump.Pieces)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", piece.Name);
+            json.WriteNumber("hexID", piece.HexID);
+            json.WriteString("cell", piece.Cell);
+            DumpJson.WritePoint(json, "screen", piece.Screen);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteCells(Utf8JsonWriter json, GameStateDump dump)
+    {
+        json.WriteStartArray("cells");
+        foreach (var cell in dump.Cells)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", cell.Name);
+            json.WriteBoolean("free", cell.Free);
+            json.WriteString("piece", cell.Piece);
+            DumpJson.WritePoint(json, "screen", cell.Screen);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteButtons(Utf8JsonWriter json, GameStateDump dump)
+    {
+        json.WriteStartArray("buttons");
+        foreach (var button in dump.Buttons)
+        {
+            json.WriteStartObject();
+            json.WriteString("path", button.Path);
+            DumpJson.WritePoint(json, "screen", button.Screen);
+            json.WriteBoolean("interactable", button.Interactable);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteAudio(Utf8JsonWriter json, GameStateDump dump)
+    {
+        json.WriteStartArray("audio");
+        int first = Math.Max(0, dump.Audio.Count - GameStateDump.AudioHistory);
+        for (int i = first; i < dump.Audio.Count; i++)
+        {
+            var effect = dump.Audio[i];
+            json.WriteStartObject();
+            json.WriteNumber("frame", effect.Frame);
+            json.WriteString("clip", effect.Clip);
+            json.WriteNumber("volume", DumpJson.Round(effect.Volume));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+}
