@@ -10,10 +10,6 @@ namespace HexRise.Testing;
 // highlighters, and the pointer moves that carry a held piece over a cell.
 public sealed partial class GameHarness
 {
-    // How the game holds a piece: at this height, this far ahead (+z) of the point under the pointer.
-    private const float HeldHeight = 0.5f;
-    private const float HeldForwardShift = 1.5f;
-
     /// <summary>Frames of pointer moves after which a held piece has settled where the pointer leads it.</summary>
     public const int SettleFrames = 12;
 
@@ -81,7 +77,7 @@ public sealed partial class GameHarness
         int count = 0;
         foreach (var child in cell.Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed && child.GameObject.Name == "Highlighter")
+            if (!child.GameObject.IsDestroyed && child.GameObject.Name == PieceHandling.HighlighterName)
             {
                 count++;
             }
@@ -103,8 +99,8 @@ public sealed partial class GameHarness
         var forward = camera.Transform.Forward;
         // The pointer's world point lies at the held piece's depth: its offset from the piece is
         // at right angles to the view direction.
-        float height = HeldHeight + HeldForwardShift * forward.Z / forward.Y;
-        return ScreenPointOf(new Vector3(groundPoint.X, height, groundPoint.Z - HeldForwardShift));
+        float height = PieceHandling.HeldHeight + PieceHandling.HeldForwardShift * forward.Z / forward.Y;
+        return ScreenPointOf(new Vector3(groundPoint.X, height, groundPoint.Z - PieceHandling.HeldForwardShift));
     }
 
     /// <summary>Presses on <paramref name="piece"/> where the player sees it and runs the frame that delivers the press.</summary>

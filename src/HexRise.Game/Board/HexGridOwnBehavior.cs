@@ -13,7 +13,6 @@ namespace HexRise.Game.Board;
 public sealed class HexGridOwnBehavior : Component, ITriggerHandler
 {
     private const string PieceTag = "HexObject";
-    private const string HighlighterName = "Highlighter";
 
     /// <summary>The cell's name, "_" and its creation number on the board.</summary>
     public string hexID = "";
@@ -53,11 +52,11 @@ public sealed class HexGridOwnBehavior : Component, ITriggerHandler
             int kind = otherObject.GetComponent<HexObjectOwnBehavior>()!.hexID;
             var template = HexGameManager.instance!.SetHexObjectBasAsPerTheID(kind);
             var highlighter = Instantiate(template, Transform);
-            highlighter.Name = HighlighterName;
+            highlighter.Name = PieceHandling.HighlighterName;
             highlighter.Transform.LocalPosition = Vector3.Zero;
             return;
         }
-        var shown = LiveChildren.Find(Transform, HighlighterName);
+        var shown = LiveChildren.Find(Transform, PieceHandling.HighlighterName);
         if (shown is not null)
         {
             Destroy(shown);

@@ -4,14 +4,13 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Physics;
 using HexRise.Game.Board;
 
+using HexRise.Game.Pieces;
+
 namespace HexRise.Game.Core;
 
 public sealed partial class HexGameManager
 {
     private const float ColliderWarmUpSeconds = 0.3f;
-
-    private static readonly Vector3 CellBoxSize = new(0.6f, 0.9f, 0.6f);
-    private static readonly Vector3 PieceBoxSize = new(1.8f, 0.9f, 1.8f);
 
     /// <summary>The board builder; its children are the cells.</summary>
     public HexGridLayout? hexGridLayoutObj;
@@ -29,7 +28,7 @@ public sealed partial class HexGameManager
         }
         var box = tileObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = isTile ? CellBoxSize : PieceBoxSize;
+        box.Size = isTile ? PieceHandling.CellBoxSize : PieceHandling.PieceBoxSize;
         if (!isTile)
         {
             StartCoroutine(DisableColliderForWhile(box));

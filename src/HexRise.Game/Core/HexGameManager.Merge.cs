@@ -6,7 +6,6 @@ namespace HexRise.Game.Core;
 // The merge pass after a drop and the clearing of stray highlighters.
 public sealed partial class HexGameManager
 {
-    private const string HighlighterName = "Highlighter";
 
     /// <summary>
     /// The merge pass around a placed piece; marks that a pass has run. A piece that has not
@@ -36,7 +35,7 @@ public sealed partial class HexGameManager
             for (int c = 0; c < cell.ChildCount; c++)
             {
                 var child = cell.GetChild(c).GameObject;
-                if (child.Name == HighlighterName)
+                if (child.Name == PieceHandling.HighlighterName)
                 {
                     Destroy(child);
                 }

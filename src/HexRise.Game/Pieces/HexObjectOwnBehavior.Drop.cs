@@ -12,10 +12,6 @@ namespace HexRise.Game.Pieces;
 // Press, drag and release, and the merge check that follows a drop.
 public sealed partial class HexObjectOwnBehavior
 {
-    private const string HighlighterName = "Highlighter";
-    private const float HeldHeight = 0.5f;
-    private const float HeldForwardShift = 1.5f;
-    private const float DropLift = 0.05f;
 
     private static readonly WaitForSeconds MergeCheckDelay = new(0.5f);
 
@@ -26,7 +22,7 @@ public sealed partial class HexObjectOwnBehavior
             return;
         }
         startPos = Transform.Position;
-        SetBoxSize(HeldBoxSize);
+        SetBoxSize(PieceHandling.HeldBoxSize);
         Transform.Position = PointUnderPointer(screenPosition);
 
         var game = HexGameManager.instance!;
@@ -44,7 +40,7 @@ public sealed partial class HexObjectOwnBehavior
         {
             var p = PointUnderPointer(screenPosition);
             // Held above the board and ahead of the finger, so the player sees the cell under it.
-            Transform.Position = new Vector3(p.X, HeldHeight, p.Z + HeldForwardShift);
+            Transform.Position = new Vector3(p.X, PieceHandling.HeldHeight, p.Z + PieceHandling.HeldForwardShift);
         }
         var hand = HexUIManager.instance?.handImage;
         if (hand is not null && hand.ActiveSelf)
@@ -62,16 +58,16 @@ public sealed partial class HexObjectOwnBehavior
         if (tempObject is null || !isTriggeredOrNot)
         {
             Transform.Position = startPos;
-            SetBoxSize(WaitingBoxSize);
+            SetBoxSize(PieceHandling.PieceBoxSize);
             return;
         }
-        Transform.Position = new Vector3(objectPos.X, objectPos.Y + DropLift, objectPos.Z);
+        Transform.Position = new Vector3(objectPos.X, objectPos.Y + PieceHandling.DropLift, objectPos.Z);
         Sound_Manager.instance?.BT_Drop_Sound();
-        SetBoxSize(HeldBoxSize);
+        SetBoxSize(PieceHandling.HeldBoxSize);
 
         var cell = tempObject.GetComponent<HexGridOwnBehavior>()!;
         cell.isPlaceable = false;
-        var highlighter = LiveChildren.Find(cell.Transform, HighlighterName);
+        var highlighter = LiveChildren.Find(cell.Transform, PieceHandling.HighlighterName);
         if (highlighter is not null)
         {
             Destroy(highlighter);

@@ -12,8 +12,6 @@ namespace HexRise.Game.Pieces;
 /// </summary>
 public sealed partial class HexObjectOwnBehavior : Component, IPointerHandler, ITriggerHandler
 {
-    private static readonly Vector3 WaitingBoxSize = new(1.8f, 0.9f, 1.8f);
-    private static readonly Vector3 HeldBoxSize = new(1.1f, 1f, 1.1f);
 
     /// <summary>The kind, counted from 0; the label shows it + 1.</summary>
     public int hexID;

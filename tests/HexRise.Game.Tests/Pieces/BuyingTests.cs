@@ -97,7 +97,7 @@ public sealed class BuyingTests
         var bought = game.Pieces[^1];
         Assert.Equal(pieces + 1, game.Pieces.Count);
         Assert.Equal("HexObject_" + (pieces + 1), bought.GameObject.Name);
-        Assert.Equal(DesignedScene.SpawnPoint, bought.Transform.Position);
+        Assert.Equal(PieceHandling.SpawnPoint, bought.Transform.Position);
         Assert.False(bought.isPlacedOrNot);
         Assert.InRange(bought.hexID, 0, Math.Min(level, 16) - 1);
 

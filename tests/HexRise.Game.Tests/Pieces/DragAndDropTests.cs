@@ -127,7 +127,7 @@ public sealed class DragAndDropTests
         }
         game.Drop();
 
-        Assert.Equal(DesignedScene.SpawnPoint, piece.Transform.Position);
+        Assert.Equal(PieceHandling.SpawnPoint, piece.Transform.Position);
         Assert.Equal(WaitingBox, BoxSize(piece));
         Assert.False(piece.isPlacedOrNot);
         Assert.Same(occupant, taken.atMyPlaceHexObject);
@@ -145,18 +145,18 @@ public sealed class DragAndDropTests
         using var game = Opened(out var piece);
         var screen = game.ScreenPointOf(piece.GameObject) + new Vector2(25f, -10f);
         var camera = game.World.MainCamera()!;
-        float depth = camera.WorldToScreenPoint(DesignedScene.SpawnPoint).Z;
+        float depth = camera.WorldToScreenPoint(PieceHandling.SpawnPoint).Z;
 
         game.Press(screen);
         game.Step();
 
         AssertNear(camera.ScreenToWorldPoint(new Vector3(screen, depth)), piece.Transform.Position);
-        Assert.Equal(DesignedScene.SpawnPoint, piece.startPos);
+        Assert.Equal(PieceHandling.SpawnPoint, piece.startPos);
         Assert.Equal(HeldBox, BoxSize(piece));
 
         game.Drop();
 
-        Assert.Equal(DesignedScene.SpawnPoint, piece.Transform.Position);
+        Assert.Equal(PieceHandling.SpawnPoint, piece.Transform.Position);
         Assert.Equal(WaitingBox, BoxSize(piece));
         Assert.False(piece.isPlacedOrNot);
     }

@@ -44,7 +44,7 @@ public sealed class OpeningTests
     private static void AssertWaits(HexObjectOwnBehavior piece)
     {
         Assert.False(piece.isPlacedOrNot);
-        Assert.Equal(DesignedScene.SpawnPoint, piece.Transform.Position);
+        Assert.Equal(PieceHandling.SpawnPoint, piece.Transform.Position);
     }
 
     [Theory]

@@ -16,9 +16,6 @@ namespace HexRise.Game.Design.Scene;
 // and the two projectile carriers.
 public sealed partial class DesignedScene
 {
-    /// <summary>Where a new piece waits for the player: in front of the board, towards the camera.</summary>
-    public static readonly Vector3 SpawnPoint = new(-0.37f, 0.25f, -5.2f);
-
     private const float PieceLabelSize = 0.5f;
 
     // The number lies on the base's plaque at the piece's front edge, tipped up a little towards
@@ -72,7 +69,7 @@ public sealed partial class DesignedScene
         Board.HX_Prefeb_obj = Models.Cell;
 
         var spawn = World.CreateObject("HexObjectLayout");
-        spawn.Transform.Position = SpawnPoint;
+        spawn.Transform.Position = PieceHandling.SpawnPoint;
         Pieces = spawn.AddComponent<HexObjectLayout>();
         Pieces.gridSize = new GridCoordinate(1, 1);
         Pieces.outerSize = 1f;
