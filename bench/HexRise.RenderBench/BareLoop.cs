@@ -33,7 +33,7 @@ internal static unsafe class BareLoop
         // The game's opening board view: the designed scene under the game's seed, one second in,
         // so the opening pieces and the first piece have arrived.
         var data = Directory.CreateTempSubdirectory("hexrise-bare-");
-        using var engine = EngineSetup.Create(new EngineOptions { Seed = 1, DataFolder = data.FullName, ConsoleLog = false, ScreenSize = (width, height) });
+        using var engine = EngineSetup.Create(new EngineOptions { Seed = 1, DataFolder = data.FullName, ScreenSize = (width, height) });
         var world = engine.World;
         DesignedScene.Build(world);
         for (int i = 0; i < SettleFrames; i++)

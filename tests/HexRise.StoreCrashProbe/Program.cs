@@ -25,7 +25,7 @@ public static class Program
             return 2;
         }
 
-        var log = new Log(new ConsoleLogSink());
+        var log = new Log(new ConsoleLogSink(Console.Error));
         PreferenceStore store;
         try
         {

@@ -27,11 +27,8 @@ public sealed record EngineOptions
     /// <summary>The folder that holds the shipped <c>settings/</c> folder; the binary's folder when null.</summary>
     public string? ShippedRoot { get; init; }
 
-    /// <summary>Where the console sink writes; standard error when null.</summary>
+    /// <summary>Where log lines go besides the file (the host's standard error); nowhere else when null.</summary>
     public TextWriter? ConsoleWriter { get; init; }
-
-    /// <summary>Whether log lines go to the console as well as to the file.</summary>
-    public bool ConsoleLog { get; init; } = true;
 
     /// <summary>Whether log lines are also kept in memory (<see cref="EngineInstance.MemoryLog"/>), for tests.</summary>
     public bool MemoryLog { get; init; }
@@ -53,7 +50,6 @@ public sealed record EngineOptions
     {
         Seed = seed,
         TemporaryDataFolder = true,
-        ConsoleLog = false,
         MemoryLog = true,
     };
 

@@ -24,7 +24,7 @@ namespace HexRise.Engine.Hosting;
 /// <para>
 /// Order, fixed because later steps use earlier ones and systems of one phase run in the order
 /// they were added:
-/// 1. the log: console (optional), <c>hexrise.log</c> in the data folder, memory (optional);
+/// 1. the log: the host's console writer (optional), <c>hexrise.log</c> in the data folder, memory (optional);
 /// 2. the world, seeded, writing to that log, with the game view size;
 /// 3. the preference store opened in the data folder (taking its lock), written at the end of
 ///    every frame that changed it (<see cref="PreferenceStoreSystem"/>, end of frame);
@@ -62,9 +62,9 @@ public static class EngineSetup
 
         var fileLog = new FileLogSink(dataFolder);
         var log = new Log(fileLog);
-        if (options.ConsoleLog)
+        if (options.ConsoleWriter is { } console)
         {
-            log.AddSink(new ConsoleLogSink(options.ConsoleWriter));
+            log.AddSink(new ConsoleLogSink(console));
         }
         var memoryLog = options.MemoryLog ? new MemoryLogSink() : null;
         if (memoryLog is not null)

@@ -1,17 +1,19 @@
 namespace HexRise.Engine.Logging;
 
 /// <summary>
-/// Writes formatted lines to standard error by default, so standard output stays free for what
-/// the command line prints on purpose (reports, screenshot paths).
+/// Writes formatted lines to the host's console writer (the desktop host gives standard error, so
+/// standard output stays free for what the command line prints on purpose: reports, screenshot
+/// paths). The engine never opens the console itself.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly object gate = new();
-    private readonly TextWriter? writer;
+    private readonly TextWriter writer;
 
-    /// <summary>Creates a sink writing to <paramref name="writer"/>, or to standard error when null.</summary>
-    public ConsoleLogSink(TextWriter? writer = null)
+    /// <summary>Creates a sink writing to <paramref name="writer"/>.</summary>
+    public ConsoleLogSink(TextWriter writer)
     {
+        ArgumentNullException.ThrowIfNull(writer);
         this.writer = writer;
     }
 
@@ -21,9 +23,8 @@ public sealed class ConsoleLogSink : ILogSink
         var line = LogLineFormat.Format(entry);
         lock (gate)
         {
-            var target = writer ?? Console.Error;
-            target.WriteLine(line);
-            target.Flush();
+            writer.WriteLine(line);
+            writer.Flush();
         }
     }
 }

@@ -1,3 +1,5 @@
+using HexRise.Engine.Core;
+
 namespace HexRise.Engine.Logging;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class Log : ILog
 
     /// <summary>Creates a log writing to the given sinks (none is fine: lines are dropped).</summary>
     public Log(params ILogSink[] sinks)
-        : this(() => DateTime.UtcNow, sinks)
+        : this(() => WallClock.UtcNow, sinks)
     {
     }
 

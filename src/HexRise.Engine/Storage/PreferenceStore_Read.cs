@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Storage;
 
@@ -207,7 +208,7 @@ public sealed partial class PreferenceStore
 
     private string? MoveAside()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.bad-{stamp}";
         for (var n = 1; File.Exists(target); n++)
         {

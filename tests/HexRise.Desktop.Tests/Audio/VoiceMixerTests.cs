@@ -24,7 +24,7 @@ public class VoiceMixerTests
     }
 
     [Fact]
-    public void A_mono_voice_plays_on_both_channels_at_its_volume_and_ends_with_its_clip()
+    public void AMonoVoicePlaysOnBothChannelsAtItsVolumeAndEndsWithItsClip()
     {
         var mixer = new VoiceMixer(4);
         mixer.Play(1, Mono(0.2f, 0.4f, 0.6f, 0.8f), 0.5f, loop: false);
@@ -38,7 +38,7 @@ public class VoiceMixerTests
     }
 
     [Fact]
-    public void A_looping_voice_wraps_a_stereo_clip_keeps_its_channels_and_follows_volume_changes()
+    public void ALoopingVoiceWrapsAStereoClipKeepsItsChannelsAndFollowsVolumeChanges()
     {
         var mixer = new VoiceMixer(4);
         mixer.Play(7, new AudioClip("stereo", [0.1f, -0.1f, 0.3f, -0.3f], 2, 4), 1f, loop: true);
@@ -51,7 +51,7 @@ public class VoiceMixerTests
     }
 
     [Fact]
-    public void Voices_add_up_are_clamped_and_a_slower_clip_is_resampled_between_its_samples()
+    public void VoicesAddUpAreClampedAndASlowerClipIsResampledBetweenItsSamples()
     {
         var mixer = new VoiceMixer(8);
         mixer.Play(1, Mono(0f, 1f), 1f, loop: false);

@@ -11,7 +11,7 @@ public class CommandLineTests
     internal const string SettingsPanel = "PNL_Settings";
 
     [Fact]
-    public void Headless_runs_600_frames_without_any_display_and_prints_the_stats_line()
+    public void HeadlessRuns600FramesWithoutAnyDisplayAndPrintsTheStatsLine()
     {
         using var data = new TempFolder();
 
@@ -35,7 +35,7 @@ public class CommandLineTests
     [InlineData(".png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("cannot read the input script", "--headless", "--frames", "3", "--input", "/no/such/script.txt")]
-    public void Bad_arguments_exit_with_code_2_and_say_why(string reason, params string[] args)
+    public void BadArgumentsExitWithCode2AndSayWhy(string reason, params string[] args)
     {
         var run = GameProcess.Run(null, args);
 
@@ -44,7 +44,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_malformed_input_line_is_named_and_no_frame_runs()
+    public void AMalformedInputLineIsNamedAndNoFrameRuns()
     {
         using var folder = new TempFolder();
         var script = folder.Write("play.txt", "# warm up\n1 down 540 960\n2 fly 540 960\n");
@@ -59,7 +59,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_state_dump_lists_active_objects_and_the_game_section()
+    public void TheStateDumpListsActiveObjectsAndTheGameSection()
     {
         using var folder = new TempFolder();
         var dump = folder.File("out/state.json");
@@ -101,7 +101,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_first_run_seeds_500_coins_and_level_1_and_offers_one_piece_of_kind_0_at_the_spawn_point()
+    public void AFirstRunSeeds500CoinsAndLevel1AndOffersOnePieceOfKind0AtTheSpawnPoint()
     {
         using var data = new TempFolder();
         var dump = data.File("state.json");
@@ -129,7 +129,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public async Task A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_exits_with_code_3()
+    public async Task ASecondCopyOnTheSameDataFolderSaysItIsInUseAndExitsWithCode3()
     {
         using var data = new TempFolder();
         using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", data.Path);
@@ -159,7 +159,12 @@ public class CommandLineTests
     [InlineData("5 down 980 95\n8 up 540 1000\n", false)]
     [InlineData("5 down 540 700\n8 up 980 95\n", false)]
     [InlineData("5 click UI/PNL_GameView/NoSuchButton\n5 click UI/PNL_GameView\n", false)]
-    public void Scripted_pointer_and_clicks_reach_the_settings_button(string script, bool settingsShown)
+    [InlineData("5 key Escape\n", true)]
+    [InlineData("5 click " + SettingsButton + "\n8 key Escape\n", false)]
+    [InlineData("5 key Escape\n8 key Backspace\n", false)]
+    [InlineData("5 key Escape\n8 key Escape\n9 key Escape\n", true)]
+    [InlineData("5 key Enter\n", false)]
+    public void ScriptedPointerClicksAndKeysReachTheSettingsPanel(string script, bool settingsShown)
     {
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
@@ -172,7 +177,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_click_that_does_nothing_is_reported_in_the_log()
+    public void AClickThatDoesNothingIsReportedInTheLog()
     {
         using var folder = new TempFolder();
 

@@ -6,7 +6,7 @@ namespace HexRise.Desktop.Tests.Cli;
 public class InputScriptTests
 {
     [Fact]
-    public void Reads_every_kind_of_line_with_comments_and_decimals()
+    public void ReadsEveryKindOfLineWithCommentsAndDecimals()
     {
         var script = InputScript.Parse("""
             # a press and drag on the board
@@ -47,7 +47,7 @@ public class InputScriptTests
     [InlineData("1 key 65", 1)]
     [InlineData("1 click   # only a comment", 1)]
     [InlineData("1\n", 1)]
-    public void Names_the_first_malformed_line(string text, int line)
+    public void NamesTheFirstMalformedLine(string text, int line)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
 
@@ -55,7 +55,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Accepts_crlf_line_ends_and_equal_frames()
+    public void AcceptsCrlfLineEndsAndEqualFrames()
     {
         var script = InputScript.Parse("2 down 1 1\r\n2 up 1 1\r\n");
 

@@ -11,13 +11,13 @@ public class RunStatsTests
     [InlineData(new double[] { 500, 3 }, 3)]
     [InlineData(new double[] { 500, 4, 1, 3 }, 3)]
     [InlineData(new double[] { 500, 4, 1, 3, 2 }, 2.5)]
-    public void Median_leaves_out_the_first_frame(double[] samples, double median)
+    public void MedianLeavesOutTheFirstFrame(double[] samples, double median)
     {
         Assert.Equal(median, RunStats.Median(samples));
     }
 
     [Fact]
-    public void P95_is_the_nearest_rank_of_the_later_frames()
+    public void P95IsTheNearestRankOfTheLaterFrames()
     {
         var samples = new List<double> { 1000 };
         for (int i = 1; i <= 100; i++)
@@ -29,7 +29,7 @@ public class RunStatsTests
     }
 
     [Fact]
-    public void The_line_has_every_key_in_order_with_three_decimals()
+    public void TheLineHasEveryKeyInOrderWithThreeDecimals()
     {
         var stats = new RunStats(4);
         stats.AddFrame(10, 7, 3);

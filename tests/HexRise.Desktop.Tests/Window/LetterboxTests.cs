@@ -10,7 +10,7 @@ public class LetterboxTests
     [InlineData(720, 1600, 0, 160, 720, 1280)]
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void The_game_view_is_the_largest_centred_9_by_16_rectangle(int w, int h, int x, int y, int vw, int vh)
+    public void TheGameViewIsTheLargestCentred9By16Rectangle(int w, int h, int x, int y, int vw, int vh)
     {
         Assert.Equal(new Letterbox(x, y, vw, vh), Letterbox.Fit(w, h));
     }
@@ -21,7 +21,7 @@ public class LetterboxTests
     [InlineData(1080, 513, 912)]
     [InlineData(2160, 1026, 1824)]
     [InlineData(200, 180, 320)]
-    public void The_opening_size_fits_85_percent_of_the_monitor_height_at_exactly_9_by_16(int monitorHeight, int width, int height)
+    public void TheOpeningSizeFits85PercentOfTheMonitorHeightAtExactly9By16(int monitorHeight, int width, int height)
     {
         Assert.Equal((width, height), WindowPlacement.DefaultSize(monitorHeight));
     }

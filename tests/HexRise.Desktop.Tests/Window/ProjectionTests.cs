@@ -3,6 +3,7 @@ using HexRise.Desktop.Rendering;
 using HexRise.Desktop.Tests.Support;
 using HexRise.Desktop.Window;
 using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Rendering;
 using Raylib_cs;
@@ -26,10 +27,10 @@ public class ProjectionTests
     }
 
     [WindowFact]
-    public void Vertices_are_drawn_on_the_pixels_the_engine_camera_projects_them_to()
+    public void VerticesAreDrawnOnThePixelsTheEngineCameraProjectsThemTo()
     {
-        var world = new World();
-        world.Screen.Resize(Width, Height);
+        using var engine = EngineSetup.Create(EngineOptions.ForTests() with { ScreenSize = (Width, Height) });
+        var world = engine.World;
         var eye = world.CreateObject("Eye");
         eye.Tag = CameraLookup.MainCameraTag;
         eye.Transform.Position = new Vector3(1.5f, 4f, -6f);

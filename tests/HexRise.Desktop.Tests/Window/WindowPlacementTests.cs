@@ -7,7 +7,7 @@ namespace HexRise.Desktop.Tests.Window;
 public class WindowPlacementTests
 {
     [Fact]
-    public void A_saved_placement_reads_back()
+    public void ASavedPlacementReadsBack()
     {
         using var folder = new TempFolder();
         var file = folder.File("nested/window.json");
@@ -22,7 +22,7 @@ public class WindowPlacementTests
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600}")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": \"wide\", \"height\": 900}")]
     [InlineData("[]")]
-    public void A_damaged_file_is_reported_once_and_ignored(string text)
+    public void ADamagedFileIsReportedOnceAndIgnored(string text)
     {
         using var folder = new TempFolder();
         var log = new CountingLog();
@@ -34,7 +34,7 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void A_window_below_the_minimum_size_is_not_restored()
+    public void AWindowBelowTheMinimumSizeIsNotRestored()
     {
         using var folder = new TempFolder();
 

@@ -14,7 +14,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_game_opens_draws_and_saves_a_9_by_16_screenshot_that_is_not_blank()
+    public void TheGameOpensDrawsAndSavesA9By16ScreenshotThatIsNotBlank()
     {
         using var folder = new TempFolder();
         var shot = folder.File("shots/shot.png");
@@ -29,7 +29,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_window_opens_at_the_remembered_size()
+    public void TheWindowOpensAtTheRememberedSize()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("window.json"), "{\"x\": 10, \"y\": 10, \"width\": 450, \"height\": 800}");
@@ -43,7 +43,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_wide_window_letterboxes_the_game_view()
+    public void AWideWindowLetterboxesTheGameView()
     {
         using var folder = new TempFolder();
         var shot = folder.File("shot.png");
@@ -56,7 +56,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_press_and_release_at_the_settings_buttons_screen_point_opens_and_closes_the_settings_panel()
+    public void APressAndReleaseAtTheSettingsButtonsScreenPointOpensAndClosesTheSettingsPanel()
     {
         using var folder = new TempFolder();
         var opened = folder.File("opened.json");
@@ -77,7 +77,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_window_reports_render_time_in_the_stats_line()
+    public void TheWindowReportsRenderTimeInTheStatsLine()
     {
         using var folder = new TempFolder();
 

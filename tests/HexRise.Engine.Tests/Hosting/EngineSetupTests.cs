@@ -28,7 +28,6 @@ public sealed class EngineSetupTests : IDisposable
         Seed = 5,
         DataFolder = data ?? folder.File("data"),
         ConfigFolder = folder.File("config"),
-        ConsoleLog = false,
         MemoryLog = true,
     });
 
