@@ -11,7 +11,7 @@ namespace HexRise.Testing;
 public sealed partial class GameHarness
 {
     /// <summary>Frames of pointer moves after which a held piece has settled where the pointer leads it.</summary>
-    public const int SettleFrames = 12;
+    public const int SettleFrames = PieceHandling.SettleFrames;
 
     /// <summary>The live pieces under the piece factory, in child (creation) order.</summary>
     public IReadOnlyList<HexObjectOwnBehavior> Pieces
@@ -88,20 +88,9 @@ public sealed partial class GameHarness
     /// <summary>The screen point that holds a dragged piece over the centre of <paramref name="cell"/>.</summary>
     public Vector2 HoverPointOver(HexGridOwnBehavior cell) => HoverPointOver(cell.Transform.Position);
 
-    /// <summary>
-    /// The screen point that holds a dragged piece over <paramref name="groundPoint"/> (x and z
-    /// count): the piece rides at its held height, ahead of the point under the pointer taken at
-    /// the piece's own depth, so the pointer sits behind and below it as the camera sees it.
-    /// </summary>
-    public Vector2 HoverPointOver(Vector3 groundPoint)
-    {
-        var camera = World.MainCamera() ?? throw new InvalidOperationException("No main camera is active.");
-        var forward = camera.Transform.Forward;
-        // The pointer's world point lies at the held piece's depth: its offset from the piece is
-        // at right angles to the view direction.
-        float height = PieceHandling.HeldHeight + PieceHandling.HeldForwardShift * forward.Z / forward.Y;
-        return ScreenPointOf(new Vector3(groundPoint.X, height, groundPoint.Z - PieceHandling.HeldForwardShift));
-    }
+    /// <summary>The screen point that holds a dragged piece over <paramref name="groundPoint"/> (x and z count).</summary>
+    public Vector2 HoverPointOver(Vector3 groundPoint) =>
+        PieceHandling.PointerPointOver(World.MainCamera() ?? throw new InvalidOperationException("No main camera is active."), groundPoint);
 
     /// <summary>Presses on <paramref name="piece"/> where the player sees it and runs the frame that delivers the press.</summary>
     public void Grab(HexObjectOwnBehavior piece)

@@ -12,10 +12,10 @@ public static class KeyActions
         KeyboardKey.Tab => shift ? InputAction.Previous : InputAction.Next,
         KeyboardKey.Escape or KeyboardKey.Backspace => InputAction.Back,
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputAction.Confirm,
-        KeyboardKey.Left => InputAction.Left,
-        KeyboardKey.Right => InputAction.Right,
-        KeyboardKey.Up => InputAction.Up,
-        KeyboardKey.Down => InputAction.Down,
+        KeyboardKey.Left or KeyboardKey.A => InputAction.Left,
+        KeyboardKey.Right or KeyboardKey.D => InputAction.Right,
+        KeyboardKey.Up or KeyboardKey.W => InputAction.Up,
+        KeyboardKey.Down or KeyboardKey.S => InputAction.Down,
         _ => InputAction.Other,
     };
 

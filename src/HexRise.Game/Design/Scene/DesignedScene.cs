@@ -76,7 +76,7 @@ public sealed partial class DesignedScene
         scene.BuildProjectileCarriers();
         scene.BuildScreens();
         world.SetService<IStateReporter>(new GameStateReporter(world));
-        world.RequireService<ActionInput>().Handler = new GameActions();
+        world.RequireService<ActionInput>().Handler = scene.BuildControls();
         return scene;
     }
 }
