@@ -40,45 +40,39 @@ public static class GameStateJson
         json.WriteEndObject();
     }
 
-    private static void WritePieces(Utf8JsonWriter json, GameStateDump dump)
-    {
-        json.WriteStartArray("pieces");
-        foreach (var piece in dump.Pieces)
+    private static void WritePieces(Utf8JsonWriter json, GameStateDump dump) =>
+        WriteObjects(json, "pieces", dump.Pieces, static (json, piece) =>
         {
-            json.WriteStartObject();
             json.WriteString("name", piece.Name);
             json.WriteNumber("hexID", piece.HexID);
             json.WriteString("cell", piece.Cell);
             DumpJson.WritePoint(json, "screen", piece.Screen);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-    }
+        });
 
-    private static void WriteCells(Utf8JsonWriter json, GameStateDump dump)
-    {
-        json.WriteStartArray("cells");
-        foreach (var cell in dump.Cells)
+    private static void WriteCells(Utf8JsonWriter json, GameStateDump dump) =>
+        WriteObjects(json, "cells", dump.Cells, static (json, cell) =>
         {
-            json.WriteStartObject();
             json.WriteString("name", cell.Name);
             json.WriteBoolean("free", cell.Free);
             json.WriteString("piece", cell.Piece);
             DumpJson.WritePoint(json, "screen", cell.Screen);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-    }
+        });
 
-    private static void WriteButtons(Utf8JsonWriter json, GameStateDump dump)
-    {
-        json.WriteStartArray("buttons");
-        foreach (var button in dump.Buttons)
+    private static void WriteButtons(Utf8JsonWriter json, GameStateDump dump) =>
+        WriteObjects(json, "buttons", dump.Buttons, static (json, button) =>
         {
-            json.WriteStartObject();
             json.WriteString("path", button.Path);
             DumpJson.WritePoint(json, "screen", button.Screen);
             json.WriteBoolean("interactable", button.Interactable);
+        });
+
+    private static void WriteObjects<T>(Utf8JsonWriter json, string name, IEnumerable<T> items, Action<Utf8JsonWriter, T> writeFields)
+    {
+        json.WriteStartArray(name);
+        foreach (var item in items)
+        {
+            json.WriteStartObject();
+            writeFields(json, item);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -86,17 +80,12 @@ public static class GameStateJson
 
     private static void WriteAudio(Utf8JsonWriter json, GameStateDump dump)
     {
-        json.WriteStartArray("audio");
         int first = Math.Max(0, dump.Audio.Count - GameStateDump.AudioHistory);
-        for (int i = first; i < dump.Audio.Count; i++)
+        WriteObjects(json, "audio", dump.Audio.Skip(first), static (json, effect) =>
         {
-            var effect = dump.Audio[i];
-            json.WriteStartObject();
             json.WriteNumber("frame", effect.Frame);
             json.WriteString("clip", effect.Clip);
             json.WriteNumber("volume", DumpJson.Round(effect.Volume));
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
+        });
     }
 }
