@@ -160,7 +160,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             var placement = node.Transform.WorldMatrix;
             float depth = Vector3.Dot(placement.Translation - eye, forward);
-            var item = new DrawItem(mesh, surface, placement, depth, renderer.CastsBlobShadow);
+            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
+            var item = new DrawItem(mesh, surface, placement, depth, shadow);
             (surface.Transparent ? transparent : opaque).Add(item);
         }
         if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
