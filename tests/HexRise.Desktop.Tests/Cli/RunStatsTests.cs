@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Cli;
 
@@ -44,16 +45,18 @@ public class RunStatsTests
     public void Rendered_frames_add_draws_and_triangles_after_the_other_keys()
     {
         var stats = new RunStats(4);
+        long tick = Stopwatch.Frequency / 1000;
         stats.AddFrame(10, 7, 3);
-        stats.AddDraws(300, 90_000);
+        stats.AddDraws(300, 90_000, 1000 * tick);
         stats.AddFrame(2.5, 1.25, 1.25);
-        stats.AddDraws(80, 7_000);
+        stats.AddDraws(80, 7_000, 1017 * tick);
         stats.AddFrame(2.5, 1.25, 1.25);
-        stats.AddDraws(90, 8_000);
+        stats.AddDraws(90, 8_000, 1050 * tick);
 
         var line = stats.FormatLine(3);
 
-        // Like the times, the counts leave out the first frame.
-        Assert.Matches(new Regex(@" peak_rss_mb=\d+\.\d draws=85 triangles=7500$"), line);
+        // Like the times, the counts leave out the first frame; of the two intervals, 17 ms is on
+        // time for 60 Hz and 33 ms is not.
+        Assert.Matches(new Regex(@" peak_rss_mb=\d+\.\d draws=85 triangles=7500 on_time_pct=50\.0$"), line);
     }
 }

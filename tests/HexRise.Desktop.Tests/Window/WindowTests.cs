@@ -98,7 +98,7 @@ public class WindowTests
         var run = GameProcess.Run(display.Display, "--frames", "120", "--size", "720x1280", "--uncapped", "--stats", "--seed", "1", "--data-dir", folder.Path);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        var counts = Regex.Match(run.Output, @"stats: .* draws=(\d+) triangles=(\d+)$", RegexOptions.Multiline);
+        var counts = Regex.Match(run.Output, @"stats: .* draws=(\d+) triangles=(\d+) ");
         Assert.True(counts.Success, run.Output);
         Assert.InRange(int.Parse(counts.Groups[1].Value, CultureInfo.InvariantCulture), 20, DrawBudget.BoardViewDraws);
         Assert.InRange(int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture), 2_000, DrawBudget.BoardViewTriangles);
