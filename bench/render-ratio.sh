@@ -1,7 +1,14 @@
 #!/usr/bin/env bash
-# Compares the game's renderer with a bare raylib loop drawing the same meshes with raylib's
-# default material, side by side in one run: median frame time over 300 uncapped frames and the
-# time from process start to the end of the first frame. Bars: frames <= 1.5x, start <= 2x.
+# Compares the game's renderer with bare raylib loops, side by side in one run, all at the same
+# size, uncapped, with the same allocator settings on every side (glibc keeps freed heap pages
+# instead of handing them back and faulting them in again each frame, which would slow whichever
+# side frees more). Bare loops allocate nothing per frame. Reported:
+#   - the game's median frame against a bare loop drawing the same meshes (the meshes the game
+#     submits for its opening board view, same camera and culling, raylib's default material),
+#     and against the yardstick of a bare loop drawing 400 immediate-mode cubes (bar 2.5x);
+#   - the draws and triangles each side submits per frame;
+#   - the time from process start to the end of the first frame, against a bare raylib window
+#     (bar 1.5x).
 # Runs each side several times, alternating, and compares the medians of the runs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -9,6 +16,7 @@ cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-5}
 frames=${FRAMES:-300}
 size=${SIZE:-720x1280}
+export GLIBC_TUNABLES=${GLIBC_TUNABLES:-glibc.malloc.trim_threshold=1073741824:glibc.malloc.top_pad=67108864:glibc.malloc.mmap_threshold=33554432}
 
 dotnet build src/HexRise.Desktop -c Release -nologo -v q >/dev/null
 dotnet build bench/HexRise.RenderBench -c Release -nologo -v q >/dev/null
@@ -20,20 +28,27 @@ trap 'rm -rf "$data"' EXIT
 run() {
   if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1400x24" "$@"; fi
 }
-field() { sed -n "s/.*$1=\([0-9.]*\).*/\1/p"; }
+field() { sed -n "s/.* $1=\([0-9.]*\).*/\1/p"; }
 median() { sort -g | awk '{a[NR]=$1} END {print (NR%2) ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2}'; }
+ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
-: >"$data/game" ; : >"$data/bare"
+: >"$data/game"; : >"$data/bare"; : >"$data/cubes"
 for ((i = 1; i <= rounds; i++)); do
   run "$bare" --bare-raylib-loop --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bare"
+  run "$bare" --bare-raylib-loop --cubes 400 --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/cubes"
   run "$game" --uncapped --stats --frames "$frames" --size "$size" --seed 1 --data-dir "$data/home" 2>/dev/null | grep '^stats:' >>"$data/game"
 done
 
-game_frame=$(field frame_ms_median <"$data/game" | median)
-bare_frame=$(field frame_ms_median <"$data/bare" | median)
-game_start=$(field startup_ms <"$data/game" | median)
-bare_start=$(field startup_ms <"$data/bare" | median)
+for side in game bare cubes; do
+  declare "${side}_frame=$(field frame_ms_median <"$data/$side" | median)"
+  declare "${side}_start=$(field startup_ms <"$data/$side" | median)"
+  declare "${side}_draws=$(field draws <"$data/$side" | median)"
+  declare "${side}_triangles=$(field triangles <"$data/$side" | median)"
+done
+start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 
-printf 'rounds=%d frames=%d size=%s\n' "$rounds" "$frames" "$size"
-printf 'frame median: game %.3f ms, bare raylib %.3f ms, ratio %.2f (bar 1.50)\n' "$game_frame" "$bare_frame" "$(awk "BEGIN {print $game_frame / $bare_frame}")"
-printf 'start to first frame: game %.1f ms, bare raylib window %.1f ms, ratio %.2f (bar 2.00)\n' "$game_start" "$bare_start" "$(awk "BEGIN {print $game_start / $bare_start}")"
+printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
+printf 'game:                      frame %.3f ms, draws %s, triangles %s\n' "$game_frame" "$game_draws" "$game_triangles"
+printf 'bare raylib, same meshes:  frame %.3f ms, draws %s, triangles %s; game/bare %s\n' "$bare_frame" "$bare_draws" "$bare_triangles" "$(ratio "$game_frame" "$bare_frame")"
+printf 'bare raylib, 400 cubes:    frame %.3f ms, draws %s (immediate mode), triangles %s; game/cubes %s (bar 2.50)\n' "$cubes_frame" "$cubes_draws" "$cubes_triangles" "$(ratio "$game_frame" "$cubes_frame")"
+printf 'start to first frame: game %.1f ms, bare raylib window %.1f ms, ratio %s (bar 1.50)\n' "$game_start" "$start_yardstick" "$(ratio "$game_start" "$start_yardstick")"

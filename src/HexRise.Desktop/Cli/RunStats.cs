@@ -9,9 +9,15 @@ namespace HexRise.Desktop.Cli;
 /// </summary>
 public sealed class RunStats
 {
+    private const double OnTimeToleranceMs = 2.0;
+
     private readonly List<double> frameMs;
     private readonly List<double> logicMs;
     private readonly List<double> renderMs;
+    private readonly List<double> draws = new();
+    private readonly List<double> triangles = new();
+    private readonly List<double> intervalMs = new();
+    private long lastPresented;
     private readonly int[] collectionsAtStart = new int[3];
 
     /// <summary>Creates the statistics with room for <paramref name="expectedFrames"/> samples.</summary>
@@ -42,7 +48,40 @@ public sealed class RunStats
         StartupMs ??= MillisecondsSinceProcessStart();
     }
 
-    /// <summary>The stats line for a run of <paramref name="frames"/> logic frames.</summary>
+    /// <summary>
+    /// Records what one rendered frame submitted (its mesh draws and their triangles) and when
+    /// it was presented (a <see cref="Stopwatch"/> timestamp), for the intervals between frames.
+    /// </summary>
+    public void AddDraws(int drawCount, long triangleCount, long presentedAt)
+    {
+        draws.Add(drawCount);
+        triangles.Add(triangleCount);
+        if (lastPresented != 0)
+        {
+            intervalMs.Add((presentedAt - lastPresented) * 1000.0 / Stopwatch.Frequency);
+        }
+        lastPresented = presentedAt;
+    }
+
+    /// <summary>The share (0 to 100) of intervals between presented frames within 2 ms of a 60 Hz frame.</summary>
+    public double OnTimePercent()
+    {
+        if (intervalMs.Count == 0)
+        {
+            return 0;
+        }
+        int onTime = 0;
+        foreach (double interval in intervalMs)
+        {
+            if (Math.Abs(interval - 1000.0 / 60.0) <= OnTimeToleranceMs)
+            {
+                onTime++;
+            }
+        }
+        return 100.0 * onTime / intervalMs.Count;
+    }
+
+    /// <summary>The stats line for a run of <paramref name="frames"/> logic frames; draws and triangles only when frames were rendered.</summary>
     public string FormatLine(long frames)
     {
         var c = CultureInfo.InvariantCulture;
@@ -50,8 +89,11 @@ public sealed class RunStats
             $"stats: frames={frames} startup_ms={StartupMs ?? 0:F3} frame_ms_median={Median(frameMs):F3} frame_ms_p95={Percentile(frameMs, 0.95):F3} " +
             $"logic_ms_median={Median(logicMs):F3} render_ms_median={Median(renderMs):F3} " +
             $"gc0={GC.CollectionCount(0) - collectionsAtStart[0]} gc1={GC.CollectionCount(1) - collectionsAtStart[1]} gc2={GC.CollectionCount(2) - collectionsAtStart[2]} " +
-            $"peak_rss_mb={PeakRssMb():F1}");
+            $"peak_rss_mb={PeakRssMb():F1}{DrawFields(c)}");
     }
+
+    private string DrawFields(CultureInfo c) =>
+        draws.Count == 0 ? "" : string.Create(c, $" draws={Median(draws):F0} triangles={Median(triangles):F0} on_time_pct={OnTimePercent():F1}");
 
     /// <summary>The median of the samples after the first (the first frame carries the start-up work).</summary>
     public static double Median(IReadOnlyList<double> samples) => Percentile(samples, 0.5);

@@ -3,5 +3,5 @@ using HexRise.Engine.Rendering;
 
 namespace HexRise.Desktop.Rendering;
 
-/// <summary>One mesh to draw this frame.</summary>
-internal readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, float Depth, bool BlobShadow);
+/// <summary>One mesh to draw this frame, and the box (in the mesh's frame) its blob shadow is sized from, if it casts one.</summary>
+internal readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, float Depth, (Vector3 Min, Vector3 Max)? Shadow);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Particles;
+using HexRise.Engine.Rendering;
 using Raylib_cs;
 using Camera = HexRise.Engine.Rendering.Camera;
 
@@ -26,11 +27,11 @@ public sealed unsafe partial class SceneRenderer
         for (int i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
-            if (!item.BlobShadow)
+            if (item.Shadow is not { } box)
             {
                 continue;
             }
-            var (min, max) = WorldBounds(item);
+            var (min, max) = BoxBounds.Placed(box, item.World);
             var centre = (min + max) / 2f;
             float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.8f;
             float y = min.Y + ShadowLift;
@@ -94,21 +95,6 @@ public sealed unsafe partial class SceneRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static (Vector3 Min, Vector3 Max) WorldBounds(in DrawItem item)
-    {
-        var (low, high) = item.Mesh.Bounds;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
-            var world = Vector3.Transform(local, item.World);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-        return (min, max);
     }
 
     private static void GroundCorner(float u, float v, float x, float y, float z)

@@ -53,6 +53,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The mesh cache.</summary>
     public MeshUploader Meshes => meshes;
 
+    /// <summary>Mesh draws the last <see cref="Render"/> submitted (the counts <see cref="DrawCensus"/> gives).</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles of those draws.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>
     /// Clears the framebuffer and draws <paramref name="world"/> into <paramref name="view"/> (window
     /// pixels). Call between BeginDrawing and EndDrawing.
@@ -83,6 +89,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(flat);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
+        Draws = 0;
+        Triangles = 0;
         var ui = world.GetService<UiSystem>();
         uiCommands.Clear();
         ui?.BuildDrawList(uiCommands);
@@ -122,10 +130,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         sun = null;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var view = new ViewFrustum(camera);
         var roots = world.Scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], eye, forward);
+            Collect(roots[i], eye, forward, view);
         }
         SetLight();
         for (int i = 0; i < opaque.Count; i++)
@@ -149,18 +158,19 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void Collect(GameObject node, Vector3 eye, Vector3 forward)
+    private void Collect(GameObject node, Vector3 eye, Vector3 forward, in ViewFrustum view)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy)
         {
             return;
         }
-        var renderer = node.GetComponent<MeshRenderer>();
-        if (renderer is { Enabled: true, Material: Material surface } && node.GetComponent<MeshFilter>()?.Mesh is Mesh mesh)
+        if (DrawCensus.IsDrawable(node, out var mesh, out var surface) && view.MayContain(mesh, node.Transform.WorldMatrix))
         {
+            var renderer = node.GetComponent<MeshRenderer>()!;
             var placement = node.Transform.WorldMatrix;
             float depth = Vector3.Dot(placement.Translation - eye, forward);
-            var item = new DrawItem(mesh, surface, placement, depth, renderer.CastsBlobShadow);
+            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
+            var item = new DrawItem(mesh, surface, placement, depth, shadow);
             (surface.Transparent ? transparent : opaque).Add(item);
         }
         if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
@@ -170,7 +180,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(children[i].GameObject, eye, forward);
+            Collect(children[i].GameObject, eye, forward, view);
         }
     }
 
@@ -195,6 +205,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         material.Maps[0].Texture = surface.Texture is null ? whiteTexture : textures.Get(surface.Texture);
         shader.SetSurface(surface.Emission, surface.Lit);
         Raylib.DrawMesh(handle, material, ClipSpace.ToRaylib(item.World));
+        Draws++;
+        Triangles += item.Mesh.Triangles.Length / 3;
     }
 
     private static Vector3 Linear(HexRise.Engine.Rendering.Color c) =>

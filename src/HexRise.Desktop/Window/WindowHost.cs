@@ -149,6 +149,7 @@ public static class WindowHost
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
             session.Stats.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
+            session.Stats.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         if (options.ScreenshotPath is not null && !session.Done)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Rendering;
@@ -10,4 +11,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether a soft round shadow is drawn on the ground below the object.</summary>
     public bool CastsBlobShadow { get; set; }
+
+    /// <summary>
+    /// The box, in the object's frame, that the blob shadow is sized from; null for the mesh's
+    /// bounds. A mesh merged from many parts keeps the shadow of the one part that cast it.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? ShadowBounds { get; set; }
 }

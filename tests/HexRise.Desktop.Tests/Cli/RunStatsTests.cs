@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Cli;
 
@@ -38,5 +39,24 @@ public class RunStatsTests
         var line = stats.FormatLine(2);
 
         Assert.Matches(new Regex(@"^stats: frames=2 startup_ms=\d+\.\d{3} frame_ms_median=2\.500 frame_ms_p95=2\.500 logic_ms_median=1\.250 render_ms_median=1\.250 gc0=\d+ gc1=\d+ gc2=\d+ peak_rss_mb=\d+\.\d$"), line);
+    }
+
+    [Fact]
+    public void Rendered_frames_add_draws_and_triangles_after_the_other_keys()
+    {
+        var stats = new RunStats(4);
+        long tick = Stopwatch.Frequency / 1000;
+        stats.AddFrame(10, 7, 3);
+        stats.AddDraws(300, 90_000, 1000 * tick);
+        stats.AddFrame(2.5, 1.25, 1.25);
+        stats.AddDraws(80, 7_000, 1017 * tick);
+        stats.AddFrame(2.5, 1.25, 1.25);
+        stats.AddDraws(90, 8_000, 1050 * tick);
+
+        var line = stats.FormatLine(3);
+
+        // Like the times, the counts leave out the first frame; of the two intervals, 17 ms is on
+        // time for 60 Hz and 33 ms is not.
+        Assert.Matches(new Regex(@" peak_rss_mb=\d+\.\d draws=85 triangles=7500 on_time_pct=50\.0$"), line);
     }
 }

@@ -19,7 +19,7 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        int number = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        int number = Enumerable.Range(90, 60).First(Free);
         var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
             UseShellExecute = false,
@@ -45,6 +45,23 @@ public sealed class DisplayFixture : IDisposable
             throw new InvalidOperationException($"Xvfb :{number} did not start.");
         }
         Display = $":{number}";
+    }
+
+    // A display is free when no server holds it. A server that was killed leaves its lock and socket
+    // behind; they name a process that is gone, and are cleared so a new server can take the number.
+    private static bool Free(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock", socket = $"/tmp/.X11-unix/X{number}";
+        if (File.Exists(lockFile))
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+            File.Delete(lockFile);
+            File.Delete(socket);
+        }
+        return !File.Exists(socket);
     }
 
     /// <summary>The display name to put in DISPLAY.</summary>

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using HexRise.Desktop.Tests.Cli;
 using HexRise.Desktop.Tests.Support;
+using HexRise.Game.Design.Meshes;
 
 namespace HexRise.Desktop.Tests.Window;
 
@@ -85,6 +88,20 @@ public class WindowTests
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Matches(@"stats: frames=20 .* render_ms_median=(?!0\.000)\d+\.\d{3} ", run.Output);
+    }
+
+    [WindowFact]
+    public void The_board_view_in_the_window_keeps_to_the_draw_budget()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.Run(display.Display, "--frames", "120", "--size", "720x1280", "--uncapped", "--stats", "--seed", "1", "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var counts = Regex.Match(run.Output, @"stats: .* draws=(\d+) triangles=(\d+) ");
+        Assert.True(counts.Success, run.Output);
+        Assert.InRange(int.Parse(counts.Groups[1].Value, CultureInfo.InvariantCulture), 20, DrawBudget.BoardViewDraws);
+        Assert.InRange(int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture), 2_000, DrawBudget.BoardViewTriangles);
     }
 
     private static int DistinctColours(PngImage image)

@@ -73,13 +73,14 @@ public sealed class HeroModelsTests
     {
         var world = new World();
         HeroModels.BuildAll(world);
-        var meshes = world.Templates.Roots
+        var filters = world.Templates.Roots
             .SelectMany(r => r.GetComponentsInChildren<Engine.Rendering.MeshFilter>(true))
-            .Select(f => f.Mesh!)
             .ToList();
+        // The merged meshes are one per moving piece of a hero; the parts they join share shapes.
+        var meshes = filters.Where(f => f.GameObject.Name != FixedParts.MergedName).Select(f => f.Mesh!).ToList();
 
         Assert.True(meshes.Distinct().Count() * 4 < meshes.Count, $"{meshes.Distinct().Count()} meshes for {meshes.Count} parts");
-        Assert.Equal(meshes.Distinct().Count(), HexRise.Game.Design.Meshes.MeshLibrary.Of(world).Count);
+        Assert.Equal(filters.Select(f => f.Mesh!).Distinct().Count(), HexRise.Game.Design.Meshes.MeshLibrary.Of(world).Count);
     }
 
     internal static GameObject? FindDeep(GameObject root, string name)

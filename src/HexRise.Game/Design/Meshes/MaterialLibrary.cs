@@ -29,7 +29,8 @@ public sealed class MaterialLibrary
     /// <summary>A flat material of <paramref name="color"/> that light does not shade (skies, glows).</summary>
     public Material Unlit(Color color) => Get(color, 0f, lit: false);
 
-    private Material Get(Color color, float emission, bool lit)
+    /// <summary>A material of <paramref name="color"/>, glowing by <paramref name="emission"/>, shaded by light when <paramref name="lit"/>.</summary>
+    public Material Get(Color color, float emission, bool lit)
     {
         var key = (color, emission, lit);
         if (!materials.TryGetValue(key, out var material))

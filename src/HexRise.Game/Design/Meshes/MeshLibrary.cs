@@ -40,30 +40,60 @@ public sealed class MeshLibrary
     /// <summary>A cone of base diameter 1 and height 1, tip up.</summary>
     public Mesh UnitCone => Cylinder(0.5f, 0f, 1f);
 
+    /// <summary>The sphere of diameter 1 for parts a few pixels across (20 triangles).</summary>
+    public Mesh TinyUnitSphere => Sphere(0.5f, PartDetail.TinySegments, PartDetail.TinyRings);
+
+    /// <summary>The cylinder of diameter 1 and height 1 for parts a few pixels across (20 triangles).</summary>
+    public Mesh TinyUnitCylinder => Cylinder(0.5f, 0.5f, 1f, PartDetail.TinySegments);
+
+    /// <summary>The cone of base diameter 1 and height 1 for parts a few pixels across (15 triangles).</summary>
+    public Mesh TinyUnitCone => Cylinder(0.5f, 0f, 1f, PartDetail.TinySegments);
+
+    /// <summary>
+    /// <paramref name="mesh"/>, or the tiny version of it when it is a unit shape on a part whose
+    /// largest world size is <paramref name="worldSize"/> and that size is tiny on screen.
+    /// </summary>
+    public Mesh ForWorldSize(Mesh mesh, float worldSize)
+    {
+        if (!PartDetail.IsTiny(worldSize))
+        {
+            return mesh;
+        }
+        if (ReferenceEquals(mesh, UnitSphere))
+        {
+            return TinyUnitSphere;
+        }
+        if (ReferenceEquals(mesh, UnitCylinder))
+        {
+            return TinyUnitCylinder;
+        }
+        return ReferenceEquals(mesh, UnitCone) ? TinyUnitCone : mesh;
+    }
+
     /// <summary>A box of <paramref name="size"/>.</summary>
     public Mesh Box(Vector3 size) => Get(new MeshKey("box", size.X, size.Y, size.Z), () => Primitives.Box(size));
 
     /// <summary>A box of <paramref name="size"/> with edges rounded by <paramref name="radius"/>.</summary>
     public Mesh RoundedBox(Vector3 size, float radius) =>
-        Get(new MeshKey("rbox", size.X, size.Y, size.Z, radius), () => Primitives.RoundedBox(size, radius));
+        Get(new MeshKey("rbox", size.X, size.Y, size.Z, radius), () => Primitives.RoundedBox(size, radius, PartDetail.RoundingSteps));
 
     /// <summary>A cylinder or frustum around the y axis.</summary>
-    public Mesh Cylinder(float radiusBottom, float radiusTop, float height, int segments = 16) =>
+    public Mesh Cylinder(float radiusBottom, float radiusTop, float height, int segments = PartDetail.Segments) =>
         Get(new MeshKey("cyl", radiusBottom, radiusTop, height, 0, segments), () => Primitives.Cylinder(radiusBottom, radiusTop, height, segments));
 
     /// <summary>A cone around the y axis, tip up.</summary>
-    public Mesh Cone(float radius, float height, int segments = 16) => Cylinder(radius, 0f, height, segments);
+    public Mesh Cone(float radius, float height, int segments = PartDetail.Segments) => Cylinder(radius, 0f, height, segments);
 
     /// <summary>A uv sphere.</summary>
-    public Mesh Sphere(float radius, int segments = 16, int rings = 10) =>
+    public Mesh Sphere(float radius, int segments = PartDetail.Segments, int rings = PartDetail.Rings) =>
         Get(new MeshKey("sph", radius, 0, 0, 0, segments, rings), () => Primitives.Sphere(radius, segments, rings));
 
     /// <summary>A capsule around the y axis, <paramref name="height"/> tall in all.</summary>
-    public Mesh Capsule(float radius, float height, int segments = 16) =>
-        Get(new MeshKey("cap", radius, height, 0, 0, segments), () => Primitives.Capsule(radius, height, segments));
+    public Mesh Capsule(float radius, float height, int segments = PartDetail.Segments, int capRings = PartDetail.CapRings) =>
+        Get(new MeshKey("cap", radius, height, 0, 0, segments, capRings), () => Primitives.Capsule(radius, height, segments, capRings));
 
     /// <summary>A torus in the x–z plane.</summary>
-    public Mesh Torus(float ringRadius, float tubeRadius, int segments = 24, int sides = 10) =>
+    public Mesh Torus(float ringRadius, float tubeRadius, int segments = PartDetail.RingSegments, int sides = PartDetail.TubeSides) =>
         Get(new MeshKey("tor", ringRadius, tubeRadius, 0, 0, segments, sides), () => Primitives.Torus(ringRadius, tubeRadius, segments, sides));
 
     /// <summary>A hexagonal prism.</summary>

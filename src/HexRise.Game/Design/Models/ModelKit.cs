@@ -43,9 +43,14 @@ public sealed class ModelKit
         return node;
     }
 
-    /// <summary>A leaf that draws <paramref name="mesh"/> in <paramref name="paint"/>.</summary>
+    /// <summary>
+    /// A leaf that draws <paramref name="mesh"/> in <paramref name="paint"/>; a unit shape on a part
+    /// that is tiny on screen is drawn with fewer triangles (see <see cref="PartDetail"/>).
+    /// </summary>
     public Transform Part(Transform parent, string name, Mesh mesh, Paint paint, Vector3 position, Vector3 scale, Vector3 euler = default)
     {
+        var (min, max) = mesh.Bounds;
+        mesh = Meshes.ForWorldSize(mesh, WorldSize(parent, (max - min) * scale));
         var node = World.Templates.CreateObject(name, parent);
         node.Transform.LocalPosition = position;
         node.Transform.LocalEulerAngles = euler;
@@ -61,7 +66,7 @@ public sealed class ModelKit
 
     /// <summary>A box of <paramref name="size"/> with rounded edges (the mesh is built at this size).</summary>
     public Transform RoundBox(Transform parent, string name, Paint paint, Vector3 position, Vector3 size, float radius, Vector3 euler = default) =>
-        Part(parent, name, Meshes.RoundedBox(size, radius), paint, position, Vector3.One, euler);
+        Part(parent, name, PartDetail.IsTiny(WorldSize(parent, size)) ? Meshes.Box(size) : Meshes.RoundedBox(size, radius), paint, position, Vector3.One, euler);
 
     /// <summary>A ball, or an egg of <paramref name="size"/> (diameters along x, y, z).</summary>
     public Transform Ball(Transform parent, string name, Paint paint, Vector3 position, Vector3 size, Vector3 euler = default) =>
@@ -81,13 +86,24 @@ public sealed class ModelKit
 
     /// <summary>A capsule along its local y (the mesh is built at this size).</summary>
     public Transform Pill(Transform parent, string name, Paint paint, Vector3 position, float radius, float length, Vector3 euler = default) =>
-        Part(parent, name, Meshes.Capsule(radius, length), paint, position, Vector3.One, euler);
+        Part(parent, name, PartDetail.IsTiny(WorldSize(parent, new Vector3(MathF.Max(length, 2f * radius))))
+            ? Meshes.Capsule(radius, length, PartDetail.TinySegments, 1)
+            : Meshes.Capsule(radius, length), paint, position, Vector3.One, euler);
 
     /// <summary>A ring in its local x–z plane (the mesh is built at this size).</summary>
     public Transform Ring(Transform parent, string name, Paint paint, Vector3 position, float ringRadius, float tubeRadius, Vector3 euler = default) =>
-        Part(parent, name, Meshes.Torus(ringRadius, tubeRadius), paint, position, Vector3.One, euler);
+        Part(parent, name, PartDetail.IsTiny(WorldSize(parent, new Vector3(2f * (ringRadius + tubeRadius))))
+            ? Meshes.Torus(ringRadius, tubeRadius, 2 * PartDetail.TinySegments, 3)
+            : Meshes.Torus(ringRadius, tubeRadius), paint, position, Vector3.One, euler);
 
     /// <summary>A hexagonal prism of <paramref name="shape"/>.</summary>
     public Transform Hex(Transform parent, string name, Paint paint, Vector3 position, HexPrismShape shape, Vector3 euler = default) =>
         Part(parent, name, Meshes.HexPrism(shape), paint, position, Vector3.One, euler);
+
+    // The largest world extent of something of local extent <paramref name="size"/> under <paramref name="parent"/>.
+    private static float WorldSize(Transform parent, Vector3 size)
+    {
+        var world = Vector3.Abs(parent.LossyScale * size);
+        return MathF.Max(world.X, MathF.Max(world.Y, world.Z));
+    }
 }

@@ -55,6 +55,7 @@ public static class BaseModels
         }
 
         AddEmblem(kit, t, kind);
+        FixedParts.Merge(kit, root);
         return root;
     }
 

@@ -40,6 +40,7 @@ public static class BoardModels
         kit.Hex(t, "Foot", SceneColors.CellSide, new Vector3(0, -CellDepth + footHeight * 0.5f, 0), new HexPrismShape(CellRadius * 0.96f, footHeight));
         kit.Hex(t, "Top", SceneColors.CellTop, new Vector3(0, -TopThickness * 0.5f, 0), new HexPrismShape(CellRadius, TopThickness, Bevel: 0.02f, InsetRadius: InsetRadius, InsetDepth: InsetDepth));
         kit.Hex(t, "Inset", SceneColors.CellInset, new Vector3(0, -InsetDepth + 0.004f, 0), new HexPrismShape(InsetRadius - 0.01f, 0.008f));
+        FixedParts.Merge(kit, root);
         return root;
     }
 }

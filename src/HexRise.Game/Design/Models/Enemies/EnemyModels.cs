@@ -74,6 +74,7 @@ public static partial class EnemyModels
         }
         kit.Pivot(root.Transform, ModelParts.HealthBarPoint, new Vector3(0f, design.LocalHeight * 1.1f, 0f));
         kit.Pivot(root.Transform, ModelParts.AimPoint, new Vector3(0f, design.LocalHeight * 0.5f, 0f));
+        FixedParts.Merge(kit, root);
         return root;
     }
 }

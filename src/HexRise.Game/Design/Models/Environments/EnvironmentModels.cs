@@ -42,13 +42,13 @@ public static partial class EnvironmentModels
         int count = 0;
         foreach (var landmark in design.Landmarks)
         {
-            SceneryProps.Build(kit, scenery, landmark, design, count++);
+            FixedParts.Merge(kit, SceneryProps.Build(kit, scenery, landmark, design, count++).GameObject);
         }
         foreach (var scatter in design.Scatter)
         {
             foreach (var placement in Strew(scatter, count))
             {
-                SceneryProps.Build(kit, scenery, placement, design, count++);
+                FixedParts.Merge(kit, SceneryProps.Build(kit, scenery, placement, design, count++).GameObject);
             }
         }
         return root;
@@ -88,12 +88,14 @@ public static partial class EnvironmentModels
         kit.Pivot(label, "TXT_EnemyNumber", new Vector3(0f, 0f, 0.35f));
         kit.Hex(label, "Badge", UiColors.PanelDark, Vector3.Zero, new HexPrismShape(0.62f, 0.1f, FlatTopped: true), new Vector3(90f, 0f, 0f));
         kit.Hex(label, "BadgeRim", SceneColors.Gold, new Vector3(0f, 0f, -0.03f), new HexPrismShape(0.72f, 0.08f, FlatTopped: true), new Vector3(90f, 0f, 0f));
+        FixedParts.Merge(kit, label.GameObject);
         kit.Pivot(point, "Enemy_Character", Vector3.Zero);
         kit.Pivot(point, "PlayerFireShootGunPoint", new Vector3(0f, EnvironmentLayout.AimHeight, 0f));
 
         var arena = kit.Pivot(main, "Arena", EnvironmentLayout.EnemyAnchor);
         kit.Hex(arena, "Floor", design.Arena, new Vector3(0f, -0.02f, 0f), new HexPrismShape(EnvironmentLayout.ArenaRadius, 0.08f, Bevel: 0.03f));
         kit.Hex(arena, "Step", design.Arena.Scaled(0.8f), new Vector3(0f, -0.05f, 0f), new HexPrismShape(EnvironmentLayout.ArenaRadius + 0.4f, 0.06f));
+        FixedParts.Merge(kit, arena.GameObject);
     }
 
     private static void BuildGround(ModelKit kit, Transform root, EnvironmentDesign design)

@@ -51,6 +51,7 @@ public static partial class HeroModels
 
         kit.Pivot(root.Transform, ModelParts.HealthBarPoint, new Vector3(0f, design.LocalHeight * 1.12f, 0f));
         kit.Pivot(root.Transform, ModelParts.AimPoint, new Vector3(0f, design.LocalHeight * 0.5f, 0f));
+        FixedParts.Merge(kit, root);
         return root;
     }
 
