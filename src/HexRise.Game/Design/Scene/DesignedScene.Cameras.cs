@@ -46,6 +46,8 @@ public sealed partial class DesignedScene
         nudge.Loops = 2;
         nudge.LoopType = LoopType.Yoyo;
         nudge.Ease = Ease.OutQuad;
+        // The camera was on when the component came, so it began playing before it was told not to.
+        nudge.Rewind();
         views[1].SetActive(false);
         views[2].SetActive(false);
 

@@ -11,7 +11,7 @@ using HexRise.Game.Design.Palette;
 
 namespace HexRise.Game.Design.Scene;
 
-// What the game needs on the model templates beyond their looks: animators, the enemy's
+// What the game needs on the model templates beyond their looks: the heroes' characters, animators, the enemy's
 // behaviour and health bars, and the enemy's number label in every environment.
 public sealed partial class DesignedScene
 {
@@ -24,8 +24,11 @@ public sealed partial class DesignedScene
 
     private void DecorateModels()
     {
-        foreach (var hero in Models.Heroes)
+        for (int kind = 0; kind < Models.Heroes.Count; kind++)
         {
+            var hero = Models.Heroes[kind];
+            // The character a hero stands for: kind 0 is character 1.
+            hero.AddComponent<HexPlayerManager>().playerId = kind + 1;
             AddAnimator(hero);
             AddHealthBar(hero, UiColors.Positive);
         }
