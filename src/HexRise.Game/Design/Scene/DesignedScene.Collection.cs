@@ -22,6 +22,8 @@ public sealed partial class DesignedScene
     private static readonly Vector2 StagePipSize = new(46f, 46f);
     private const float StagePipStep = 62f;
 
+    private static readonly Color HaloColor = Color.FromHex("#FFF4C2");
+
     // Covers show the hero's shape in shadow: a hint of what is still to come.
     private static readonly Color SilhouetteTint = new(0.03f, 0.04f, 0.1f, 0.92f);
 
@@ -46,7 +48,9 @@ public sealed partial class DesignedScene
         pop.Loops = 2;
         pop.LoopType = LoopType.Yoyo;
         UiKit.Text(card, "TXT_Title", "NEW HERO!", 104f, UiColors.CoinGold, UiKit.Top, new Vector2(0f, -56f), new Vector2(780f, 140f)).OutlineWidth = 5f;
-        UiKit.Image(card, "IMG_Glow", UiColors.Accent.WithAlpha(0.28f), UiKit.Centre, new Vector2(0f, 150f), new Vector2(560f, 560f), 280f).RaycastTarget = false;
+        // Two soft halos of light behind the new hero.
+        UiKit.Image(card, "IMG_Glow", HaloColor.WithAlpha(0.12f), UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 600f), 300f).RaycastTarget = false;
+        UiKit.Image(card, "IMG_GlowInner", HaloColor.WithAlpha(0.2f), UiKit.Centre, new Vector2(0f, 150f), new Vector2(450f, 450f), 225f).RaycastTarget = false;
 
         // Child 0 the portrait, child 1 and child 2 the stats, each with its number first.
         var content = UiKit.Stretched(card, "Content");

@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Core;
@@ -31,6 +32,7 @@ public sealed partial class DesignedScene
             hero.AddComponent<HexPlayerManager>().playerId = kind + 1;
             AddAnimator(hero);
             AddHealthBar(hero, UiColors.Positive);
+            AddArrivalHop(hero);
         }
         for (int i = 0; i < Models.Enemies.Count; i++)
         {
@@ -53,6 +55,18 @@ public sealed partial class DesignedScene
             label.OutlineColor = UiColors.TextOutline;
             label.OutlineWidth = 0.08f;
         }
+    }
+
+    // A hero that arrives on a piece, bought or risen from a merge, springs up once.
+    private static void AddArrivalHop(GameObject hero)
+    {
+        var hop = hero.AddComponent<TweenAnimation>();
+        hop.AnimateScale = true;
+        hop.TargetScale = hero.Transform.LocalScale * 1.3f;
+        hop.Duration = 0.11f;
+        hop.Loops = 2;
+        hop.LoopType = LoopType.Yoyo;
+        hop.Ease = Ease.OutQuad;
     }
 
     private static void AddAnimator(GameObject model)
