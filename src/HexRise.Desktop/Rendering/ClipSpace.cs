@@ -19,7 +19,10 @@ public static class ClipSpace
         0, 0, -1, 1);
 
     /// <summary>The camera's projection for raylib (depth −1 to 1).</summary>
-    public static Matrix4x4 Projection(Camera camera) => ToRaylib(camera.ProjectionMatrix * DepthToGl);
+    public static Matrix4x4 Projection(Camera camera) => Projection(camera.ProjectionMatrix);
+
+    /// <summary>An engine projection (depth 0 to 1) for raylib (depth −1 to 1).</summary>
+    public static Matrix4x4 Projection(Matrix4x4 engineProjection) => ToRaylib(engineProjection * DepthToGl);
 
     /// <summary>The camera's view for raylib.</summary>
     public static Matrix4x4 View(Camera camera) => ToRaylib(camera.ViewMatrix);

@@ -8,6 +8,7 @@ using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
 using HexRise.Engine.UI;
+using HexRise.Game.Design.Scene;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Window;
@@ -69,6 +70,10 @@ public static class WindowHost
             var world = session.World;
             world.RequireService<AudioMixer>().Output = audio;
             world.SetService<ITextMeasurer>(renderer.Font);
+            if (world.GetService<HeroPortraits>() is { } portraits)
+            {
+                renderer.PaintPortraits(portraits);
+            }
             Loop(session, options, renderer, audio, log);
         }
         finally

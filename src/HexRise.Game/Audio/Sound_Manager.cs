@@ -20,6 +20,7 @@ public sealed partial class Sound_Manager : Component
     public AudioClip? moneyClip;
     public AudioClip? purchaseClip;
     public AudioClip? clickClip;
+    public AudioClip? mergeClip;
 
     protected override void Awake()
     {
@@ -33,6 +34,8 @@ public sealed partial class Sound_Manager : Component
     public void BT_Purchase_Sound() => PlayEffect(purchaseClip);
 
     public void BT_CLICK_Sound() => PlayEffect(clickClip);
+
+    public void BT_Merge_Sound() => PlayEffect(mergeClip);
 
     private void PlayEffect(AudioClip? clip)
     {

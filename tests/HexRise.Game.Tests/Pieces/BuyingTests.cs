@@ -18,12 +18,18 @@ public sealed class BuyingTests
 
     private static GameHarness Opened(int level = 1, int money = 500)
     {
-        var game = GameHarness.Start(Seed, storedPrefs: new Dictionary<string, object>
+        var prefs = new Dictionary<string, object>
         {
             ["levelData"] = level,
             ["playerMoney"] = money,
             ["Sound_Volume"] = 1f,
-        });
+        };
+        // Every character reached already: a first reach's info panel would cover the board.
+        for (int id = 1; id <= 16; id++)
+        {
+            prefs["chView_" + id.ToString(CultureInfo.InvariantCulture)] = 1;
+        }
+        var game = GameHarness.Start(Seed, storedPrefs: prefs);
         game.Step(60);
         return game;
     }
@@ -175,7 +181,8 @@ public sealed class BuyingTests
     [Fact]
     public void WithEveryCellTakenTheBuyButtonSaysNoMoreMoves()
     {
-        using var game = Opened(money: 100_000);
+        // Sixteen kinds, so the board fills up: on the first level every piece is kind 0 and merges.
+        using var game = Opened(level: 16, money: 1_000_000);
         DropTheWaitingPiece(game);
         int drops = 1;
         while (game.FreeCells().Count > 0)

@@ -41,11 +41,13 @@ public sealed partial class DesignedScene
         var nudge = views[0].AddComponent<TweenAnimation>();
         nudge.PlayOnEnable = false;
         nudge.AnimatePosition = true;
-        nudge.PositionOffset = new Vector3(0f, -0.12f, 0.08f);
-        nudge.Duration = 0.08f;
+        nudge.PositionOffset = new Vector3(0f, -0.22f, 0.16f);
+        nudge.Duration = 0.07f;
         nudge.Loops = 2;
         nudge.LoopType = LoopType.Yoyo;
         nudge.Ease = Ease.OutQuad;
+        // The camera was on when the component came, so it began playing before it was told not to.
+        nudge.Rewind();
         views[1].SetActive(false);
         views[2].SetActive(false);
 

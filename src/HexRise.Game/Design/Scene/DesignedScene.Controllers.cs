@@ -40,6 +40,7 @@ public sealed partial class DesignedScene
         Sound.moneyClip = SceneSounds.Money();
         Sound.purchaseClip = SceneSounds.Purchase();
         Sound.clickClip = SceneSounds.Click();
+        Sound.mergeClip = SceneSounds.Merge();
 
         Screens = Controllers.AddComponent<HexUIManager>();
     }

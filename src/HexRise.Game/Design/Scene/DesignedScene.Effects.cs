@@ -10,17 +10,18 @@ public sealed partial class DesignedScene
 {
     private SceneEffects BuildEffects()
     {
+        // Both merge effects are removed 0.5 s after they start: every spark is gone by then.
         var merge = Effect("FX_MergeParticle", e =>
         {
-            e.Burst = 40;
+            e.Burst = 80;
             e.Duration = 0.3f;
-            e.Lifetime = new FloatRange(0.35f, 0.7f);
-            e.StartSpeed = new FloatRange(2f, 4.5f);
-            e.StartSize = new FloatRange(0.12f, 0.24f);
-            e.SizeAtDeath = 0.2f;
-            e.ColorAtBirth = Color.FromHex("#FFE38A");
-            e.ColorAtDeath = new Color(1f, 0.6f, 0.1f, 0f);
-            e.Gravity = 0.4f;
+            e.Lifetime = new FloatRange(0.3f, 0.48f);
+            e.StartSpeed = new FloatRange(3.5f, 7f);
+            e.StartSize = new FloatRange(0.18f, 0.34f);
+            e.SizeAtDeath = 0.15f;
+            e.ColorAtBirth = Color.FromHex("#FFF1B0");
+            e.ColorAtDeath = new Color(1f, 0.55f, 0.1f, 0f);
+            e.Gravity = 0.6f;
             e.Radius = 0.3f;
             e.Blend = ParticleBlend.Additive;
         });
@@ -57,14 +58,14 @@ public sealed partial class DesignedScene
         });
         var star = Effect("FX_StarExplosionGreen", e =>
         {
-            e.Burst = 30;
+            e.Burst = 50;
             e.Duration = 0.3f;
-            e.Lifetime = new FloatRange(0.3f, 0.6f);
-            e.StartSpeed = new FloatRange(3f, 5f);
-            e.StartSize = new FloatRange(0.1f, 0.2f);
+            e.Lifetime = new FloatRange(0.25f, 0.45f);
+            e.StartSpeed = new FloatRange(5f, 9f);
+            e.StartSize = new FloatRange(0.12f, 0.26f);
             e.SizeAtDeath = 0f;
-            e.ColorAtBirth = Color.FromHex("#B6FF8A");
-            e.ColorAtDeath = new Color(0.1f, 0.8f, 0.35f, 0f);
+            e.ColorAtBirth = Color.FromHex("#D8FF9E");
+            e.ColorAtDeath = new Color(0.1f, 0.85f, 0.35f, 0f);
             e.Radius = 0.2f;
             e.Blend = ParticleBlend.Additive;
         });

@@ -6,8 +6,7 @@ using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
 
-// The panels over the game view: result (win and lose parts), message popup, settings, and the
-// character info and card panels.
+// The panels over the game view: result (win and lose parts), message popup and settings.
 public sealed partial class DesignedScene
 {
     private static readonly Vector2 DialogSize = new(900f, 1000f);
@@ -65,24 +64,6 @@ public sealed partial class DesignedScene
         UiKit.Text(card, "TXT_Title", "SETTINGS", 90f, UiColors.Text, UiKit.Top, new Vector2(0f, -60f), new Vector2(700f, 130f));
         UiKit.Placed(card, "Content", UiKit.Centre, new Vector2(0f, -40f), new Vector2(740f, 560f));
         UiKit.IconButton(card, "BTN_Close", icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 110f, () => Screens.SettingPanelOpenAndCloseMethod(false));
-        return panel.GameObject;
-    }
-
-    private GameObject BuildCharacterInfoPanel(Transform root)
-    {
-        var panel = UiKit.Stretched(root, "PNL_CharacterInfo");
-        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay);
-        var card = UiKit.Card(panel, "IMG_InfoBg", UiKit.Centre, Vector2.Zero, DialogSize, UiColors.Panel);
-        Screens.characterInfoBgParent = card.GameObject;
-        return panel.GameObject;
-    }
-
-    private GameObject BuildCharacterCardsPanel(Transform root)
-    {
-        var panel = UiKit.Stretched(root, "PNL_CharacterCards");
-        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay);
-        var card = UiKit.Card(panel, "IMG_Card", UiKit.Centre, Vector2.Zero, new Vector2(960f, 1500f), UiColors.Panel);
-        Screens.characterCardContent = UiKit.Placed(card, "Content", UiKit.Centre, Vector2.Zero, new Vector2(880f, 1400f)).GameObject;
         return panel.GameObject;
     }
 }

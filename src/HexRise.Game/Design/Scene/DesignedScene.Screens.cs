@@ -5,7 +5,7 @@ using HexRise.Game.Design.Palette;
 
 namespace HexRise.Game.Design.Scene;
 
-// The screen canvas, the start screen and the game view (level, coins, buy button).
+// The screen canvas, the start screen and the game view (level, coins, buy button, collection, stages).
 public sealed partial class DesignedScene
 {
     private const float TopBarHeight = 190f;
@@ -20,13 +20,14 @@ public sealed partial class DesignedScene
         Canvas = root.AddComponent<Canvas>();
         Canvas.RenderMode = UiRenderMode.ScreenSpaceOverlay;
         Canvas.MatchWidthOrHeight = 0f;
-        var icons = new ScreenIcons(Icons.Coin(), Icons.Gear(), Icons.Home(), Icons.Close(), Icons.Hand());
+        var icons = new ScreenIcons(Icons.Coin(), Icons.Gear(), Icons.Home(), Icons.Close(), Icons.Hand(), Icons.Heroes());
+        var portraits = BuildPortraits();
 
         var gameView = BuildGameView(root.Transform, icons);
         var start = BuildStartPanel(root.Transform);
         var result = BuildResultPanel(root.Transform, icons);
-        var cards = BuildCharacterCardsPanel(root.Transform);
-        var info = BuildCharacterInfoPanel(root.Transform);
+        var cards = BuildCharacterCardsPanel(root.Transform, icons, portraits);
+        var info = BuildCharacterInfoPanel(root.Transform, portraits);
         var settings = BuildSettingsPanel(root.Transform, icons);
         var popup = BuildPopup(root.Transform);
 
@@ -93,6 +94,8 @@ public sealed partial class DesignedScene
         // Hidden until the first drop brings it up with the level's first price.
         bottom.GameObject.SetActive(false);
 
+        BuildCollectionButton(safe, icons);
+        BuildStageMarker(safe);
         BuildTutorialHand(safe, icons);
         return panel.GameObject;
     }

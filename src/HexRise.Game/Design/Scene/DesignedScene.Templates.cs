@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Core;
@@ -11,7 +12,7 @@ using HexRise.Game.Design.Palette;
 
 namespace HexRise.Game.Design.Scene;
 
-// What the game needs on the model templates beyond their looks: animators, the enemy's
+// What the game needs on the model templates beyond their looks: the heroes' characters, animators, the enemy's
 // behaviour and health bars, and the enemy's number label in every environment.
 public sealed partial class DesignedScene
 {
@@ -24,10 +25,14 @@ public sealed partial class DesignedScene
 
     private void DecorateModels()
     {
-        foreach (var hero in Models.Heroes)
+        for (int kind = 0; kind < Models.Heroes.Count; kind++)
         {
+            var hero = Models.Heroes[kind];
+            // The character a hero stands for: kind 0 is character 1.
+            hero.AddComponent<HexPlayerManager>().playerId = kind + 1;
             AddAnimator(hero);
             AddHealthBar(hero, UiColors.Positive);
+            AddArrivalHop(hero);
         }
         for (int i = 0; i < Models.Enemies.Count; i++)
         {
@@ -50,6 +55,18 @@ public sealed partial class DesignedScene
             label.OutlineColor = UiColors.TextOutline;
             label.OutlineWidth = 0.08f;
         }
+    }
+
+    // A hero that arrives on a piece, bought or risen from a merge, springs up once.
+    private static void AddArrivalHop(GameObject hero)
+    {
+        var hop = hero.AddComponent<TweenAnimation>();
+        hop.AnimateScale = true;
+        hop.TargetScale = hero.Transform.LocalScale * 1.3f;
+        hop.Duration = 0.11f;
+        hop.Loops = 2;
+        hop.LoopType = LoopType.Yoyo;
+        hop.Ease = Ease.OutQuad;
     }
 
     private static void AddAnimator(GameObject model)

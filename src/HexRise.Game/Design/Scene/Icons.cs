@@ -6,7 +6,8 @@ namespace HexRise.Game.Design.Scene;
 
 /// <summary>
 /// The screens' small pictures, painted from distance functions so their edges are smooth at
-/// any size: the coin, the settings gear, the home house, the tutorial hand and a close cross.
+/// any size: the coin, the settings gear, the home house, the tutorial hand, a close cross and the heroes'
+/// head and shoulders.
 /// Coordinates are in a unit square, x right and y down, (0.5, 0.5) the middle.
 /// </summary>
 internal static class Icons
@@ -61,6 +62,15 @@ internal static class Icons
         // A dark outline keeps the white hand readable over the pale board.
         var color = Mix(UiColors.TextOutline, Color.White, Cover(shape + 0.03f));
         return WithAlpha(color, Cover(shape - 0.03f));
+    });
+
+    // Head and shoulders: the heroes' collection.
+    public static Texture Heroes() => Paint("Icon_Heroes", p =>
+    {
+        float head = Circle(p + new Vector2(0f, 0.16f), 0.17f);
+        float shoulders = MathF.Max(Vector2.Distance(p, new Vector2(0.5f, 0.98f)) - 0.36f, p.Y - 0.86f);
+        float shape = MathF.Min(head, MathF.Max(shoulders, -(Vector2.Distance(p, new Vector2(0.5f, 0.34f)) - 0.24f)));
+        return WithAlpha(Color.White, Cover(shape));
     });
 
     private static Texture Paint(string name, Func<Vector2, Color> shade)

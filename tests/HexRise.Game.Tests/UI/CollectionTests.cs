@@ -1,0 +1,199 @@
+using System.Globalization;
+using HexRise.Engine.Core;
+using HexRise.Engine.UI;
+using HexRise.Game.Design.Scene;
+using HexRise.Game.Pieces;
+using HexRise.Testing;
+
+namespace HexRise.Game.Tests.UI;
+
+// The character collection on the designed scene: the info panel of a first reach, the card panel
+// and the stage marker.
+public sealed class CollectionTests
+{
+    private const string Info = "UI/PNL_CharacterInfo";
+    private const string InfoContent = Info + "/IMG_InfoBg/Content";
+    private const string InfoClose = Info + "/IMG_InfoBg/BTN_Close";
+    private const string Cards = "UI/PNL_CharacterCards";
+    private const string CardContent = Cards + "/IMG_Card/Viewport/Content";
+    private const string CardsClose = Cards + "/IMG_Card/BTN_Close";
+    private const string Buy = "UI/PNL_GameView/SafeArea/PNL_Bottom/BTN_Buy";
+    private const string Home = "UI/PNL_GameView/SafeArea/PNL_Top/BTN_Home";
+    private const string Play = "UI/PNL_Start/SafeArea/BTN_Play";
+
+    private static string Text(GameHarness game, string path) => game.Find(path).GetComponent<ITextLabel>()!.Text;
+
+    private static Dictionary<string, object> Reached(params int[] ids) =>
+        ids.ToDictionary(id => "chView_" + id.ToString(CultureInfo.InvariantCulture), _ => (object)1);
+
+    // Level 1, seed 3: every piece is kind 0, and the opening stands on Hex3,4 and Hex3,1.
+    private static void DropNewPiece(GameHarness game, string cell)
+    {
+        if (game.Pieces[^1].isPlacedOrNot)
+        {
+            Assert.True(game.Click(Buy));
+            game.Step(36);
+        }
+        var piece = game.Pieces[^1];
+        game.DragAndDrop(piece, game.Cell(cell));
+        Assert.True(piece.isPlacedOrNot);
+    }
+
+    private static HexObjectOwnBehavior PieceOn(GameHarness game, string cell) =>
+        game.Cell(cell).atMyPlaceHexObject!.GetComponent<HexObjectOwnBehavior>()!;
+
+    [Fact]
+    public void Reaching_character_2_by_a_merge_pops_its_info_once_and_character_1_never_does()
+    {
+        using var game = GameHarness.Start(3);
+        game.Step(60);
+        // The first heroes are all character 1: stored as reached, without a panel.
+        Assert.Equal(1, game.Store.GetInt("chView_1"));
+        Assert.False(game.Find(Info).ActiveSelf);
+
+        DropNewPiece(game, "Hex3,2");
+        game.Step(30);
+        DropNewPiece(game, "Hex4,2");
+        long f = game.World.Clock.Frame;
+        game.Step(47);
+        Assert.False(game.Find(Info).ActiveSelf);
+        game.Step();
+        Assert.Equal(1, PieceOn(game, "Hex4,2").hexID);
+        Assert.True(game.Find(Info).ActiveSelf);
+        Assert.Equal(f + 48, game.World.Clock.Frame);
+        Assert.Equal(1, game.Store.GetInt("chView_2"));
+        Assert.Equal("32", Text(game, InfoContent + "/IMG_Power/TXT_Value"));
+        Assert.Equal("18", Text(game, InfoContent + "/IMG_Health/TXT_Value"));
+        Assert.Same(game.Scene.Screens.characterSprites[1], game.Find(InfoContent + "/IMG_Portrait").GetComponent<UiImage>()!.Texture);
+
+        // It stays until its button, and covers the board meanwhile.
+        game.Step(120);
+        Assert.True(game.Find(Info).ActiveSelf);
+        Assert.True(game.Click(InfoClose));
+        Assert.False(game.Find(Info).ActiveSelf);
+
+        // A second piece of character 2, merged beside the last opening piece: no panel.
+        DropNewPiece(game, "Hex3,3");
+        game.Step(30);
+        DropNewPiece(game, "Hex2,3");
+        game.Step(48);
+        Assert.Equal(1, PieceOn(game, "Hex2,3").hexID);
+        Assert.False(game.Find(Info).ActiveSelf);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(16, "116", "88", 15)]
+    [InlineData(17, "5", "6", 0)]
+    public void The_info_panel_shows_the_table_and_an_unknown_id_shows_the_fallback_each_time(int id, string power, string health, int portrait)
+    {
+        using var game = GameHarness.Start(3);
+        game.Step(60);
+        var screens = game.Scene.Screens;
+        bool known = id <= 16;
+
+        for (int time = 0; time < 2; time++)
+        {
+            screens.OpenCharacterInfoPanel(id);
+            Assert.Equal(time == 0 || !known, game.Find(Info).ActiveSelf);
+            Assert.Equal(power, Text(game, InfoContent + "/IMG_Power/TXT_Value"));
+            Assert.Equal(health, Text(game, InfoContent + "/IMG_Health/TXT_Value"));
+            Assert.Same(screens.characterSprites[portrait], game.Find(InfoContent + "/IMG_Portrait").GetComponent<UiImage>()!.Texture);
+            Assert.True(!game.Find(Info).ActiveSelf || game.Click(InfoClose));
+        }
+        Assert.Equal(known, game.Store.HasKey("chView_" + id));
+        Assert.Equal(!known, game.Store.HasKey("chView_0"));
+        Assert.Equal(0, game.Store.GetInt("chView_0"));
+    }
+
+    [Fact]
+    public void The_card_panel_turns_up_exactly_the_reached_characters_and_closes_with_its_button()
+    {
+        using var game = GameHarness.Start(3, storedPrefs: Reached(2, 5));
+        game.Step(60);
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        Assert.True(game.Find(Cards).ActiveSelf);
+
+        var content = game.Find(CardContent).Transform;
+        Assert.Equal(16, content.ChildCount);
+        for (int i = 0; i < 16; i++)
+        {
+            var card = content.GetChild(i);
+            int id = card.GameObject.GetComponent<HexRise.Game.UI.AllCharacterView>()!.chId;
+            Assert.Equal(i + 1, id);
+            bool reached = id is 1 or 2 or 5;
+            Assert.Equal(reached, card.GetChild(0).GameObject.ActiveSelf);
+            Assert.Equal(!reached, card.GetChild(1).GameObject.ActiveSelf);
+        }
+
+        Assert.True(game.Click(CardsClose));
+        Assert.False(game.Find(Cards).ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_card_panel_scrolled_down_brings_the_list_back_to_its_top_in_48_frames()
+    {
+        using var game = GameHarness.Start(3);
+        game.Step(60);
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        game.Step();
+        var content = game.Find(CardContent).Transform;
+        Assert.Equal(0f, content.LocalPosition.Y);
+
+        // The player pushes the list up and closes the panel.
+        var viewport = game.ScreenPointOf(game.Find(Cards + "/IMG_Card/Viewport"));
+        game.Press(viewport + new System.Numerics.Vector2(0f, 300f));
+        game.Step();
+        game.Drag(viewport);
+        game.Step();
+        game.Drag(viewport - new System.Numerics.Vector2(0f, 300f));
+        game.Step();
+        game.Release(viewport - new System.Numerics.Vector2(0f, 300f));
+        game.Step();
+        float scrolled = content.LocalPosition.Y;
+        Assert.True(scrolled > 100f, $"scrolled {scrolled}");
+        Assert.True(game.Click(CardsClose));
+        game.Step(10);
+        Assert.Equal(scrolled, content.LocalPosition.Y);
+
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        game.Step(47);
+        Assert.InRange(content.LocalPosition.Y, 0.1f, scrolled);
+        game.Step();
+        Assert.Equal(0f, content.LocalPosition.Y, 3);
+
+        // At the top nothing moves.
+        Assert.True(game.Click(CardsClose));
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        for (int i = 0; i < 50; i++)
+        {
+            game.Step();
+            Assert.Equal(0f, content.LocalPosition.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void The_stage_marker_shows_the_box_of_the_environment_in_play_and_keeps_its_boxes_for_an_index_past_the_row()
+    {
+        using var game = GameHarness.Start(3, storedPrefs: new Dictionary<string, object> { ["CURRENT_LEVEL"] = 2 });
+        game.Step(2);
+        int count = game.Scene.Models.Environments.Count;
+        var boxes = Enumerable.Range(1, count).Select(n => game.Find($"UI/PNL_GameView/SafeArea/IMG_Stages/IMG_Stage{n}/IMG_Current")).ToList();
+        Assert.Equal(boxes, game.Find("UI/PNL_GameView/SafeArea/IMG_Stages").GetComponent<HexRise.Game.UI.Selected_Box_Apply>()!.all_Box_obj);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i == 2), boxes.Select(b => b.ActiveSelf));
+
+        foreach (int index in new[] { count, -1 })
+        {
+            game.Game.Current_LVL = index;
+            Assert.True(game.Click(Home));
+            Assert.True(game.Click(Play));
+            Assert.Equal(Enumerable.Range(0, count).Select(i => i == 2), boxes.Select(b => b.ActiveSelf));
+        }
+
+        game.Game.Current_LVL = count - 1;
+        Assert.True(game.Click(Home));
+        Assert.True(game.Click(Play));
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i == count - 1), boxes.Select(b => b.ActiveSelf));
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+}
