@@ -1,3 +1,4 @@
+using HexRise.Game.Pieces;
 using HexRise.Testing;
 using static HexRise.Testing.GameTimeline;
 
@@ -32,28 +33,43 @@ public sealed class HexNeighborsFinderTests
 
     // Seed 2's opening stands five pieces side by side (on Hex2,3, Hex0,2, Hex3,3, Hex2,2 and
     // Hex4,1) and switches all their probes on at once, each among the others' boxes and probes.
-    [Fact]
-    public void ProbesRecordFreeAndTakenCellsButNeverPiecesOrTheirProbesAndKeepTheirListsOnceOff()
+    private static GameHarness OpenedSideBySide(out List<HexObjectOwnBehavior> placed)
     {
-        using var game = GameHarness.Start(2);
+        var game = GameHarness.Start(2);
         game.StepTo(OpeningPlacedFrame);
-        var placed = game.Pieces.Where(p => p.isPlacedOrNot).ToList();
+        placed = game.Pieces.Where(p => p.isPlacedOrNot).ToList();
         Assert.Equal(5, placed.Count);
+        return game;
+    }
+
+    [Fact]
+    public void ProbesRecordFreeAndTakenCellsButNeverPiecesOrTheirProbes()
+    {
+        using var game = OpenedSideBySide(out var placed);
+
+        game.Step(ProbeOffFrames);
+
+        Assert.All(placed, p =>
+        {
+            Assert.NotEmpty(p.neighborObjects!);
+            Assert.Equal(p.neighborObjects!.Count, p.neighborObjects.Distinct().Count());
+            Assert.All(p.neighborObjects, cell => Assert.Equal("HexGridObject", cell.Tag));
+        });
+        var centre = game.Cell("Hex2,2").atMyPlaceHexObject!.GetComponent<HexObjectOwnBehavior>()!;
+        Assert.Equal(["Hex1,2", "Hex2,1", "Hex2,3", "Hex3,1", "Hex3,2", "Hex3,3"], centre.neighborObjects!.Select(c => c.Name).Order());
+    }
+
+    [Fact]
+    public void AnInactiveProbeRecordsNothingAndTheListKeepsWhatItFound()
+    {
+        using var game = OpenedSideBySide(out var placed);
 
         game.Step(ProbeOnFrames - 1);
         Assert.All(placed, p => Assert.Empty(p.neighborObjects!));
 
         game.Step(ProbeOffFrames - ProbeOnFrames + 1);
         var found = placed.Select(p => p.neighborObjects!.ToList()).ToList();
-        Assert.All(found, cells =>
-        {
-            Assert.NotEmpty(cells);
-            Assert.Equal(cells.Count, cells.Distinct().Count());
-            Assert.All(cells, cell => Assert.Equal("HexGridObject", cell.Tag));
-        });
-        var centre = game.Cell("Hex2,2").atMyPlaceHexObject!.GetComponent<HexRise.Game.Pieces.HexObjectOwnBehavior>()!;
-        Assert.Equal(["Hex1,2", "Hex2,1", "Hex2,3", "Hex3,1", "Hex3,2", "Hex3,3"], centre.neighborObjects!.Select(c => c.Name).Order());
-
+        Assert.All(found, Assert.NotEmpty);
         game.StepSeconds(1);
         Assert.Equal(found, placed.Select(p => p.neighborObjects!.ToList()));
     }
