@@ -11,6 +11,12 @@ public static class GameTimeline
     /// <summary>The frame the game starts in and enters the first level.</summary>
     public const int EntryFrame = 1;
 
+    /// <summary>
+    /// Frames within which a contact shows after a box moves or comes on: a fixed (physics) step
+    /// runs at least once in any two frames.
+    /// </summary>
+    public const int ContactFrames = 2;
+
     /// <summary>From a board layout to the cells being listed (0.1 s).</summary>
     public const int CellsListedFrames = 6;
 

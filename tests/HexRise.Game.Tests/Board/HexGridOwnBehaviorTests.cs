@@ -25,8 +25,7 @@ public sealed class HexGridOwnBehaviorTests
     private static void MoveOver(GameHarness game, HexObjectOwnBehavior piece, HexGridOwnBehavior cell)
     {
         piece.Transform.Position = cell.Transform.Position with { Y = PieceHandling.HeldHeight };
-        // A fixed step runs at least once in any two frames.
-        game.Step(2);
+        game.Step(ContactFrames);
     }
 
     private static int HighlighterSource(GameHarness game, HexGridOwnBehavior cell) =>
@@ -63,8 +62,7 @@ public sealed class HexGridOwnBehaviorTests
         game.Step(BoxOffFrames);
         Assert.Equal(0, game.HighlightersOn(cell));
 
-        // A fixed step runs at least once in any two frames.
-        game.Step(2);
+        game.Step(ContactFrames);
         Assert.Equal(1, game.HighlightersOn(cell));
     }
 
