@@ -1,7 +1,6 @@
 using System.Globalization;
 using HexRise.Engine.UI;
 using HexRise.Game.Core;
-using HexRise.Game.Design.Scene;
 using HexRise.Game.Pieces;
 using HexRise.Game.UI;
 using HexRise.Testing;

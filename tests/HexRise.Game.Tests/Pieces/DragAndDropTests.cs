@@ -2,12 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using HexRise.Engine.Physics;
 using HexRise.Engine.Rendering;
-using HexRise.Engine.UI;
 using HexRise.Game.Board;
-using HexRise.Game.Design.Scene;
 using HexRise.Game.Pieces;
-using HexRise.Game.UI;
 using HexRise.Game.Tests.Support;
+using HexRise.Game.UI;
 using HexRise.Testing;
 using static HexRise.Testing.GameTimeline;
 

@@ -3,7 +3,6 @@ using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
-using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Board;
