@@ -103,6 +103,12 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>Runs the frames that <paramref name="seconds"/> of game time take (at least one).</summary>
     public void StepSeconds(double seconds) => Step((int)GameClock.FramesFor(seconds));
 
+    /// <summary>Runs one frame fewer than <paramref name="seconds"/> take: the last frame before a wait of that length ends.</summary>
+    public void StepJustShortOf(double seconds) => Step((int)GameClock.FramesFor(seconds) - 1);
+
+    /// <summary>Runs frames until <paramref name="frame"/> (counted from 0 at the start) has run; nothing when it has already.</summary>
+    public void StepTo(long frame) => Step((int)Math.Max(0, frame - World.Clock.Frame));
+
     /// <summary>The object at <paramref name="path"/> (root name first, as the state dump writes paths); throws when there is none.</summary>
     public GameObject Find(string path) =>
         World.Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");

@@ -16,7 +16,7 @@ public sealed class MergeByScriptTests
         """;
 
     [Fact]
-    public void A_scripted_drop_beside_two_pieces_of_its_kind_takes_them_in_and_rises_one_kind()
+    public void AScriptedDropBesideTwoPiecesOfItsKindTakesThemInAndRisesOneKind()
     {
         using var folder = new TempFolder();
         var dump = folder.File("state.json");

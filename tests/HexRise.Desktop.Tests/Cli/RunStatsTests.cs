@@ -42,7 +42,7 @@ public class RunStatsTests
     }
 
     [Fact]
-    public void Rendered_frames_add_draws_and_triangles_after_the_other_keys()
+    public void RenderedFramesAddDrawsAndTrianglesAfterTheOtherKeys()
     {
         var stats = new RunStats(4);
         long tick = Stopwatch.Frequency / 1000;

@@ -91,7 +91,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_board_view_in_the_window_keeps_to_the_draw_budget()
+    public void TheBoardViewInTheWindowKeepsToTheDrawBudget()
     {
         using var folder = new TempFolder();
 

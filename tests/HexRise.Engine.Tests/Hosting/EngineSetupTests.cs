@@ -32,7 +32,7 @@ public sealed class EngineSetupTests : IDisposable
     });
 
     [Fact]
-    public void A_started_engine_has_every_service_and_logs_to_the_data_folder()
+    public void AStartedEngineHasEveryServiceAndLogsToTheDataFolder()
     {
         using var engine = Start();
         var world = engine.World;
@@ -56,7 +56,7 @@ public sealed class EngineSetupTests : IDisposable
     }
 
     [Fact]
-    public void A_second_engine_on_the_same_data_folder_is_refused_until_the_first_is_disposed()
+    public void ASecondEngineOnTheSameDataFolderIsRefusedUntilTheFirstIsDisposed()
     {
         var first = Start();
         first.Store.SetInt("coins", 40);
@@ -73,7 +73,7 @@ public sealed class EngineSetupTests : IDisposable
     }
 
     [Fact]
-    public void A_button_over_a_box_takes_the_press_and_the_box_hears_nothing()
+    public void AButtonOverABoxTakesThePressAndTheBoxHearsNothing()
     {
         using var engine = Start();
         var world = engine.World;

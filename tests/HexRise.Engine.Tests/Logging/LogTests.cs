@@ -10,7 +10,7 @@ public sealed class LogTests : IDisposable
     private readonly TestFolder folder = new();
 
     [Fact]
-    public void Every_sink_gets_every_line_with_its_level_and_a_throwing_sink_is_skipped()
+    public void EverySinkGetsEveryLineWithItsLevelAndAThrowingSinkIsSkipped()
     {
         var memory = new MemoryLogSink();
         var console = new StringWriter();
@@ -31,7 +31,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void The_file_log_rotates_at_its_limit_and_keeps_one_old_file()
+    public void TheFileLogRotatesAtItsLimitAndKeepsOneOldFile()
     {
         const long limit = 1000;
         using var sink = new FileLogSink(folder.Path, limit);
@@ -53,7 +53,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_from_many_threads_arrive_whole()
+    public void LinesFromManyThreadsArriveWhole()
     {
         using (var sink = new FileLogSink(folder.Path))
         {

@@ -12,7 +12,7 @@ public sealed class PlatformFactsTests : IDisposable
     private readonly List<ProcessStartInfo> started = new();
 
     [Fact]
-    public void The_device_id_is_random_per_install_and_kept_in_the_data_folder()
+    public void TheDeviceIdIsRandomPerInstallAndKeptInTheDataFolder()
     {
         var first = new PlatformFacts(folder.Path, new Log(logged)).DeviceId;
         var again = new PlatformFacts(folder.Path, new Log(logged)).DeviceId;
@@ -27,7 +27,7 @@ public sealed class PlatformFactsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_device_id_file_is_replaced_and_reported()
+    public void ADamagedDeviceIdFileIsReplacedAndReported()
     {
         File.WriteAllText(folder.File("device-id"), "not an id");
 
@@ -39,7 +39,7 @@ public sealed class PlatformFactsTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_reports_itself_as_not_ios_without_advertising_id_and_with_a_plain_version()
+    public void TheDesktopReportsItselfAsNotIosWithoutAdvertisingIdAndWithAPlainVersion()
     {
         var facts = new PlatformFacts(folder.Path, new Log(logged));
 
@@ -54,7 +54,7 @@ public sealed class PlatformFactsTests : IDisposable
     [InlineData("https://example.com/privacy")]
     [InlineData("http://example.com/a;b&c|d`x`$(reboot)")]
     [InlineData("https://example.com/search?q=hex rise")]
-    public void A_web_url_is_handed_to_the_opener_as_one_argument_without_a_shell(string url)
+    public void AWebUrlIsHandedToTheOpenerAsOneArgumentWithoutAShell(string url)
     {
         var opener = new DesktopUrlOpener(new Log(logged), Record);
 
@@ -77,7 +77,7 @@ public sealed class PlatformFactsTests : IDisposable
     [InlineData("ftp://example.com/file")]
     [InlineData("https://example.com/\nrm -rf ~")]
     [InlineData("-https://example.com")]
-    public void Anything_but_an_absolute_web_url_is_logged_and_not_opened(string url)
+    public void AnythingButAnAbsoluteWebUrlIsLoggedAndNotOpened(string url)
     {
         var opener = new DesktopUrlOpener(new Log(logged), Record);
 
@@ -88,7 +88,7 @@ public sealed class PlatformFactsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_opener_program_is_logged_not_thrown()
+    public void AMissingOpenerProgramIsLoggedNotThrown()
     {
         var opener = new DesktopUrlOpener(new Log(logged), _ => throw new System.ComponentModel.Win32Exception(2, "No such file"));
 

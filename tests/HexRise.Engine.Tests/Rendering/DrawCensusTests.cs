@@ -36,7 +36,7 @@ public sealed class DrawCensusTests
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void A_mesh_counts_when_any_of_it_may_be_seen(Vector3 place, bool seen)
+    public void AMeshCountsWhenAnyOfItMayBeSeen(Vector3 place, bool seen)
     {
         Drawer("Cube", place);
 
@@ -44,7 +44,7 @@ public sealed class DrawCensusTests
     }
 
     [Fact]
-    public void Switched_off_drawers_and_inactive_objects_are_not_drawn_and_a_root_counts_all_under_it()
+    public void SwitchedOffDrawersAndInactiveObjectsAreNotDrawnAndARootCountsAllUnderIt()
     {
         var root = Drawer("Root", Vector3.Zero);
         Drawer("Behind", new Vector3(0, 0, -30), root.Transform);

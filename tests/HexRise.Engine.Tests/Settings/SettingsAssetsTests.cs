@@ -26,7 +26,7 @@ public sealed class SettingsAssetsTests : IDisposable
     };
 
     [Fact]
-    public void The_shipped_file_is_read_by_asset_path_with_any_name_case_and_fields()
+    public void TheShippedFileIsReadByAssetPathWithAnyNameCaseAndFields()
     {
         Write("app", Asset, "{ \"SDKKEY\": \"shipped\", \"retries\": 2, \"BannerEnabled\": true, \"adUnits\": [\"a\", \"b\"] }");
 
@@ -40,7 +40,7 @@ public sealed class SettingsAssetsTests : IDisposable
     }
 
     [Fact]
-    public void An_override_in_the_config_folder_replaces_the_whole_shipped_file()
+    public void AnOverrideInTheConfigFolderReplacesTheWholeShippedFile()
     {
         Write("app", Asset, "{ \"sdkKey\": \"shipped\", \"retries\": 2 }");
         Write("config", Asset, "{ \"sdkKey\": \"mine\" }");
@@ -57,7 +57,7 @@ public sealed class SettingsAssetsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MalformedFiles))]
-    public void A_malformed_shipped_file_is_reported_with_its_line_and_treated_as_missing(string content, int line)
+    public void AMalformedShippedFileIsReportedWithItsLineAndTreatedAsMissing(string content, int line)
     {
         var path = Write("app", Asset, content);
 
@@ -70,7 +70,7 @@ public sealed class SettingsAssetsTests : IDisposable
     }
 
     [Fact]
-    public void A_malformed_override_falls_back_to_the_shipped_file()
+    public void AMalformedOverrideFallsBackToTheShippedFile()
     {
         Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
         var overridePath = Write("config", Asset, "{\n  \"sdkKey\": mine\n}");
@@ -87,7 +87,7 @@ public sealed class SettingsAssetsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_asset_is_reported_once_with_the_path_it_was_expected_at()
+    public void AMissingAssetIsReportedOnceWithThePathItWasExpectedAt()
     {
         Assert.False(assets.TryLoad<MaxSettings>("Velmora/Debug/VxDebugSettings", out _));
         Assert.Null(assets.LoadDocument("Velmora/Debug/VxDebugSettings"));
@@ -103,7 +103,7 @@ public sealed class SettingsAssetsTests : IDisposable
     [InlineData("./Velmora/VxMaxSettings")]
     [InlineData("Velmora//VxMaxSettings")]
     [InlineData("")]
-    public void A_path_that_could_leave_the_settings_folders_is_refused(string path)
+    public void APathThatCouldLeaveTheSettingsFoldersIsRefused(string path)
     {
         File.WriteAllText(folder.File("secret.json"), "{ \"sdkKey\": \"outside\" }");
         Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");

@@ -10,7 +10,7 @@ public sealed class DataFoldersTests
     [InlineData(null, null, "/home/player/.local/share/HexRise")]
     [InlineData("relative/data", null, "/home/player/.local/share/HexRise")]
     [InlineData(null, "/appdata/local", "/appdata/local/HexRise")]
-    public void The_data_folder_follows_the_xdg_variable_only_when_it_is_absolute(string? xdg, string? platformBase, string expected)
+    public void TheDataFolderFollowsTheXdgVariableOnlyWhenItIsAbsolute(string? xdg, string? platformBase, string expected)
     {
         Assert.Equal(expected, DataFolders.Resolve(xdg, platformBase, "/home/player", ".local/share"));
     }

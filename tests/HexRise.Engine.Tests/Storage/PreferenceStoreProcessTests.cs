@@ -13,7 +13,7 @@ public sealed class PreferenceStoreProcessTests : IDisposable
     private readonly MemoryLogSink logged = new();
 
     [Fact]
-    public void A_process_killed_mid_write_keeps_every_frame_it_finished()
+    public void AProcessKilledMidWriteKeepsEveryFrameItFinished()
     {
         var random = new Random(20261222);
         var killedMidWrite = 0;
@@ -59,7 +59,7 @@ public sealed class PreferenceStoreProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_running_process_holds_the_folder_until_it_dies()
+    public void ARunningProcessHoldsTheFolderUntilItDies()
     {
         using (var probe = ProbeProcess.Start(folder.Path))
         {
@@ -73,7 +73,7 @@ public sealed class PreferenceStoreProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_second_process_on_an_open_folder_exits_with_code_3()
+    public void ASecondProcessOnAnOpenFolderExitsWithCode3()
     {
         using var store = PreferenceStore.Open(folder.Path, new Log(logged));
         using var probe = ProbeProcess.Start(folder.Path);

@@ -46,7 +46,7 @@ public sealed class PreferenceStoreTests : IDisposable
     };
 
     [Fact]
-    public void Values_of_every_type_survive_a_reopen_and_the_file_has_the_three_maps()
+    public void ValuesOfEveryTypeSurviveAReopenAndTheFileHasTheThreeMaps()
     {
         using (var store = Open())
         {
@@ -86,7 +86,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FloatBits))]
-    public void A_float_reads_back_bit_for_bit_after_a_reopen(int bits)
+    public void AFloatReadsBackBitForBitAfterAReopen(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
         using (var store = Open())
@@ -100,7 +100,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writing_another_type_moves_the_key_to_that_map_only()
+    public void WritingAnotherTypeMovesTheKeyToThatMapOnly()
     {
         using (var store = Open())
         {
@@ -126,7 +126,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Deleted_keys_stay_deleted_after_a_reopen()
+    public void DeletedKeysStayDeletedAfterAReopen()
     {
         using (var store = Open())
         {
@@ -151,7 +151,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_frame_that_changes_nothing_writes_nothing_and_allocates_nothing()
+    public void AFrameThatChangesNothingWritesNothingAndAllocatesNothing()
     {
         using var store = Open();
         store.SetInt("playerMoney", 500);
@@ -173,7 +173,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Flushes_to_disk_at_most_once_a_second_and_always_on_dispose()
+    public void FlushesToDiskAtMostOnceASecondAndAlwaysOnDispose()
     {
         var now = 100.0;
         var store = PreferenceStore.Open(folder.Path, log, () => now);
@@ -209,7 +209,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_reported_once_kept_aside_and_the_store_starts_empty(string damage, string content)
+    public void ADamagedFileIsReportedOnceKeptAsideAndTheStoreStartsEmpty(string damage, string content)
     {
         _ = damage;
         var path = folder.File("prefs.json");
@@ -235,7 +235,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first()
+    public void ASecondDamagedFileInTheSameSecondDoesNotReplaceTheFirst()
     {
         File.WriteAllText(folder.File("prefs.json"), "first");
         Open().Dispose();
@@ -247,7 +247,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_temp_file_is_ignored_and_removed()
+    public void ALeftoverTempFileIsIgnoredAndRemoved()
     {
         using (var store = Open())
         {
@@ -263,7 +263,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_open_of_the_same_folder_is_refused_until_the_first_is_disposed()
+    public void ASecondOpenOfTheSameFolderIsRefusedUntilTheFirstIsDisposed()
     {
         var first = Open();
         first.SetInt("a", 1);
@@ -278,7 +278,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Open_creates_a_missing_data_folder()
+    public void OpenCreatesAMissingDataFolder()
     {
         var nested = Path.Combine(folder.Path, "a", "b");
         using var store = PreferenceStore.Open(nested, log);

@@ -11,7 +11,7 @@ public sealed class GameLayersTests
     [InlineData("L_HexGridObject", "L_neighbor", true)]
     [InlineData("L_neighbor", "L_HexObject", false)]
     [InlineData("L_neighbor", "L_neighbor", false)]
-    public void Cells_sense_pieces_and_probes_while_probes_sense_only_cells(string layerA, string layerB, bool meet)
+    public void CellsSensePiecesAndProbesWhileProbesSenseOnlyCells(string layerA, string layerB, bool meet)
     {
         using var engine = EngineSetup.Create(EngineOptions.ForTests());
         var world = engine.World;

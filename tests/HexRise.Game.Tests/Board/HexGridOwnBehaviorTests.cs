@@ -1,115 +1,126 @@
 using System.Numerics;
-using HexRise.Engine.Rendering;
+using HexRise.Game.Board;
 using HexRise.Game.Pieces;
+using HexRise.Game.Tests.Support;
+using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Board;
 
+// Seed 3 opens level 1 with Hex3,4 and Hex3,1 taken and HexObject_3 waiting.
 public sealed class HexGridOwnBehaviorTests
 {
-    private static readonly Vector3 SpawnPoint = new(0f, 0.5f, 20f);
+    private static readonly Vector3 OffBoard = new(7f, 0.25f, -4f);
 
-    // The piece box is off for its first 18 frames; after that it senses cells.
-    private static BoardScene SceneWithWaitingPiece(int kind, out HexObjectOwnBehavior piece, int baseKinds = 4)
+    private static GameHarness Opened(out HexObjectOwnBehavior waiting)
     {
-        var scene = new BoardScene(baseKinds: baseKinds);
-        scene.LayOutBoard();
-        piece = scene.CreatePiece(kind, SpawnPoint);
-        scene.Step(18);
-        return scene;
+        var game = GameHarness.Start(3);
+        game.StepTo(WaitingPieceBoxOnFrame);
+        waiting = game.Piece("HexObject_3");
+        return game;
     }
 
-    private static void MoveTo(BoardScene scene, HexObjectOwnBehavior piece, Vector3 position)
+    // Puts a waiting piece over a cell by hand: a dragged piece glides to the pointer over
+    // other cells, and each cell it crosses takes a base from the turn.
+    private static void MoveOver(GameHarness game, HexObjectOwnBehavior piece, HexGridOwnBehavior cell)
     {
-        piece.Transform.Position = position;
-        // A fixed step runs at least once in any two frames.
-        scene.Step(2);
+        piece.Transform.Position = cell.Transform.Position with { Y = PieceHandling.HeldHeight };
+        game.Step(ContactFrames);
     }
 
-    private static Mesh HighlighterMesh(BoardScene scene, int x, int y) =>
-        scene.Cell(x, y).Find("Highlighter")!.GetComponent<MeshFilter>()!.Mesh!;
+    private static int HighlighterSource(GameHarness game, HexGridOwnBehavior cell) =>
+        TemplateCopies.SourceOf(game.Game.heroCharacterBase, cell.GameObject.Find(PieceHandling.HighlighterName)!);
 
     [Fact]
-    public void An_occupied_cell_shows_no_highlighter_and_a_piece_leaving_it_removes_nothing()
+    public void AnOccupiedCellShowsNoHighlighterAndAPieceLeavingItRemovesNothing()
     {
-        using var scene = SceneWithWaitingPiece(1, out var piece);
-        var occupant = scene.CreatePiece(0, SpawnPoint + new Vector3(10f, 0f, 0f));
-        scene.PlacePiece(occupant, 2, 2);
-        var leftover = scene.World.CreateObject("Highlighter", scene.Cell(2, 2).Transform);
-        scene.Step(18);
+        using var game = Opened(out var piece);
+        var taken = game.Cell("Hex3,4");
+        var leftover = game.World.CreateObject(PieceHandling.HighlighterName, taken.Transform);
+        game.Grab(piece);
 
-        MoveTo(scene, piece, scene.HoverOver(2, 2));
-        Assert.Equal(1, scene.HighlighterCount(2, 2));
-        MoveTo(scene, piece, SpawnPoint);
+        game.DragOver(taken);
+        Assert.True(piece.isTriggeredOrNot);
+        Assert.Equal(1, game.HighlightersOn(taken));
+        game.DragAlong([game.HoverPointOver(OffBoard)]);
 
-        Assert.Equal(1, scene.HighlighterCount(2, 2));
+        Assert.False(piece.isTriggeredOrNot);
+        Assert.Equal(1, game.HighlightersOn(taken));
         Assert.False(leftover.IsDestroyed);
     }
 
+    // No press reaches a piece whose box is off, so the new piece is put over the cell by hand.
     [Fact]
-    public void A_piece_still_inside_its_first_18_frames_highlights_nothing()
+    public void APieceStillInsideItsFirst18FramesHighlightsNothing()
     {
-        using var scene = new BoardScene();
-        scene.LayOutBoard();
+        using var game = Opened(out _);
+        var cell = game.Cell("Hex2,2");
+        game.Scene.Pieces.LayoutGrid();
+        game.Pieces[^1].Transform.Position = cell.Transform.Position with { Y = PieceHandling.HeldHeight };
 
-        scene.CreatePiece(1, scene.HoverOver(2, 2));
-        scene.Step(17);
-        Assert.Equal(0, scene.HighlighterCount(2, 2));
+        // The box comes on at the end of its 18th frame, after that frame's physics.
+        game.Step(BoxOffFrames);
+        Assert.Equal(0, game.HighlightersOn(cell));
 
-        scene.Step(2);
-        Assert.Equal(1, scene.HighlighterCount(2, 2));
+        game.Step(ContactFrames);
+        Assert.Equal(1, game.HighlightersOn(cell));
     }
 
     [Fact]
-    public void The_highlighter_of_a_kind_is_a_copy_of_that_kind_base()
+    public void TheHighlighterOfAKindIsACopyOfThatKindsBase()
     {
-        using var scene = SceneWithWaitingPiece(3, out var piece);
+        using var game = Opened(out var piece);
+        piece.hexID = 3;
+        var cell = game.Cell("Hex2,2");
 
-        MoveTo(scene, piece, scene.HoverOver(2, 2));
+        game.Grab(piece);
+        game.DragOver(cell);
 
-        Assert.Same(scene.Game.heroCharacterBase[3].GetComponent<MeshFilter>()!.Mesh, HighlighterMesh(scene, 2, 2));
+        Assert.Equal(3, HighlighterSource(game, cell));
     }
 
     [Fact]
-    public void Kinds_past_the_base_list_take_its_entries_in_turn_and_a_kind_inside_restarts_the_turn()
+    public void KindsPastTheBaseListTakeItsEntriesInTurnAndAKindInsideRestartsTheTurn()
     {
-        using var scene = SceneWithWaitingPiece(5, out var piece, baseKinds: 2);
-        var bases = scene.Game.heroCharacterBase.Select(b => b.GetComponent<MeshFilter>()!.Mesh).ToArray();
+        using var game = Opened(out var piece);
+        int kinds = game.Game.heroCharacterBase.Count;
+        piece.hexID = kinds + 5;
 
-        MoveTo(scene, piece, scene.HoverOver(1, 2));
-        Assert.Same(bases[0], HighlighterMesh(scene, 1, 2));
-        MoveTo(scene, piece, scene.HoverOver(2, 2));
-        Assert.Same(bases[1], HighlighterMesh(scene, 2, 2));
-        MoveTo(scene, piece, scene.HoverOver(3, 2));
-        Assert.Same(bases[0], HighlighterMesh(scene, 3, 2));
-        Assert.Equal(1, scene.Game.repeatBaseObjectLevelWiseFromList);
+        foreach (var (name, turn) in new[] { ("Hex1,2", 0), ("Hex2,2", 1), ("Hex3,2", 2) })
+        {
+            MoveOver(game, piece, game.Cell(name));
+            Assert.Equal(1, game.HighlightersOn(game.Cell(name)));
+            Assert.Equal(turn, HighlighterSource(game, game.Cell(name)));
+        }
+        Assert.Equal(3, game.Game.repeatBaseObjectLevelWiseFromList);
 
         piece.hexID = 1;
-        MoveTo(scene, piece, scene.HoverOver(4, 2));
-        Assert.Same(bases[1], HighlighterMesh(scene, 4, 2));
-        Assert.Equal(0, scene.Game.repeatBaseObjectLevelWiseFromList);
+        MoveOver(game, piece, game.Cell("Hex4,2"));
+        Assert.Equal(1, HighlighterSource(game, game.Cell("Hex4,2")));
+        Assert.Equal(0, game.Game.repeatBaseObjectLevelWiseFromList);
 
-        piece.hexID = 7;
-        MoveTo(scene, piece, scene.HoverOver(1, 1));
-        Assert.Same(bases[0], HighlighterMesh(scene, 1, 1));
+        piece.hexID = kinds + 7;
+        MoveOver(game, piece, game.Cell("Hex1,1"));
+        Assert.Equal(0, HighlighterSource(game, game.Cell("Hex1,1")));
     }
 
     [Fact]
-    public void Hero_templates_cycle_on_their_own_turn()
+    public void HeroTemplatesCycleOnTheirOwnTurn()
     {
-        using var scene = new BoardScene();
-        var heroes = Enumerable.Range(0, 8).Select(i => scene.World.Templates.CreateObject("Hero" + i)).ToList();
-        scene.Game.ourHeros.AddRange(heroes);
+        using var game = GameHarness.Start();
+        var heroes = game.Game.ourHeros;
+        int kinds = heroes.Count;
 
-        Assert.Same(heroes[0], scene.Game.SetOurHeroAsPerTheID(9));
-        Assert.Same(heroes[1], scene.Game.SetOurHeroAsPerTheID(10));
-        Assert.Same(heroes[3], scene.Game.SetOurHeroAsPerTheID(3));
-        Assert.Same(heroes[0], scene.Game.SetOurHeroAsPerTheID(12));
-        Assert.Equal(0, scene.Game.repeatBaseObjectLevelWiseFromList);
-        for (int i = 1; i < 7; i++)
+        Assert.Same(heroes[0], game.Game.SetOurHeroAsPerTheID(kinds + 1));
+        Assert.Same(heroes[1], game.Game.SetOurHeroAsPerTheID(kinds + 2));
+        Assert.Same(heroes[3], game.Game.SetOurHeroAsPerTheID(3));
+        Assert.Same(heroes[0], game.Game.SetOurHeroAsPerTheID(kinds + 4));
+        Assert.Equal(0, game.Game.repeatBaseObjectLevelWiseFromList);
+        for (int i = 1; i < kinds - 1; i++)
         {
-            scene.Game.SetOurHeroAsPerTheID(8);
+            game.Game.SetOurHeroAsPerTheID(kinds);
         }
-        Assert.Same(heroes[7], scene.Game.SetOurHeroAsPerTheID(8));
-        Assert.Equal(0, scene.Game.repeatPlayerLevelWiseFromList);
+        Assert.Same(heroes[kinds - 1], game.Game.SetOurHeroAsPerTheID(kinds));
+        Assert.Equal(0, game.Game.repeatPlayerLevelWiseFromList);
     }
 }

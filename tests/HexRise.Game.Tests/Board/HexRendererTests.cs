@@ -26,7 +26,7 @@ public sealed class HexRendererTests
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Creation_gives_the_object_a_mesh_named_Hex_drawn_with_the_design_material_and_first_builds_it_degenerate()
+    public void CreationGivesTheObjectAMeshNamedHexDrawnWithTheDesignMaterialAndFirstBuildsItDegenerate()
     {
         var world = new World();
         var material = new Material("Cell", new Color(1f, 0f, 0f));
@@ -45,7 +45,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void A_flat_cone_of_radius_one_has_its_first_top_corner_on_plus_x_and_two_coincident_centre_vertices_per_cap_face()
+    public void AFlatConeOfRadiusOneHasItsFirstTopCornerOnPlusXAndTwoCoincidentCentreVerticesPerCapFace()
     {
         var vertices = Build(0f, 1f, 1f, flat: true).m_mesh!.Vertices;
 
@@ -66,7 +66,7 @@ public sealed class HexRendererTests
     [InlineData(false, 2, 0f, 1f)]
     [InlineData(true, 0, 1f, 0f)]
     [InlineData(true, 1, 0.5f, 0.8660254f)]
-    public void Corners_lie_at_multiples_of_60_degrees_turned_back_30_when_pointy(bool flat, int index, float x, float z)
+    public void CornersLieAtMultiplesOf60DegreesTurnedBack30WhenPointy(bool flat, int index, float x, float z)
     {
         var prism = Build(0f, 1f, 1f, flat);
 
@@ -74,7 +74,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void Faces_follow_the_ring_table_with_reversed_bottom_cap_and_outer_wall_and_point_5_closing_onto_corner_0()
+    public void FacesFollowTheRingTableWithReversedBottomCapAndOuterWallAndPoint5ClosingOntoCorner0()
     {
         var prism = Build(0.5f, 1f, 2f, flat: false);
         var faces = prism.m_faces;
@@ -107,7 +107,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void The_mesh_holds_96_vertices_144_indices_offset_by_face_and_96_uvs_and_normals()
+    public void TheMeshHolds96Vertices144IndicesOffsetByFaceAnd96UvsAndNormals()
     {
         var mesh = Build(0f, 1f, 1f, flat: false).m_mesh!;
 
@@ -120,7 +120,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void Height_zero_lays_every_vertex_in_the_ground_plane()
+    public void HeightZeroLaysEveryVertexInTheGroundPlane()
     {
         var mesh = Build(0.3f, 1f, 0f, flat: false).m_mesh!;
 
@@ -128,7 +128,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void Rebuilding_by_call_or_by_switching_the_object_off_and_on_gives_identical_arrays_in_the_same_mesh()
+    public void RebuildingByCallOrBySwitchingTheObjectOffAndOnGivesIdenticalArraysInTheSameMesh()
     {
         var prism = Build(0.2f, 1f, 1f, flat: false);
         var mesh = prism.m_mesh!;
@@ -147,7 +147,7 @@ public sealed class HexRendererTests
     }
 
     [Fact]
-    public void A_copied_prism_builds_its_own_mesh()
+    public void ACopiedPrismBuildsItsOwnMesh()
     {
         var world = new World();
         var prism = Build(0f, 1f, 1f, flat: false, world);

@@ -1,6 +1,7 @@
 using HexRise.Game.Core;
 using HexRise.Game.UI;
 using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Core;
 
@@ -70,17 +71,18 @@ public sealed class StartScreenTests
     }
 
     // Leaving while the opening is under way: between the board's listing and the picks (no cell
-    // listed any more), between the picks and the placement (the picked cells are gone), and
-    // coming back before the first opening has forgotten its picks.
+    // listed any more), between the picks and the placement (the picked cells are gone), in the
+    // frame of the placement, and after it, coming back before the first opening has forgotten
+    // its picks.
     [Theory]
-    [InlineData(10, 3)]
-    [InlineData(20, 0)]
-    [InlineData(31, 2)]
-    [InlineData(40, 0)]
+    [InlineData(OpeningPicksFrame - 3, 3)]
+    [InlineData(PlayersPieceFrame + 1, 0)]
+    [InlineData(OpeningPlacedFrame, 2)]
+    [InlineData(OpeningPlacedFrame + 9, 0)]
     public void LeavingDuringTheOpeningAndComingBackRaisesNoFault(int leaveFrame, int framesOnStartScreen)
     {
         using var game = GameHarness.Start();
-        game.Step(leaveFrame);
+        game.StepTo(leaveFrame);
         Assert.True(game.Click(Home));
         game.Step(framesOnStartScreen);
         Assert.True(game.Click(Play));

@@ -10,7 +10,7 @@ public sealed class BaseModelsTests
     private static readonly List<GameObject> Bases = BaseModels.BuildAll(new World());
 
     [Fact]
-    public void Every_base_is_a_plinth_the_hero_stands_on_in_its_kind_colour()
+    public void EveryBaseIsAPlinthTheHeroStandsOnInItsKindColour()
     {
         Assert.Equal(16, Bases.Count);
         for (int kind = 0; kind < Bases.Count; kind++)
@@ -31,7 +31,7 @@ public sealed class BaseModelsTests
     }
 
     [Fact]
-    public void Cell_top_is_at_its_origin_and_its_foot_on_the_ground()
+    public void CellTopIsAtItsOriginAndItsFootOnTheGround()
     {
         var cell = BoardModels.BuildCell(new World());
 

@@ -23,7 +23,7 @@ public sealed class DrawBudgetTests
     [InlineData(1UL)]
     [InlineData(2UL)]
     [InlineData(7UL)]
-    public void The_opening_board_view_keeps_to_its_budget(ulong seed)
+    public void TheOpeningBoardViewKeepsToItsBudget(ulong seed)
     {
         using var game = GameHarness.Start(seed);
         game.StepSeconds(2);
@@ -36,7 +36,7 @@ public sealed class DrawBudgetTests
 
     [Theory]
     [MemberData(nameof(EnvironmentIndexes))]
-    public void A_full_board_in_the_fight_view_keeps_to_its_budget(int environment)
+    public void AFullBoardInTheFightViewKeepsToItsBudget(int environment)
     {
         using var game = GameHarness.Start(1, storedPrefs: new Dictionary<string, object>
         {
@@ -70,7 +70,7 @@ public sealed class DrawBudgetTests
     }
 
     [Fact]
-    public void Tiny_parts_are_cut_coarse_and_large_ones_keep_a_round_shading()
+    public void TinyPartsAreCutCoarseAndLargeOnesKeepARoundShading()
     {
         var meshes = MeshLibrary.Of(new World());
 

@@ -11,7 +11,7 @@ public sealed class EnemyModelsTests
     public static TheoryData<int> Indexes => new(Enumerable.Range(0, EnemyCatalog.All.Count));
 
     [Fact]
-    public void There_are_at_least_six_distinct_enemies()
+    public void ThereAreAtLeastSixDistinctEnemies()
     {
         Assert.True(Enemies.Count >= 6);
         Assert.Equal(Enemies.Count, Enemies.Select(e => e.Name).Distinct().Count());
@@ -20,7 +20,7 @@ public sealed class EnemyModelsTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Enemy_is_large_stands_on_the_ground_and_faces_forward(int index)
+    public void EnemyIsLargeStandsOnTheGroundAndFacesForward(int index)
     {
         var enemy = Enemies[index];
         var design = EnemyCatalog.All[index];

@@ -12,7 +12,7 @@ public sealed class EnvironmentModelsTests
     public static TheoryData<int> Indexes => new(Enumerable.Range(0, EnvironmentCatalog.All.Count));
 
     [Fact]
-    public void There_are_at_least_five_distinct_environments()
+    public void ThereAreAtLeastFiveDistinctEnvironments()
     {
         Assert.True(Environments.Count >= 5);
         Assert.Equal(Environments.Count, Environments.Select(e => e.Name).Distinct().Count());
@@ -21,7 +21,7 @@ public sealed class EnvironmentModelsTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Environment_holds_the_enemy_point_with_anchor_label_and_aim_point(int index)
+    public void EnvironmentHoldsTheEnemyPointWithAnchorLabelAndAimPoint(int index)
     {
         var environment = Environments[index];
 
@@ -46,7 +46,7 @@ public sealed class EnvironmentModelsTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Scenery_keeps_out_of_the_board_and_the_fight_lane(int index)
+    public void SceneryKeepsOutOfTheBoardAndTheFightLane(int index)
     {
         var environment = Environments[index];
 
@@ -64,7 +64,7 @@ public sealed class EnvironmentModelsTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Ground_is_soft_and_lies_under_the_whole_board(int index)
+    public void GroundIsSoftAndLiesUnderTheWholeBoard(int index)
     {
         var ground = Environments[index].Find("Ground")!;
         var mesh = ground.GetComponent<MeshFilter>()!.Mesh!;
@@ -83,7 +83,7 @@ public sealed class EnvironmentModelsTests
     }
 
     [Fact]
-    public void Strewn_props_follow_a_fixed_pattern()
+    public void StrewnPropsFollowAFixedPattern()
     {
         var scatter = EnvironmentCatalog.All[0].Scatter[0];
 

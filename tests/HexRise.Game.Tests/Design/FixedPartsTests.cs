@@ -13,7 +13,7 @@ public sealed class FixedPartsTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void A_merged_template_draws_the_same_triangles_in_the_same_places_and_colours(string name)
+    public void AMergedTemplateDrawsTheSameTrianglesInTheSamePlacesAndColours(string name)
     {
         var template = AllTemplates().Single(t => t.Name == name);
         var filters = template.GetComponentsInChildren<MeshFilter>(includeInactive: false);
@@ -27,7 +27,7 @@ public sealed class FixedPartsTests
     }
 
     [Fact]
-    public void Merged_drawing_hangs_only_on_the_root_or_a_posed_node_so_poses_still_move_it()
+    public void MergedDrawingHangsOnlyOnTheRootOrAPosedNodeSoPosesStillMoveIt()
     {
         var merged = 0;
         foreach (var template in AllTemplates())

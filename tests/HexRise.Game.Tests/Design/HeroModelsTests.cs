@@ -11,7 +11,7 @@ public sealed class HeroModelsTests
     public static TheoryData<int> Kinds => new(Enumerable.Range(0, 16));
 
     [Fact]
-    public void There_is_one_hero_per_kind_in_the_template_store()
+    public void ThereIsOneHeroPerKindInTheTemplateStore()
     {
         Assert.Equal(16, Heroes.Count);
         Assert.All(Heroes, hero => Assert.False(hero.Scene.IsLive));
@@ -20,7 +20,7 @@ public sealed class HeroModelsTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Hero_stands_on_its_piece_facing_forward(int kind)
+    public void HeroStandsOnItsPieceFacingForward(int kind)
     {
         var hero = Heroes[kind];
         var design = HeroCatalog.All[kind];
@@ -41,7 +41,7 @@ public sealed class HeroModelsTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Hero_has_its_muzzles_and_anchors(int kind)
+    public void HeroHasItsMuzzlesAndAnchors(int kind)
     {
         var hero = Heroes[kind];
         var design = HeroCatalog.All[kind];
@@ -59,7 +59,7 @@ public sealed class HeroModelsTests
     }
 
     [Fact]
-    public void No_two_heroes_share_a_silhouette_or_a_look()
+    public void NoTwoHeroesShareASilhouetteOrALook()
     {
         var gear = HeroCatalog.All.Select(d => (d.Headwear, d.Weapon)).ToList();
         Assert.Equal(gear.Count, gear.Distinct().Count());
@@ -69,7 +69,7 @@ public sealed class HeroModelsTests
     }
 
     [Fact]
-    public void Heroes_share_one_mesh_per_shape()
+    public void HeroesShareOneMeshPerShape()
     {
         var world = new World();
         HeroModels.BuildAll(world);

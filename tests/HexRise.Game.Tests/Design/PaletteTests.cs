@@ -20,7 +20,7 @@ public sealed class PaletteTests
     [InlineData("protanopia", 15f)]
     [InlineData("deuteranopia", 15f)]
     [InlineData("tritanopia", 12f)]
-    public void Every_two_kinds_are_told_apart(string vision, float minimumDistance)
+    public void EveryTwoKindsAreToldApart(string vision, float minimumDistance)
     {
         var seen = new Vector3[KindColors.Count];
         for (int kind = 0; kind < KindColors.Count; kind++)
@@ -40,7 +40,7 @@ public sealed class PaletteTests
     }
 
     [Fact]
-    public void Kinds_past_the_last_colour_wrap_round()
+    public void KindsPastTheLastColourWrapRound()
     {
         Assert.Equal(KindColors.Of(0), KindColors.Of(16));
         Assert.Equal(KindColors.Of(15), KindColors.Of(-1));
@@ -48,7 +48,7 @@ public sealed class PaletteTests
 
     [Theory]
     [MemberData(nameof(TextPairs))]
-    public void Text_keeps_a_readable_contrast(string pair, Color text, Color background)
+    public void TextKeepsAReadableContrast(string pair, Color text, Color background)
     {
         Assert.True(KindColors.Contrast(text, background) >= 4.5f, $"{pair}: {KindColors.Contrast(text, background):F2}");
     }

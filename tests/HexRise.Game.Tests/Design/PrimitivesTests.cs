@@ -29,7 +29,7 @@ public sealed class PrimitivesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_primitive_is_a_closed_solid_whose_faces_point_outward(string shape)
+    public void EveryPrimitiveIsAClosedSolidWhoseFacesPointOutward(string shape)
     {
         var mesh = ShapeTable[shape]();
 
@@ -41,7 +41,7 @@ public sealed class PrimitivesTests
     [InlineData("box")]
     [InlineData("sphere")]
     [InlineData("hex prism, bevelled with inset")]
-    public void Check_catches_a_solid_turned_inside_out(string shape)
+    public void CheckCatchesASolidTurnedInsideOut(string shape)
     {
         var mesh = ShapeTable[shape]();
         var triangles = mesh.Triangles;
@@ -57,7 +57,7 @@ public sealed class PrimitivesTests
     [Theory]
     [InlineData(false, 0.8660254f, 1f)]
     [InlineData(true, 1f, 0.8660254f)]
-    public void Hex_prism_corners_follow_the_orientation(bool flatTopped, float halfWidthX, float halfWidthZ)
+    public void HexPrismCornersFollowTheOrientation(bool flatTopped, float halfWidthX, float halfWidthZ)
     {
         var mesh = Primitives.HexPrism(new HexPrismShape(1f, 0.5f, flatTopped));
 
@@ -72,7 +72,7 @@ public sealed class PrimitivesTests
     }
 
     [Fact]
-    public void Inset_sinks_below_the_top_without_changing_the_outline()
+    public void InsetSinksBelowTheTopWithoutChangingTheOutline()
     {
         var plain = Primitives.HexPrism(new HexPrismShape(1f, 0.25f, Bevel: 0.05f));
         var inset = Primitives.HexPrism(new HexPrismShape(1f, 0.25f, Bevel: 0.05f, InsetRadius: 0.7f, InsetDepth: 0.04f));
@@ -82,7 +82,7 @@ public sealed class PrimitivesTests
     }
 
     [Fact]
-    public void Library_hands_out_one_mesh_per_shape_and_size()
+    public void LibraryHandsOutOneMeshPerShapeAndSize()
     {
         var world = new World();
         var library = MeshLibrary.Of(world);

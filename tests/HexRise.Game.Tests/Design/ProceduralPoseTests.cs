@@ -28,7 +28,7 @@ public sealed class ProceduralPoseTests
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Poses_start_from_rest_every_time_and_stay_finite(string family, int index)
+    public void PosesStartFromRestEveryTimeAndStayFinite(string family, int index)
     {
         var model = Build(new World(), family, index);
         var pose = model.GetComponent<ProceduralPose>()!;
@@ -50,7 +50,7 @@ public sealed class ProceduralPoseTests
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Death_lays_the_model_down_and_sinks_it(string family, int index)
+    public void DeathLaysTheModelDownAndSinksIt(string family, int index)
     {
         var model = Build(new World(), family, index);
         var pose = model.GetComponent<ProceduralPose>()!;
@@ -64,7 +64,7 @@ public sealed class ProceduralPoseTests
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Victory_jumps_off_the_ground(string family, int index)
+    public void VictoryJumpsOffTheGround(string family, int index)
     {
         var model = Build(new World(), family, index);
         var pose = model.GetComponent<ProceduralPose>()!;
@@ -75,7 +75,7 @@ public sealed class ProceduralPoseTests
     }
 
     [Fact]
-    public void Walking_swings_the_legs_against_each_other()
+    public void WalkingSwingsTheLegsAgainstEachOther()
     {
         var hero = HeroModels.Build(new World(), 0);
         var pose = hero.GetComponent<ProceduralPose>()!;
@@ -93,7 +93,7 @@ public sealed class ProceduralPoseTests
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(15)]
-    public void Swinging_heroes_raise_the_weapon_before_the_blow_and_stand_again_after(int kind)
+    public void SwingingHeroesRaiseTheWeaponBeforeTheBlowAndStandAgainAfter(int kind)
     {
         var hero = HeroModels.Build(new World(), kind);
         var pose = hero.GetComponent<ProceduralPose>()!;
@@ -113,7 +113,7 @@ public sealed class ProceduralPoseTests
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void Shooters_aim_forward_at_the_release(int kind)
+    public void ShootersAimForwardAtTheRelease(int kind)
     {
         var hero = HeroModels.Build(new World(), kind);
         var pose = hero.GetComponent<ProceduralPose>()!;
@@ -127,7 +127,7 @@ public sealed class ProceduralPoseTests
     }
 
     [Fact]
-    public void A_copy_poses_itself_and_leaves_its_template_alone()
+    public void ACopyPosesItselfAndLeavesItsTemplateAlone()
     {
         var world = new World();
         var template = HeroModels.Build(world, 9);

@@ -38,7 +38,7 @@ public sealed class MergeShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_drop_gathers_its_kind_within_two_steps_through_its_kind_and_rises_once(Shape shape)
+    public void ADropGathersItsKindWithinTwoStepsThroughItsKindAndRisesOnce(Shape shape)
     {
         using var board = MergeBoard.Build(shape.Cells);
         var game = board.Game;
@@ -90,7 +90,7 @@ public sealed class MergeShapeTests
     }
 
     [Fact]
-    public void A_pass_on_a_piece_that_has_not_started_returns_at_once_and_leaves_the_mark()
+    public void APassOnAPieceThatHasNotStartedReturnsAtOnceAndLeavesTheMark()
     {
         using var board = MergeBoard.Build([("Hex3,2", 0), ("Hex4,2", 0)]);
         var game = board.Game;

@@ -17,7 +17,7 @@ public sealed class MergeStateTests
     private static void StepTo(GameHarness game, long frame) => game.Step((int)(frame - game.World.Clock.Frame));
 
     [Fact]
-    public void A_chain_pass_after_another_piece_was_dropped_leaves_the_old_pieces_neighbours_where_they_are()
+    public void AChainPassAfterAnotherPieceWasDroppedLeavesTheOldPiecesNeighboursWhereTheyAre()
     {
         using var board = MergeBoard.Build(Layout);
         var game = board.Game;
@@ -43,7 +43,7 @@ public sealed class MergeStateTests
     }
 
     [Fact]
-    public void A_chain_pass_while_a_piece_is_held_collects_but_combines_nothing()
+    public void AChainPassWhileAPieceIsHeldCollectsButCombinesNothing()
     {
         using var board = MergeBoard.Build(Layout);
         var game = board.Game;
@@ -68,7 +68,7 @@ public sealed class MergeStateTests
     [Theory]
     [InlineData(40, 0)]
     [InlineData(60, 1)]
-    public void Leaving_the_level_while_an_upgrade_or_chain_pass_is_pending_ends_it_quietly(int after, int merges)
+    public void LeavingTheLevelWhileAnUpgradeOrChainPassIsPendingEndsItQuietly(int after, int merges)
     {
         using var board = MergeBoard.Build(Layout);
         var game = board.Game;

@@ -28,7 +28,7 @@ public sealed class MergeTimelineTests
     }
 
     [Fact]
-    public void Three_equal_pieces_fly_for_18_frames_and_the_target_rises_with_sound_effects_label_base_and_hero()
+    public void ThreeEqualPiecesFlyFor18FramesAndTheTargetRisesWithSoundEffectsLabelBaseAndHero()
     {
         using var board = MergeBoard.Build([("Hex3,2", 0), ("Hex4,2", 0)]);
         var game = board.Game;
@@ -98,7 +98,7 @@ public sealed class MergeTimelineTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_risen_piece_takes_two_more_of_its_new_kind_in_a_chain_pass_42_frames_after_each_combination(int depth)
+    public void ARisenPieceTakesTwoMoreOfItsNewKindInAChainPass42FramesAfterEachCombination(int depth)
     {
         // Kind 0 in a line, kind 1 in an L beyond Hex1,2, kind 2 beyond Hex2,3.
         (string, int)[] layout = [("Hex3,2", 0), ("Hex4,2", 0), ("Hex1,2", 1), ("Hex1,1", 1), ("Hex2,3", 2), ("Hex1,3", 2)];
@@ -131,7 +131,7 @@ public sealed class MergeTimelineTests
     }
 
     [Fact]
-    public void A_kind_past_the_last_model_still_rises_the_models_take_their_turn_and_the_label_keeps_counting()
+    public void AKindPastTheLastModelStillRisesTheModelsTakeTheirTurnAndTheLabelKeepsCounting()
     {
         using var board = MergeBoard.Build([("Hex3,2", 15), ("Hex4,2", 15)]);
         var game = board.Game;

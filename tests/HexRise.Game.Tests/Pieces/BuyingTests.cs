@@ -1,10 +1,10 @@
 using System.Globalization;
 using HexRise.Engine.UI;
 using HexRise.Game.Core;
-using HexRise.Game.Design.Scene;
 using HexRise.Game.Pieces;
 using HexRise.Game.UI;
 using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Pieces;
 
@@ -14,23 +14,14 @@ public sealed class BuyingTests
     private const string Buy = Bottom + "/BTN_Buy";
     private const string Popup = "UI/PNL_Common";
     private const string PopupText = Popup + "/PNL_MainPopup/TXT_Message";
+    private const string DropSound = "Drop_Sound";
     private const ulong Seed = 3;
 
     private static GameHarness Opened(int level = 1, int money = 500)
     {
-        var prefs = new Dictionary<string, object>
-        {
-            ["levelData"] = level,
-            ["playerMoney"] = money,
-            ["Sound_Volume"] = 1f,
-        };
         // Every character reached already: a first reach's info panel would cover the board.
-        for (int id = 1; id <= 16; id++)
-        {
-            prefs["chView_" + id.ToString(CultureInfo.InvariantCulture)] = 1;
-        }
-        var game = GameHarness.Start(Seed, storedPrefs: prefs);
-        game.Step(60);
+        var game = GameHarness.Start(Seed, storedPrefs: StoredPrefs.Of(level: level, coins: money, soundVolume: 1f, everyCharacterReached: true));
+        game.StepTo(WaitingPieceBoxOnFrame);
         return game;
     }
 
@@ -97,7 +88,7 @@ public sealed class BuyingTests
         Assert.Equal([balance, balance, balance], new[] { screens.playerMoneyValueText, screens.playerMoneyValueTextOnWin, screens.playerMoneyValueTextOnLose }.Select(Text));
         Assert.False(game.Find(Bottom).ActiveSelf);
         Assert.False(game.Find(Popup).ActiveSelf);
-        game.Step(17);
+        game.Step(SpawnFrames - 1);
         Assert.Equal(pieces, game.Pieces.Count);
         game.Step();
         var bought = game.Pieces[^1];
@@ -115,14 +106,14 @@ public sealed class BuyingTests
     }
 
     [Theory]
-    [InlineData(18, false)]
-    [InlineData(19, true)]
+    [InlineData(BoxOffFrames, false)]
+    [InlineData(BoxOffFrames + 1, true)]
     public void ABoughtPieceTakesPressesOnlyOnceItsBoxIsOn(int framesAfterArrival, bool taken)
     {
         using var game = Opened();
         DropTheWaitingPiece(game);
         ClickBuy(game, withMouse: false);
-        game.Step(18);
+        game.Step(SpawnFrames);
         var bought = game.Pieces[^1];
         Assert.False(bought.isPlacedOrNot);
         // The box comes on after the pointer's turn in the 18th frame, so the 19th press is the first it takes.
@@ -150,7 +141,7 @@ public sealed class BuyingTests
         int pieces = game.Pieces.Count;
 
         ClickBuy(game, withMouse: false);
-        game.Step(18);
+        game.Step(SpawnFrames);
 
         if (shortBy > 0)
         {
@@ -188,19 +179,18 @@ public sealed class BuyingTests
         while (game.FreeCells().Count > 0)
         {
             ClickBuy(game, withMouse: false);
-            // Arrival, then the 18 frames its box is off.
-            game.Step(18 + 18);
+            game.Step(SpawnFrames + BoxOffFrames);
             DropTheWaitingPiece(game);
             drops++;
         }
         Assert.Equal(19, game.Pieces.Count);
         Assert.All(game.Pieces, p => Assert.True(p.isPlacedOrNot));
-        Assert.Equal(drops, game.Sounds.PlaysOf("Drop_Sound").Count);
+        Assert.Equal(drops, game.Sounds.PlaysOf(DropSound).Count);
         int balance = HexUserManager.instance!.playerMoney;
         int price = HexUserManager.instance.currentBuyValue;
 
         ClickBuy(game, withMouse: false);
-        game.Step(18);
+        game.Step(SpawnFrames);
 
         Assert.True(game.Find(Popup).ActiveSelf);
         Assert.Equal(HexGameManager.NoMoreMovesMessage, PopupMessage(game));
@@ -210,5 +200,62 @@ public sealed class BuyingTests
         Assert.True(game.Find(Bottom).ActiveSelf);
         Assert.Equal(19, game.Pieces.Count);
         Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    // Buys and drops until the given number of pieces are in play, the newest waiting.
+    private static void PlayUntil(GameHarness game, int pieces)
+    {
+        while (game.Pieces.Count < pieces)
+        {
+            DropTheWaitingPiece(game);
+            ClickBuy(game, withMouse: false);
+            game.Step(SpawnFrames + BoxOffFrames);
+        }
+        Assert.False(game.Pieces[^1].isPlacedOrNot);
+    }
+
+    // The buy button hides while a piece waits, so the purchase itself is called, as a button
+    // left showing would: the waiting piece counts against the cells too.
+    [Theory]
+    [InlineData(18, false)]
+    [InlineData(19, true)]
+    public void WithAsManyPiecesAsCellsThePurchaseSaysNoMoreMovesEvenWithCoins(int pieces, bool refused)
+    {
+        using var game = Opened(money: 100_000);
+        PlayUntil(game, pieces);
+        Assert.Equal(19 - (pieces - 1), game.FreeCells().Count);
+        var user = HexUserManager.instance!;
+        int balance = user.playerMoney;
+        int price = user.currentBuyValue;
+
+        game.Game.GenerateHexObjectOnButtonClick();
+        game.Step(SpawnFrames);
+
+        Assert.Equal(refused, game.Find(Popup).ActiveSelf);
+        Assert.Equal(refused ? HexGameManager.NoMoreMovesMessage : "", PopupMessage(game));
+        int charged = refused ? balance : balance - price;
+        Assert.Equal(charged, user.playerMoney);
+        Assert.Equal(charged, game.Store.GetInt("playerMoney"));
+        Assert.False(game.Find(Bottom).ActiveSelf);
+        Assert.Equal(19, game.Pieces.Count);
+    }
+
+    [Fact]
+    public void TheCheckReadsTheStoredBalanceAndTheChargeTheOneInMemory()
+    {
+        using var game = Opened(money: 100);
+        DropTheWaitingPiece(game);
+        var user = HexUserManager.instance!;
+        user.playerMoney = user.currentBuyValue - 20;
+        int pieces = game.Pieces.Count;
+
+        ClickBuy(game, withMouse: false);
+        game.Step(SpawnFrames);
+
+        // A charge below 0 is neither shown nor stored, but the piece still comes.
+        Assert.Equal(-20, user.playerMoney);
+        Assert.Equal(100, game.Store.GetInt("playerMoney"));
+        Assert.Equal("100", Text(HexUIManager.instance!.playerMoneyValueText));
+        Assert.Equal(pieces + 1, game.Pieces.Count);
     }
 }

@@ -2,17 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using HexRise.Engine.Physics;
 using HexRise.Engine.Rendering;
-using HexRise.Engine.UI;
 using HexRise.Game.Board;
-using HexRise.Game.Design.Scene;
 using HexRise.Game.Pieces;
+using HexRise.Game.Tests.Support;
 using HexRise.Game.UI;
 using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Pieces;
 
 // Seed 3 opens level 1 with HexObject_1 on Hex3,4 and HexObject_2 on Hex3,1; HexObject_3 waits
-// at the spawn point, its box on from frame 49.
+// at the spawn point, its box on from the end of frame 49.
 public sealed class DragAndDropTests
 {
     private const string Bottom = "UI/PNL_GameView/SafeArea/PNL_Bottom";
@@ -20,8 +20,6 @@ public sealed class DragAndDropTests
     private const string DropSound = "Drop_Sound";
     private const string TakenCell = "Hex3,4";
 
-    private static readonly Vector3 WaitingBox = new(1.8f, 0.9f, 1.8f);
-    private static readonly Vector3 HeldBox = new(1.1f, 1f, 1.1f);
     private static readonly Vector3 OffBoard = new(7f, 0.25f, -4f);
 
     public enum Route
@@ -34,8 +32,8 @@ public sealed class DragAndDropTests
     private static GameHarness Opened(out HexObjectOwnBehavior waiting)
     {
         // Sound on, as the settings leave it after the first run.
-        var game = GameHarness.Start(3, storedPrefs: new Dictionary<string, object> { ["Sound_Volume"] = 1f });
-        game.Step(60);
+        var game = GameHarness.Start(3, storedPrefs: StoredPrefs.Of(soundVolume: 1f));
+        game.StepTo(WaitingPieceBoxOnFrame);
         waiting = game.Piece("HexObject_3");
         return game;
     }
@@ -46,10 +44,6 @@ public sealed class DragAndDropTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
 
     private static int AllHighlighters(GameHarness game) => game.Game.hexGridObjects.Sum(c => game.HighlightersOn(c.GetComponent<HexGridOwnBehavior>()!));
-
-    // Copies share their template's meshes, so the meshes tell which template a copy came from.
-    private static List<Mesh?> Meshes(HexRise.Engine.Core.GameObject model) =>
-        model.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Mesh).ToList();
 
     [Theory]
     [InlineData("Hex2,2", 6)]
@@ -72,21 +66,21 @@ public sealed class DragAndDropTests
         Assert.False(cell.isPlaceable);
         Assert.Same(piece.GameObject, cell.atMyPlaceHexObject);
         Assert.Same(cell, piece.myBaseObject);
-        Assert.Equal(HeldBox, BoxSize(piece));
+        Assert.Equal(PieceHandling.HeldBoxSize, BoxSize(piece));
         Assert.Equal(0, game.HighlightersOn(cell));
         Assert.Equal(game.World.Clock.Frame, Assert.Single(game.Sounds.PlaysOf(DropSound)).Frame);
 
         // The probe senses from the 6th to the 24th frame after the drop.
         var probe = piece.Transform.GetChild(0).GameObject;
-        game.Step(5);
+        game.Step(ProbeOnFrames - 1);
         Assert.False(probe.ActiveSelf);
         game.Step();
         Assert.True(probe.ActiveSelf);
-        game.Step(18);
+        game.Step(ProbeOffFrames - ProbeOnFrames);
         Assert.False(probe.ActiveSelf);
         Assert.Equal(neighbours, piece.neighborObjects!.Count);
 
-        game.Step(5);
+        game.Step(MergeCheckFrames - ProbeOffFrames - 1);
         Assert.False(game.Find(Bottom).ActiveSelf);
         game.Step();
         Assert.True(game.Find(Bottom).ActiveSelf);
@@ -128,7 +122,7 @@ public sealed class DragAndDropTests
         game.Drop();
 
         Assert.Equal(PieceHandling.SpawnPoint, piece.Transform.Position);
-        Assert.Equal(WaitingBox, BoxSize(piece));
+        Assert.Equal(PieceHandling.PieceBoxSize, BoxSize(piece));
         Assert.False(piece.isPlacedOrNot);
         Assert.Same(occupant, taken.atMyPlaceHexObject);
         Assert.True(free.isPlaceable);
@@ -152,12 +146,12 @@ public sealed class DragAndDropTests
 
         AssertNear(camera.ScreenToWorldPoint(new Vector3(screen, depth)), piece.Transform.Position);
         Assert.Equal(PieceHandling.SpawnPoint, piece.startPos);
-        Assert.Equal(HeldBox, BoxSize(piece));
+        Assert.Equal(PieceHandling.HeldBoxSize, BoxSize(piece));
 
         game.Drop();
 
         Assert.Equal(PieceHandling.SpawnPoint, piece.Transform.Position);
-        Assert.Equal(WaitingBox, BoxSize(piece));
+        Assert.Equal(PieceHandling.PieceBoxSize, BoxSize(piece));
         Assert.False(piece.isPlacedOrNot);
     }
 
@@ -166,7 +160,7 @@ public sealed class DragAndDropTests
     {
         using var game = Opened(out var piece);
         string[] path = ["Hex1,2", "Hex2,2", "Hex3,2"];
-        var kindZeroBase = Meshes(game.Game.heroCharacterBase[0]);
+        var kindZeroBase = TemplateCopies.Meshes(game.Game.heroCharacterBase[0]);
         Assert.NotEmpty(kindZeroBase);
         game.Grab(piece);
 
@@ -177,9 +171,9 @@ public sealed class DragAndDropTests
             {
                 Assert.Equal(other == name ? 1 : 0, game.HighlightersOn(game.Cell(other)));
             }
-            var highlighter = game.Cell(name).GameObject.Find("Highlighter")!;
+            var highlighter = game.Cell(name).GameObject.Find(PieceHandling.HighlighterName)!;
             Assert.Equal(Vector3.Zero, highlighter.Transform.LocalPosition);
-            Assert.Equal(kindZeroBase, Meshes(highlighter));
+            Assert.Equal(kindZeroBase, TemplateCopies.Meshes(highlighter));
         }
 
         game.DragOver(game.Cell(TakenCell));
@@ -223,7 +217,7 @@ public sealed class DragAndDropTests
         game.DragAndDrop(piece, next);
 
         Assert.Equal(placedAt, piece.Transform.Position);
-        Assert.Equal(HeldBox, BoxSize(piece));
+        Assert.Equal(PieceHandling.HeldBoxSize, BoxSize(piece));
         Assert.True(next.isPlaceable);
         Assert.Equal(0, game.HighlightersOn(next));
         Assert.Single(game.Sounds.PlaysOf(DropSound));

@@ -1,57 +1,60 @@
 using System.Numerics;
 using HexRise.Engine.Core;
-using HexRise.Engine.Rendering;
+using HexRise.Game.Pieces;
+using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Pieces;
 
 public sealed class GameControllerPieceTests
 {
     [Fact]
-    public void A_spawned_effect_keeps_its_world_turn_takes_the_local_placement_and_goes_after_its_time()
+    public void ASpawnedEffectKeepsItsWorldTurnTakesTheLocalPlacementAndGoesAfterItsTime()
     {
-        using var scene = new PieceScene();
-        var template = scene.World.Templates.CreateObject("Slam");
+        using var game = GameHarness.Start();
+        game.Step();
+        var template = game.World.Templates.CreateObject("Slam");
         template.Transform.Position = new Vector3(3f, 2f, 1f);
         template.Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
-        var parent = scene.World.CreateObject("Enemy");
+        var parent = game.World.CreateObject("Enemy");
         parent.Transform.Position = new Vector3(-2f, 0f, 6f);
         parent.Transform.Rotation = Rotations.Euler(new Vector3(0f, 30f, 0f));
 
-        scene.Game.GenerateParticleAndPlayOnce(template, "EnemyGenerate", parent, Vector3.Zero, new Vector3(4f, 4f, 25f), 1f);
+        game.Game.GenerateParticleAndPlayOnce(template, "EnemyGenerate", parent, Vector3.Zero, new Vector3(4f, 4f, 25f), 1f);
 
         var effect = parent.Find("EnemyGenerate")!;
         Assert.Equal(Vector3.Zero, effect.Transform.LocalPosition);
         Assert.Equal(new Vector3(4f, 4f, 25f), effect.Transform.LocalScale);
         Assert.True(Quaternion.Dot(template.Transform.Rotation, effect.Transform.Rotation) > 0.9999f);
-        scene.Step(59);
+        game.StepJustShortOf(1);
         Assert.False(effect.IsDestroyed);
-        scene.Step();
+        game.Step();
         Assert.True(effect.IsDestroyed);
     }
 
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void Stray_highlighters_go_only_from_cells_that_hold_something_beside_them(bool cellModels, int left)
+    public void StrayHighlightersGoOnlyFromCellsThatHoldSomethingBesideThem(bool cellModels, int left)
     {
-        using var scene = new PieceScene();
+        using var game = GameHarness.Start();
         if (!cellModels)
         {
-            scene.Board.HX_Prefeb_obj = null;
+            game.Scene.Board.HX_Prefeb_obj = null;
         }
-        scene.LayOutBoard();
-        var cell = scene.Cell(2, 2).Transform;
-        scene.World.CreateObject("Highlighter", cell);
+        game.StepTo(EntryFrame + CellsListedFrames);
+        var cell = game.Cell("Hex2,2").Transform;
+        game.World.CreateObject(PieceHandling.HighlighterName, cell);
         if (cellModels)
         {
-            scene.World.CreateObject("Highlighter", cell);
+            game.World.CreateObject(PieceHandling.HighlighterName, cell);
         }
-        var other = scene.World.CreateObject("Marker", scene.Cell(3, 2).Transform);
+        var other = game.World.CreateObject("Marker", game.Cell("Hex3,2").Transform);
 
-        scene.Game.DestroyAllHexHighlighter();
-        scene.Step();
+        game.Game.DestroyAllHexHighlighter();
+        game.Step();
 
-        Assert.Equal(left, cell.Children.Count(c => c.GameObject.Name == "Highlighter"));
+        Assert.Equal(left, cell.Children.Count(c => c.GameObject.Name == PieceHandling.HighlighterName));
         Assert.Equal(cellModels ? 1 : 0, cell.ChildCount - left);
         Assert.False(other.IsDestroyed);
     }
@@ -59,14 +62,16 @@ public sealed class GameControllerPieceTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void The_merge_check_passes_over_a_piece_that_has_not_started(int frames, bool marked)
+    public void TheMergeCheckPassesOverAPieceThatHasNotStarted(int frames, bool marked)
     {
-        using var scene = new PieceScene();
-        scene.Factory.LayoutGrid();
-        scene.Step(frames);
+        using var game = GameHarness.Start();
+        game.StepTo(OpeningPlacedFrame);
+        game.Scene.Pieces.LayoutGrid();
+        var piece = game.Pieces[^1];
+        game.Step(frames);
 
-        scene.Game.CheckForMerge(scene.Pieces[0].GameObject);
+        game.Game.CheckForMerge(piece.GameObject);
 
-        Assert.Equal(marked, scene.Game.isMergeCall);
+        Assert.Equal(marked, game.Game.isMergeCall);
     }
 }

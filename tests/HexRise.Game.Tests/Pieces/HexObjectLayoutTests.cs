@@ -3,12 +3,14 @@ using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
-using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
 using HexRise.Game.Pieces;
+using HexRise.Game.Tests.Support;
+using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Pieces;
 
@@ -17,33 +19,34 @@ public sealed class HexObjectLayoutTests
     private static GameObject LiveChild(GameObject parent, string name) =>
         parent.Transform.Children.Single(c => !c.GameObject.IsDestroyed && c.GameObject.Name == name).GameObject;
 
-    [Fact]
-    public void A_new_piece_stands_at_the_spawn_point_with_probe_label_hero_and_base_in_order()
-    {
-        using var scene = new PieceScene(level: 3);
-        scene.Factory.LayoutGrid();
-        scene.Factory.LayoutGrid();
+    private static string Label(HexObjectOwnBehavior piece) => piece.GameObject.Find("TextObject")!.GetComponent<TextLabel3D>()!.Text;
 
-        var pieces = scene.Pieces;
-        Assert.Equal(["HexObject_1", "HexObject_2"], pieces.Select(p => p.GameObject.Name));
-        Assert.Equal(2, scene.Factory.HexNames);
-        var piece = pieces[0];
+    [Fact]
+    public void ANewPieceStandsAtTheSpawnPointWithProbeLabelHeroAndBaseInOrder()
+    {
+        using var game = GameHarness.Start(3, storedPrefs: StoredPrefs.Of(level: 3));
+        game.StepTo(PlayersPieceFrame);
+
+        var piece = Assert.Single(game.Pieces);
         var tile = piece.GameObject;
+        Assert.Equal("HexObject_1", tile.Name);
+        Assert.Equal(1, game.Scene.Pieces.HexNames);
         Assert.Equal("HexObject", tile.Tag);
         Assert.Equal(GameLayers.HexObject, tile.Layer);
-        Assert.Equal(PieceScene.SpawnPoint, tile.Transform.Position);
-        Assert.Same(scene.Factory, piece.hexObjectLayoutObject);
+        Assert.Equal(PieceHandling.SpawnPoint, tile.Transform.Position);
+        Assert.Same(game.Scene.Pieces, piece.hexObjectLayoutObject);
         Assert.False(piece.isPlacedOrNot);
         Assert.InRange(piece.hexID, 0, 2);
         Assert.False(tile.GetComponent<HexRenderer>()!.m_meshRenderer!.Enabled);
         Assert.False(tile.GetComponent<Rigidbody>()!.UseGravity);
         var box = tile.GetComponent<BoxCollider>()!;
         Assert.True(box.IsTrigger);
-        Assert.Equal(new Vector3(1.8f, 0.9f, 1.8f), box.Size);
+        Assert.Equal(PieceHandling.PieceBoxSize, box.Size);
         Assert.Equal(Vector3.Zero, box.Center);
 
         var children = tile.Transform.Children.Select(c => c.GameObject).ToList();
-        Assert.Equal(["Neighbor", "TextObject", "MyHero", "MyBaseObject"], children.Select(c => c.Name));
+        Assert.Equal(4, children.Count);
+        Assert.Equal(["TextObject", "MyHero", "MyBaseObject"], children.Skip(1).Select(c => c.Name));
 
         var probe = children[0];
         Assert.False(probe.ActiveSelf);
@@ -73,95 +76,114 @@ public sealed class HexObjectLayoutTests
 
         var hero = children[2];
         Assert.Equal(new Vector3(0f, 0.2f, 0f), hero.Transform.LocalPosition);
-        Assert.Equal(HexGameManager.IDLE_ANIM, hero.GetComponent<Animator>()!.State);
+        Assert.Equal(piece.hexID, TemplateCopies.SourceOf(game.Game.ourHeros, hero));
+        Assert.Equal(HexGameManager.IDLE_ANIM, hero.GetComponentInChildren<Animator>()!.State);
         var player = hero.GetComponent<HexPlayerManager>()!;
         Assert.Equal(piece.hexID + 1, player.playerId);
-        Assert.Same(scene.Game.playerParticleGunPoint, player.playerParticleGunPoint);
-        Assert.Same(scene.AimPoint, player.PlayerFireShootGunPoint);
-        Assert.Equal(PieceScene.FirePointOffset, hero.Find("EnemyGunPoint")!.Transform.LocalPosition);
+        Assert.Same(game.Game.playerParticleGunPoint, player.playerParticleGunPoint);
+        var environment = game.Game.environmentParent!.Transform.GetChild(0);
+        Assert.NotNull(player.PlayerFireShootGunPoint);
+        Assert.Same(environment.Find(HexGameManager.PlayerFireShootGunPointPath), player.PlayerFireShootGunPoint);
+        Assert.Equal(game.Game.firePoint!.Transform.LocalPosition, hero.Find("EnemyGunPoint")!.Transform.LocalPosition);
         var effect = hero.Find("StartEffect")!;
         Assert.Equal(new Vector3(0f, 0.3f, 0f), effect.Transform.LocalPosition);
         Assert.Equal(new Vector3(2.5f, 2.5f, 2.5f), effect.Transform.LocalScale);
-        Assert.True(effect.GetComponent<ParticleEffect>()!.IsActiveAndEnabled);
+        Assert.Equal(TemplateCopies.Meshes(game.Game.magicBuffBlue!), TemplateCopies.Meshes(effect));
+        Assert.True(effect.GetComponentInChildren<ParticleEffect>()!.IsActiveAndEnabled);
 
         var hexBase = children[3];
         Assert.Equal(new Vector3(0f, 0.07f, 0f), hexBase.Transform.LocalPosition);
-        Assert.Equal("Base" + piece.hexID, hexBase.GetComponent<MeshFilter>()!.Mesh!.Name);
+        Assert.Equal(piece.hexID, TemplateCopies.SourceOf(game.Game.heroCharacterBase, hexBase));
     }
 
     [Fact]
-    public void The_arrival_effect_lasts_42_frames_and_the_box_stays_off_for_18()
+    public void EachPieceTakesTheNextNameAndTheNameCountFollows()
     {
-        using var scene = new PieceScene();
-        scene.Factory.LayoutGrid();
-        var tile = scene.Pieces[0].GameObject;
+        using var game = GameHarness.Start(2);
+        game.StepTo(OpeningPlacedFrame);
+
+        var names = game.Pieces.Select(p => p.GameObject.Name).ToList();
+        Assert.Equal(Enumerable.Range(1, names.Count).Select(i => "HexObject_" + i), names);
+        Assert.Equal(names.Count, game.Scene.Pieces.HexNames);
+    }
+
+    [Fact]
+    public void TheArrivalEffectLasts42FramesAndTheBoxStaysOffFor18()
+    {
+        using var game = GameHarness.Start();
+        game.StepTo(PlayersPieceFrame);
+        var tile = Assert.Single(game.Pieces).GameObject;
         var box = tile.GetComponent<BoxCollider>()!;
         var effect = tile.Find("MyHero/StartEffect")!;
 
-        scene.Step(17);
+        game.Step(BoxOffFrames - 1);
         Assert.False(box.Enabled);
-        scene.Step();
+        game.Step();
         Assert.True(box.Enabled);
 
-        scene.Step(41 - 18);
+        game.Step(ArrivalEffectFrames - 1 - BoxOffFrames);
         Assert.False(effect.IsDestroyed);
-        scene.Step();
+        game.Step();
         Assert.True(effect.IsDestroyed);
     }
 
-    [Fact]
-    public void On_level_1_every_piece_is_kind_0_and_reads_1()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void OnLevel1EveryPieceIsKind0AndReads1(ulong seed)
     {
-        using var scene = new PieceScene(level: 1);
-        for (int i = 0; i < 20; i++)
-        {
-            scene.Factory.LayoutGrid();
-        }
+        using var game = GameHarness.Start(seed);
+        game.StepTo(OpeningPlacedFrame);
 
-        Assert.All(scene.Pieces, piece =>
+        Assert.All(game.Pieces, piece =>
         {
             Assert.Equal(0, piece.hexID);
-            Assert.Equal("1", piece.GameObject.Find("TextObject")!.GetComponent<TextLabel3D>()!.Text);
+            Assert.Equal("1", Label(piece));
         });
     }
 
     [Theory]
+    [InlineData(1, 1)]
     [InlineData(3, 3)]
     [InlineData(20, 16)]
-    public void Kinds_are_drawn_from_the_level_kinds_only(int level, int kinds)
+    public void KindsAreDrawnFromTheLevelKindsOnly(int level, int kinds)
     {
-        using var scene = new PieceScene(level: level);
+        using var game = GameHarness.Start(storedPrefs: StoredPrefs.Of(level: level));
+        game.StepTo(EntryFrame);
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {
-            seen.Add(scene.Game.SetRandomIdBetweenColors());
+            seen.Add(game.Game.SetRandomIdBetweenColors());
         }
 
         Assert.Equal(Enumerable.Range(0, kinds), seen.Order());
     }
 
     [Fact]
-    public void Kinds_past_the_lists_take_the_entries_in_turn_and_a_kind_inside_restarts_the_turn()
+    public void KindsPastTheListsTakeTheEntriesInTurnAndAKindInsideRestartsTheTurn()
     {
-        using var scene = new PieceScene(heroKinds: 8, baseKinds: 8);
-        scene.Factory.LayoutGrid();
-        var piece = scene.Pieces[0];
-        var picked = new List<(int Hero, string Base)>();
+        using var game = GameHarness.Start(3);
+        game.StepTo(OpeningPlacedFrame);
+        var piece = game.Pieces[^1];
+        int kinds = game.Game.ourHeros.Count;
+        Assert.Equal(kinds, game.Game.heroCharacterBase.Count);
+        var picked = new List<(int Hero, int Base)>();
 
-        foreach (int kind in new[] { 9, 10, 3, 12, 20, 30 })
+        foreach (int kind in new[] { kinds + 1, kinds + 2, 3, kinds + 4, 2 * kinds + 4, 3 * kinds + 6 })
         {
             piece.hexID = kind;
-            scene.Game.SetInstantiatedHero(piece.GameObject);
-            scene.Game.SetInstantiatedHexBaseObject(piece.GameObject);
+            game.Game.SetInstantiatedHero(piece.GameObject);
+            game.Game.SetInstantiatedHexBaseObject(piece.GameObject);
             var hero = LiveChild(piece.GameObject, "MyHero");
             var hexBase = LiveChild(piece.GameObject, "MyBaseObject");
-            picked.Add((hero.GetComponent<HexPlayerManager>()!.playerId - 1, hexBase.GetComponent<MeshFilter>()!.Mesh!.Name));
+            picked.Add((TemplateCopies.SourceOf(game.Game.ourHeros, hero), TemplateCopies.SourceOf(game.Game.heroCharacterBase, hexBase)));
             Assert.Equal(new Vector3(0f, 0.2f, 0f), hero.Transform.LocalPosition);
             Assert.Equal(new Vector3(0f, 0.07f, 0f), hexBase.Transform.LocalPosition);
         }
 
-        Assert.Equal([(0, "Base0"), (1, "Base1"), (3, "Base3"), (0, "Base0"), (1, "Base1"), (2, "Base2")], picked);
-        scene.Step();
+        Assert.Equal([(0, 0), (1, 1), (3, 3), (0, 0), (1, 1), (2, 2)], picked);
+        game.Step();
         Assert.Single(piece.GameObject.Transform.Children, c => c.GameObject.Name == "MyHero");
         Assert.Single(piece.GameObject.Transform.Children, c => c.GameObject.Name == "MyBaseObject");
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using HexRise.Engine.Physics;
 using HexRise.Game.Board;
-using HexRise.Game.Design.Scene;
 using HexRise.Game.Pieces;
 using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.Pieces;
 
@@ -34,11 +34,13 @@ public sealed class OpeningTests
         Assert.Equal(0.25f, cell.Transform.Position.Y);
         Assert.True(Vector3.Distance(cell.Transform.Position, piece.Transform.Position) < 1e-4f, $"{piece.GameObject.Name} at {piece.Transform.Position}, {cell.GameObject.Name} at {cell.Transform.Position}.");
         Assert.True(piece.isPlacedOrNot);
+        Assert.True(piece.isChecked);
+        Assert.True(piece.isTriggeredOrNot);
         Assert.Same(piece.GameObject, cell.atMyPlaceHexObject);
         Assert.False(cell.isPlaceable);
         Assert.Same(cell, piece.myBaseObject);
         // The opening skips what a drop does: the box keeps its waiting size.
-        Assert.Equal(new Vector3(1.8f, 0.9f, 1.8f), piece.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(PieceHandling.PieceBoxSize, piece.GetComponent<BoxCollider>()!.Size);
     }
 
     private static void AssertWaits(HexObjectOwnBehavior piece)
@@ -53,17 +55,17 @@ public sealed class OpeningTests
     {
         using var game = GameHarness.Start(seed);
 
-        game.Step(12);
+        game.StepTo(OpeningPicksFrame - 1);
         Assert.Empty(game.Game.randomlySelectedHexGrid);
         game.Step();
         Assert.Equal(picks, game.Game.randomlySelectedHexGrid.Select(c => c.Name));
 
-        game.Step(5);
+        game.StepTo(PlayersPieceFrame - 1);
         Assert.Empty(game.Pieces);
         game.Step();
         AssertWaits(Assert.Single(game.Pieces));
 
-        game.Step(11);
+        game.StepTo(OpeningPlacedFrame - 1);
         Assert.All(game.Pieces, p => Assert.False(p.isPlacedOrNot));
         game.Step();
         var pieces = game.Pieces;
@@ -77,7 +79,7 @@ public sealed class OpeningTests
         // Level 1 has one kind only.
         Assert.All(pieces, p => Assert.Equal(0, p.hexID));
 
-        game.Step(59);
+        game.StepTo(OpeningEndFrame - 1);
         Assert.Equal(picks.Length, game.Game.randomlySelectedHexGrid.Count);
         game.Step();
         Assert.Empty(game.Game.randomlySelectedHexGrid);
@@ -92,14 +94,14 @@ public sealed class OpeningTests
     public void FromTheStartScreenTheLastOpeningPieceWaitsAndItsCellStaysFree(ulong seed, string[] picks)
     {
         using var game = GameHarness.Start(seed);
-        game.Step(120);
+        game.StepSeconds(2);
         Assert.True(game.Click(Home));
         game.Step();
         Assert.True(game.Click(Play));
 
-        game.Step(12);
+        game.Step(OpeningPickFrames);
         Assert.Equal(picks, game.Game.randomlySelectedHexGrid.Select(c => c.Name));
-        game.Step(18);
+        game.Step(OpeningPlaceFrames - OpeningPickFrames);
 
         var pieces = game.Pieces;
         Assert.Equal(picks.Length, pieces.Count);
@@ -111,5 +113,26 @@ public sealed class OpeningTests
         AssertWaits(pieces[^1]);
         Assert.True(game.Cell(picks[^1]).isPlaceable);
         Assert.Equal(20 - picks.Length, game.FreeCells().Count);
+    }
+
+    // The level entry never orders more than one piece beside the opening; only a second order
+    // at the entry can bring two, and the opening must still not run past its picks.
+    [Fact]
+    public void MorePiecesThanPickedCellsPlacesOnePerPickAndLeavesTheRestWaiting()
+    {
+        using var game = GameHarness.Start(3);
+        game.StepTo(EntryFrame);
+        game.Game.StartCoroutine(game.Game.GenerateHexObjectAfterSomeTime());
+
+        game.StepTo(OpeningPlacedFrame);
+
+        var pieces = game.Pieces;
+        Assert.Equal(4, pieces.Count);
+        AssertStandsOn(pieces[0], game.Cell("Hex3,4"));
+        AssertStandsOn(pieces[1], game.Cell("Hex3,1"));
+        AssertWaits(pieces[2]);
+        AssertWaits(pieces[3]);
+        Assert.Equal(17, game.FreeCells().Count);
+        Assert.Equal(0, game.World.ExceptionCount);
     }
 }

@@ -1,52 +1,62 @@
+using HexRise.Engine.UI;
 using HexRise.Game.Core;
-using HexRise.Game.Tests.Pieces;
+using HexRise.Testing;
+using static HexRise.Testing.GameTimeline;
 
 namespace HexRise.Game.Tests.UI;
 
 public sealed class CharacterInfoTests
 {
+    // The stats sit on the first child of the card's children 1 and 2.
+    private static string StatText(GameHarness game, int child) =>
+        game.Scene.Screens.characterInfoBgParent!.Transform.GetChild(child).GetChild(0).GameObject.GetComponent<ITextLabel>()!.Text;
+
     [Fact]
-    public void A_character_reached_first_stores_its_flag_and_only_from_character_2_on_pops_its_panel_once()
+    public void ACharacterReachedFirstStoresItsFlagAndOnlyFromCharacter2OnPopsItsPanelOnce()
     {
-        using var scene = new PieceScene(level: 1);
-        scene.Factory.LayoutGrid();
-        Assert.Equal(1, scene.Store.GetInt("chView_1"));
-        Assert.False(scene.Ui.characterInfoPanel!.ActiveSelf);
+        using var game = GameHarness.Start();
+        var panel = game.Scene.Screens.characterInfoPanel!;
+        game.StepTo(PlayersPieceFrame);
+        Assert.Equal(1, game.Store.GetInt("chView_1"));
+        Assert.False(game.Store.HasKey("chView_2"));
+        Assert.False(panel.ActiveSelf);
 
-        var piece = scene.Pieces[0];
+        var piece = Assert.Single(game.Pieces);
         piece.hexID = 1;
-        scene.Game.SetInstantiatedHero(piece.GameObject);
-        Assert.Equal(1, scene.Store.GetInt("chView_2"));
-        Assert.True(scene.Ui.characterInfoPanel.ActiveSelf);
-        Assert.Equal("32", scene.StatText(1).Text);
-        Assert.Equal("18", scene.StatText(2).Text);
+        game.Game.SetInstantiatedHero(piece.GameObject);
+        Assert.Equal(1, game.Store.GetInt("chView_2"));
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("32", StatText(game, 1));
+        Assert.Equal("18", StatText(game, 2));
 
-        scene.Ui.CloseCharacterInfoPanel();
-        scene.Game.SetInstantiatedHero(piece.GameObject);
-        scene.Factory.LayoutGrid();
-        Assert.False(scene.Ui.characterInfoPanel.ActiveSelf);
+        game.Scene.Screens.CloseCharacterInfoPanel();
+        game.Game.SetInstantiatedHero(piece.GameObject);
+        game.Scene.Pieces.LayoutGrid();
+        Assert.False(panel.ActiveSelf);
     }
 
     [Theory]
     [InlineData(16, "116", "88", true)]
     [InlineData(17, "5", "6", true)]
     [InlineData(0, "5", "6", false)]
-    public void The_panel_shows_the_table_stats_and_ids_outside_1_to_16_stay_unreached(int id, string first, string second, bool panel)
+    public void ThePanelShowsTheTableStatsAndIdsOutside1To16StayUnreached(int id, string first, string second, bool panel)
     {
-        using var scene = new PieceScene();
+        using var game = GameHarness.Start();
+        game.Step();
+        var screens = game.Scene.Screens;
         bool known = id is >= 1 and <= 16;
 
         for (int time = 0; time < 2; time++)
         {
-            scene.Ui.CloseCharacterInfoPanel();
-            scene.Ui.OpenCharacterInfoPanel(id);
-            Assert.Equal(first, scene.StatText(1).Text);
-            Assert.Equal(second, scene.StatText(2).Text);
-            Assert.Equal(panel && (time == 0 || !known), scene.Ui.characterInfoPanel!.ActiveSelf);
+            screens.CloseCharacterInfoPanel();
+            screens.OpenCharacterInfoPanel(id);
+            Assert.Equal(first, StatText(game, 1));
+            Assert.Equal(second, StatText(game, 2));
+            Assert.Equal(panel && (time == 0 || !known), screens.characterInfoPanel!.ActiveSelf);
         }
 
         // An unknown id writes 0 under character 0 and leaves its own key unset, so it pops up again.
-        Assert.Equal(known ? 1 : 0, scene.Store.GetInt(HexPrefsManager.CHARACTER_View + id));
-        Assert.Equal(!known, scene.Store.HasKey("chView_0"));
+        Assert.Equal(known ? 1 : 0, game.Store.GetInt(HexPrefsManager.CHARACTER_View + id));
+        Assert.Equal(!known, game.Store.HasKey("chView_0"));
     }
 }

@@ -43,7 +43,7 @@ public sealed class CollectionTests
         game.Cell(cell).atMyPlaceHexObject!.GetComponent<HexObjectOwnBehavior>()!;
 
     [Fact]
-    public void Reaching_character_2_by_a_merge_pops_its_info_once_and_character_1_never_does()
+    public void ReachingCharacter2ByAMergePopsItsInfoOnceAndCharacter1NeverDoes()
     {
         using var game = GameHarness.Start(3);
         game.Step(60);
@@ -85,7 +85,7 @@ public sealed class CollectionTests
     [Theory]
     [InlineData(16, "116", "88", 15)]
     [InlineData(17, "5", "6", 0)]
-    public void The_info_panel_shows_the_table_and_an_unknown_id_shows_the_fallback_each_time(int id, string power, string health, int portrait)
+    public void TheInfoPanelShowsTheTableAndAnUnknownIdShowsTheFallbackEachTime(int id, string power, string health, int portrait)
     {
         using var game = GameHarness.Start(3);
         game.Step(60);
@@ -107,7 +107,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void The_card_panel_turns_up_exactly_the_reached_characters_and_closes_with_its_button()
+    public void TheCardPanelTurnsUpExactlyTheReachedCharactersAndClosesWithItsButton()
     {
         using var game = GameHarness.Start(3, storedPrefs: Reached(2, 5));
         game.Step(60);
@@ -131,7 +131,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void Opening_the_card_panel_scrolled_down_brings_the_list_back_to_its_top_in_48_frames()
+    public void OpeningTheCardPanelScrolledDownBringsTheListBackToItsTopIn48Frames()
     {
         using var game = GameHarness.Start(3);
         game.Step(60);
@@ -173,7 +173,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void The_stage_marker_shows_the_box_of_the_environment_in_play_and_keeps_its_boxes_for_an_index_past_the_row()
+    public void TheStageMarkerShowsTheBoxOfTheEnvironmentInPlayAndKeepsItsBoxesForAnIndexPastTheRow()
     {
         using var game = GameHarness.Start(3, storedPrefs: new Dictionary<string, object> { ["CURRENT_LEVEL"] = 2 });
         game.Step(2);

@@ -10,6 +10,22 @@ public sealed class MoneyAndPopupTests
     private const string Bottom = "UI/PNL_GameView/SafeArea/PNL_Bottom";
     private const string Popup = "UI/PNL_Common";
     private const string Settings = "UI/PNL_Settings";
+    private const string MoneySound = "Money_Sound";
+
+    // What the three balance labels show: the game view's and the two result panels'.
+    private static string[] ShownBalances(HexUIManager screens) =>
+        new[] { screens.playerMoneyValueText, screens.playerMoneyValueTextOnWin, screens.playerMoneyValueTextOnLose }.Select(l => l!.Text).ToArray();
+
+    private static string[] Thrice(int balance) => Enumerable.Repeat(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), 3).ToArray();
+
+    // The balance lives twice, in the store and in memory; these tests start with the two apart.
+    private static GameHarness EnteredWithBalances(int stored, int inMemory)
+    {
+        var game = GameHarness.Start(storedPrefs: StoredPrefs.Of(coins: stored, soundVolume: 1f));
+        game.Step();
+        HexUserManager.instance!.playerMoney = inMemory;
+        return game;
+    }
 
     [Theory]
     [InlineData(1, 1)]
@@ -22,7 +38,7 @@ public sealed class MoneyAndPopupTests
     {
         for (ulong seed = 1; seed <= 8; seed++)
         {
-            using var game = GameHarness.Start(seed, storedPrefs: new Dictionary<string, object> { ["levelData"] = level });
+            using var game = GameHarness.Start(seed, storedPrefs: StoredPrefs.Of(level: level));
             game.Step();
             var screens = HexUIManager.instance!;
             for (int i = 0; i < step; i++)
@@ -114,5 +130,74 @@ public sealed class MoneyAndPopupTests
 
         game.StepSeconds(DesignedScene.CoinLabelSeconds);
         Assert.All(labels, label => Assert.False(((HexRise.Engine.Core.Component)label).GameObject.ActiveSelf));
+    }
+
+    // The k-th price of a level is k times a draw from 20 to 29, plus 20 per level; over many
+    // prices every draw shows up and no other.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void OverManyPricesTheDrawTakesEveryValueFrom20To29AndNoOther(int level)
+    {
+        using var game = GameHarness.Start(storedPrefs: StoredPrefs.Of(level: level));
+        game.Step();
+        var screens = HexUIManager.instance!;
+        var draws = new HashSet<int>();
+
+        for (int i = 0; i < 300; i++)
+        {
+            int step = screens.hexGenerateCount;
+            screens.EnableAndDisableBottomPanelInGameView(true);
+            int drawn = HexUserManager.instance!.currentBuyValue - 20 * level;
+            Assert.Equal(0, drawn % step);
+            draws.Add(drawn / step);
+        }
+
+        Assert.Equal(Enumerable.Range(20, 10), draws.Order());
+    }
+
+    [Theory]
+    [InlineData(300, 1000)]
+    [InlineData(1000, 300)]
+    public void AHitsPaymentAddsToTheStoredBalanceAndShowsThatOne(int stored, int inMemory)
+    {
+        using var game = EnteredWithBalances(stored, inMemory);
+        var screens = HexUIManager.instance!;
+        var user = HexUserManager.instance!;
+
+        screens.IncreaseCurrency(12, 0.5f);
+
+        game.StepJustShortOf(0.5);
+        Assert.Equal(stored, game.Store.GetInt("playerMoney"));
+        Assert.Equal(inMemory, user.playerMoney);
+        Assert.Equal(Thrice(stored), ShownBalances(screens));
+        Assert.Empty(game.Sounds.PlaysOf(MoneySound));
+
+        game.Step();
+        Assert.Equal(stored + 12, game.Store.GetInt("playerMoney"));
+        Assert.Equal(inMemory + 12, user.playerMoney);
+        Assert.Equal(Thrice(stored + 12), ShownBalances(screens));
+        Assert.Equal(game.World.Clock.Frame, Assert.Single(game.Sounds.PlaysOf(MoneySound)).Frame);
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(-1200)]
+    public void AddMoneyOnButtonClickAddsToTheBalanceInMemoryAtOnceAndShowsAndStoresIt(int value)
+    {
+        using var game = EnteredWithBalances(stored: 300, inMemory: 1000);
+        var screens = HexUIManager.instance!;
+
+        screens.AddMoneyOnButtonClick(value);
+
+        int balance = 1000 + value;
+        Assert.Equal(balance, HexUserManager.instance!.playerMoney);
+        Assert.Equal(balance, game.Store.GetInt("playerMoney"));
+        Assert.Equal(Thrice(balance), ShownBalances(screens));
+        // Paid at once, with nothing left to follow.
+        game.StepSeconds(1);
+        Assert.Equal(balance, HexUserManager.instance.playerMoney);
+        Assert.Equal(balance, game.Store.GetInt("playerMoney"));
+        Assert.Empty(game.Sounds.PlaysOf(MoneySound));
     }
 }

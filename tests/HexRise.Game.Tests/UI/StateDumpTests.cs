@@ -11,7 +11,7 @@ public sealed class StateDumpTests
     public void GameSectionShowsLevelCoinsBoardSceneryAndClickableButtons()
     {
         using var game = GameHarness.Start();
-        game.Step(120);
+        game.StepSeconds(2);
 
         var dump = ((GameStateReporter)game.World.GetService<IStateReporter>()!).Report();
 
