@@ -6,12 +6,15 @@ using HexRise.Engine.Input;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
+using HexRise.Engine.Platform;
+using HexRise.Engine.Settings;
 using HexRise.Engine.Storage;
 using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
 using HexRise.Services.Analytics;
+using HexRise.Services.Framework;
 
 namespace HexRise.Testing;
 
@@ -28,15 +31,18 @@ public sealed partial class GameHarness : IDisposable
     private readonly List<ProgressionRecord> progression = new();
     private bool disposed;
 
-    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs)
+    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs, string? configFolder, DateTimeOffset startedAt)
     {
         this.ownsFolder = ownsFolder;
         DataFolder = dataFolder;
         LogLines = new MemoryLogSink();
         World = new World(seed, new Log(LogLines));
+        World.Clock.StartedAt = startedAt;
         Store = PreferenceStore.Open(dataFolder, World.Log, () => World.Clock.Time);
         Seed(Store, storedPrefs);
         PreferenceStoreSystem.Install(World, Store);
+        World.SetService(new SettingsAssets(AppContext.BaseDirectory, configFolder, World.Log));
+        World.SetService(new PlatformFacts(dataFolder, World.Log));
         PhysicsWorld.Install(World);
         Pointer = PointerInput.Install(World);
         TweenSystem.Install(World);
@@ -82,16 +88,21 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>The game controller.</summary>
     public HexGameManager Game => Scene.Game;
 
+    /// <summary>The wall-clock start of a harness run unless a test gives another: a fixed date, so stored dates repeat.</summary>
+    public static readonly DateTimeOffset DefaultStartedAt = new(2026, 3, 2, 10, 0, 0, TimeSpan.FromHours(1));
+
     /// <summary>
     /// Builds the designed scene. <paramref name="dataFolder"/> defaults to a new temporary folder
     /// that <see cref="Dispose"/> deletes; <paramref name="storedPrefs"/> are written to the store
     /// before the scene is built (int, float or string values), as a previous run would have left them.
+    /// Settings are the shipped ones, overridden from <paramref name="configFolder"/> when given;
+    /// the clock's date at frame 1 is <paramref name="startedAt"/> (<see cref="DefaultStartedAt"/> by default).
     /// </summary>
-    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null)
+    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null)
     {
         bool owns = dataFolder is null;
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("hexrise-harness-").FullName;
-        return new GameHarness(seed, folder, owns, storedPrefs);
+        return new GameHarness(seed, folder, owns, storedPrefs, configFolder, startedAt ?? DefaultStartedAt);
     }
 
     /// <summary>Runs <paramref name="frames"/> logic frames.</summary>
@@ -123,6 +134,7 @@ public sealed partial class GameHarness : IDisposable
         disposed = true;
         VxAnalytics.ProgressionEvent -= RecordProgression;
         GameInstances.Reset();
+        VxServiceLayer.Release();
         Store.Dispose();
         if (ownsFolder)
         {

@@ -61,6 +61,8 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
+        // The one read of the system clock: every date the game keeps counts on from here.
+        engine.World.Clock.StartedAt = DateTimeOffset.Now;
         return new GameSession(options, engine, seed, options.Seed is not null);
     }
 
