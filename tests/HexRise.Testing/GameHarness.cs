@@ -31,7 +31,7 @@ public sealed partial class GameHarness : IDisposable
     private readonly List<ProgressionRecord> progression = new();
     private bool disposed;
 
-    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs, string? configFolder, DateTimeOffset startedAt)
+    private GameHarness(ulong seed, string dataFolder, bool ownsFolder, IReadOnlyDictionary<string, object>? storedPrefs, string? configFolder, DateTimeOffset startedAt, string shippedRoot)
     {
         this.ownsFolder = ownsFolder;
         DataFolder = dataFolder;
@@ -41,7 +41,7 @@ public sealed partial class GameHarness : IDisposable
         Store = PreferenceStore.Open(dataFolder, World.Log, () => World.Clock.Time);
         Seed(Store, storedPrefs);
         PreferenceStoreSystem.Install(World, Store);
-        World.SetService(new SettingsAssets(AppContext.BaseDirectory, configFolder, World.Log));
+        World.SetService(new SettingsAssets(shippedRoot, configFolder, World.Log));
         World.SetService(new PlatformFacts(dataFolder, World.Log));
         PhysicsWorld.Install(World);
         Pointer = PointerInput.Install(World);
@@ -95,14 +95,15 @@ public sealed partial class GameHarness : IDisposable
     /// Builds the designed scene. <paramref name="dataFolder"/> defaults to a new temporary folder
     /// that <see cref="Dispose"/> deletes; <paramref name="storedPrefs"/> are written to the store
     /// before the scene is built (int, float or string values), as a previous run would have left them.
-    /// Settings are the shipped ones, overridden from <paramref name="configFolder"/> when given;
-    /// the clock's date at frame 1 is <paramref name="startedAt"/> (<see cref="DefaultStartedAt"/> by default).
+    /// Settings are those shipped next to the tests (or under <paramref name="shippedRoot"/>),
+    /// overridden from <paramref name="configFolder"/> when given; the clock's date at frame 1 is
+    /// <paramref name="startedAt"/> (<see cref="DefaultStartedAt"/> by default).
     /// </summary>
-    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null)
+    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null, string? shippedRoot = null)
     {
         bool owns = dataFolder is null;
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("hexrise-harness-").FullName;
-        return new GameHarness(seed, folder, owns, storedPrefs, configFolder, startedAt ?? DefaultStartedAt);
+        return new GameHarness(seed, folder, owns, storedPrefs, configFolder, startedAt ?? DefaultStartedAt, shippedRoot ?? AppContext.BaseDirectory);
     }
 
     /// <summary>Runs <paramref name="frames"/> logic frames.</summary>

@@ -35,7 +35,7 @@ public sealed class LocalMediationService : IMediationService
     private readonly ServiceJournal journal;
     private readonly HashSet<(MediationFormat, string)> ready = new();
     private LocalAdOverlay? overlay;
-    private int failuresAsked;
+    private readonly Dictionary<MediationFormat, int> failuresAsked = new();
     private int creativeCount;
 
     /// <summary>Creates the service; its overlay is built on first use.</summary>
@@ -81,8 +81,8 @@ public sealed class LocalMediationService : IMediationService
     /// <summary>The overlay, once built.</summary>
     public LocalAdOverlay Overlay => overlay ??= LocalAdOverlay.Create(world, OverlayName);
 
-    /// <summary>Makes the next <paramref name="count"/> loads fail with "no fill".</summary>
-    public void FailNextLoads(int count) => failuresAsked = Math.Max(0, count);
+    /// <summary>Makes the next <paramref name="count"/> loads of <paramref name="format"/> fail with "no fill".</summary>
+    public void FailNextLoads(MediationFormat format, int count) => failuresAsked[format] = Math.Max(0, count);
 
     /// <inheritdoc />
     public void SetSdkKey(string sdkKey) => journal.Write("setSdkKey", w => w.WriteBoolean("sdkKeySet", sdkKey.Length > 0));
@@ -182,14 +182,15 @@ public sealed class LocalMediationService : IMediationService
 
     private void FinishLoad(MediationFormat format, string adUnitId)
     {
-        if (adUnitId.Length == 0 || failuresAsked > 0)
+        if (adUnitId.Length == 0)
         {
-            bool noUnit = adUnitId.Length == 0;
-            if (!noUnit)
-            {
-                failuresAsked--;
-            }
-            AdLoadFailed?.Invoke(format, adUnitId, noUnit ? new MediationError(-5, "Invalid ad unit") : new MediationError(204, "No fill"));
+            AdLoadFailed?.Invoke(format, adUnitId, new MediationError(-5, "Invalid ad unit"));
+            return;
+        }
+        if (failuresAsked.GetValueOrDefault(format) > 0)
+        {
+            failuresAsked[format]--;
+            AdLoadFailed?.Invoke(format, adUnitId, new MediationError(204, "No fill"));
             return;
         }
         if (format != MediationFormat.Banner)
