@@ -23,14 +23,13 @@ public sealed class HttpWebRequests : IWebRequests
     private readonly MainLoopQueue mainLoop;
 
     /// <summary>Creates the sender; completions go to <paramref name="mainLoop"/>.</summary>
-    public HttpWebRequests(MainLoopQueue mainLoop, TimeSpan? timeout = null)
+    public HttpWebRequests(MainLoopQueue mainLoop)
     {
         this.mainLoop = mainLoop;
-        Timeout = timeout ?? TimeSpan.FromSeconds(10);
     }
 
-    /// <summary>How long a request may take in all.</summary>
-    public TimeSpan Timeout { get; }
+    /// <summary>How long a request may take in all, from sending to the last byte of the answer; 10 s unless set.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <inheritdoc />
     public void Send(VxWebRequest request, Action<VxWebResponse> done)
