@@ -21,6 +21,7 @@ public sealed class HttpWebRequests : IWebRequests
     };
 
     private readonly MainLoopQueue mainLoop;
+    private int inFlight;
 
     /// <summary>Creates the sender; completions go to <paramref name="mainLoop"/>.</summary>
     public HttpWebRequests(MainLoopQueue mainLoop)
@@ -34,11 +35,37 @@ public sealed class HttpWebRequests : IWebRequests
     /// <inheritdoc />
     public void Send(VxWebRequest request, Action<VxWebResponse> done)
     {
+        Interlocked.Increment(ref inFlight);
         _ = Task.Run(async () =>
         {
-            var response = await SendAsync(request).ConfigureAwait(false);
-            mainLoop.Post(() => done(response));
+            try
+            {
+                var response = await SendAsync(request).ConfigureAwait(false);
+                mainLoop.Post(() => done(response));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref inFlight);
+            }
         });
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the requests still under way, so that a run that
+    /// ends right after an event still delivers it; their completions are not run. True when none is left.
+    /// </summary>
+    public bool WaitForPending(TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref inFlight) > 0)
+        {
+            if (watch.Elapsed >= limit)
+            {
+                return false;
+            }
+            Thread.Sleep(5);
+        }
+        return true;
     }
 
     private async Task<VxWebResponse> SendAsync(VxWebRequest request)

@@ -60,7 +60,7 @@ public sealed partial class DesignedScene
 
         console.panel = panel.GameObject;
         console.scroll = scroll;
-        console.filterLabel = filter.GetComponentInChildren<UiText>();
+        console.filterLabel = filter.GetComponentInChildren<UiText>(includeInactive: true);
         console.rowHeight = ConsoleRowHeight;
         console.viewHeight = viewHeight;
         panel.GameObject.SetActive(false);
