@@ -27,6 +27,7 @@ public sealed class LocalAdOverlay : Component
     private UiText title = null!;
     private UiText countdown = null!;
     private double rewardAt = double.NaN;
+    private int shownSeconds;
     private Action? onReward;
     private Action? onClose;
     private Action? onClick;
@@ -59,7 +60,8 @@ public sealed class LocalAdOverlay : Component
         onClose = close;
         onClick = click;
         rewardAt = rewardSeconds is float seconds ? Time.Time + seconds : double.NaN;
-        countdown.Text = rewardSeconds is null ? string.Empty : CountdownText(rewardSeconds.Value);
+        shownSeconds = rewardSeconds is float total ? (int)MathF.Ceiling(total) : 0;
+        countdown.Text = rewardSeconds is null ? string.Empty : CountdownText(shownSeconds);
         ad.SetActive(true);
     }
 
@@ -80,7 +82,13 @@ public sealed class LocalAdOverlay : Component
         double left = rewardAt - Time.Time;
         if (left > 0)
         {
-            countdown.Text = CountdownText((float)left);
+            // The text changes once a second; the frames between keep it.
+            int seconds = (int)Math.Ceiling(left);
+            if (seconds != shownSeconds)
+            {
+                shownSeconds = seconds;
+                countdown.Text = CountdownText(seconds);
+            }
             return;
         }
         rewardAt = double.NaN;
@@ -88,8 +96,8 @@ public sealed class LocalAdOverlay : Component
         onReward?.Invoke();
     }
 
-    private static string CountdownText(float seconds) =>
-        "Reward in " + ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture) + " s";
+    private static string CountdownText(int seconds) =>
+        "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
 
     private void Close()
     {

@@ -42,7 +42,9 @@ public sealed class AdsTests
         using var game = StartLoaded();
 
         VxMediation.ShowRewarded(Record, "Shop", "Coins", 7);
+        Assert.Equal("Reward in 5 s", Countdown(game));
         game.StepSeconds(1);
+        Assert.Equal("Reward in 4 s", Countdown(game));
         game.Click(Overlay + "/BTN_Close");
 
         Assert.Equal([("succeeded", "Coins", 7), ("fail", "Coins", 7)], heard);
@@ -178,6 +180,9 @@ public sealed class AdsTests
         game.Step(LoadedFrame);
         return game;
     }
+
+    private static string Countdown(GameHarness game) =>
+        game.Find(Overlay + "/IMG_Card/TXT_Countdown").GetComponent<HexRise.Engine.UI.UiText>()!.Text;
 
     private static List<string> DesignEvents(GameHarness game) =>
         game.Calls("gameanalytics", "design").Select(d => d.GetProperty("eventId").GetString()!).ToList();
