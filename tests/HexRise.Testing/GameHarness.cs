@@ -13,6 +13,7 @@ using HexRise.Engine.UI;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
 using HexRise.Services.Analytics;
+using HexRise.Services.Framework;
 
 namespace HexRise.Testing;
 
@@ -29,9 +30,10 @@ public sealed partial class GameHarness : IDisposable
     private readonly List<ProgressionRecord> progression = new();
     private bool disposed;
 
-    private GameHarness(EngineInstance engine, IReadOnlyDictionary<string, object>? storedPrefs)
+    private GameHarness(EngineInstance engine, IReadOnlyDictionary<string, object>? storedPrefs, DateTimeOffset startedAt)
     {
         this.engine = engine;
+        World.Clock.StartedAt = startedAt;
         Seed(engine.Store, storedPrefs);
         Sounds = (RecordingAudioOutput)engine.Audio.Output;
         Scene = DesignedScene.Build(World);
@@ -75,20 +77,27 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>The game controller.</summary>
     public HexGameManager Game => Scene.Game;
 
+    /// <summary>The wall-clock start of a harness run unless a test gives another: a fixed date, so stored dates repeat.</summary>
+    public static readonly DateTimeOffset DefaultStartedAt = new(2026, 3, 2, 10, 0, 0, TimeSpan.FromHours(1));
+
     /// <summary>
     /// Builds the designed scene. <paramref name="dataFolder"/> defaults to a new temporary folder
     /// that <see cref="Dispose"/> deletes; <paramref name="storedPrefs"/> are written to the store
     /// before the scene is built (int, float or string values), as a previous run would have left them.
+    /// Settings are those shipped next to the tests (or under <paramref name="shippedRoot"/>),
+    /// overridden from <paramref name="configFolder"/> when given (never from the player's own);
+    /// the clock's date at frame 1 is <paramref name="startedAt"/> (<see cref="DefaultStartedAt"/> by default).
     /// </summary>
-    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null)
+    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null, string? shippedRoot = null)
     {
         var options = EngineOptions.ForTests(seed) with
         {
             DataFolder = dataFolder,
             TemporaryDataFolder = dataFolder is null,
-            ConfigFolder = dataFolder is null ? null : Path.Combine(dataFolder, "config"),
+            ConfigFolder = configFolder ?? (dataFolder is null ? null : Path.Combine(dataFolder, "config")),
+            ShippedRoot = shippedRoot,
         };
-        return new GameHarness(EngineSetup.Create(options), storedPrefs);
+        return new GameHarness(EngineSetup.Create(options), storedPrefs, startedAt ?? DefaultStartedAt);
     }
 
     /// <summary>Runs <paramref name="frames"/> logic frames.</summary>
@@ -126,6 +135,7 @@ public sealed partial class GameHarness : IDisposable
         disposed = true;
         VxAnalytics.ProgressionEvent -= RecordProgression;
         GameInstances.Reset();
+        VxServiceLayer.Release();
         engine.Dispose();
     }
 

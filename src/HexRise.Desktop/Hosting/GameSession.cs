@@ -5,6 +5,7 @@ using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
 using HexRise.Game.Design.Scene;
+using HexRise.Services.Framework;
 
 namespace HexRise.Desktop.Hosting;
 
@@ -16,6 +17,8 @@ namespace HexRise.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private static readonly TimeSpan PendingRequestsGrace = TimeSpan.FromSeconds(2);
+
     private readonly HostOptions options;
     private readonly ScriptPlayer script;
     private readonly EngineInstance engine;
@@ -61,6 +64,8 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
+        // The one read of the system clock: every date the game keeps counts on from here.
+        engine.World.Clock.StartedAt = DateTimeOffset.Now;
         return new GameSession(options, engine, seed, options.Seed is not null);
     }
 
@@ -98,5 +103,10 @@ public sealed class GameSession : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        // A short run may end just after an event was sent: give the requests under way a moment.
+        (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+        engine.Dispose();
+    }
 }

@@ -10,6 +10,9 @@ public sealed class GameClock
     /// <summary>Logic frames per second; the length of a frame is its inverse.</summary>
     public const int FramesPerSecond = 60;
 
+    /// <summary>The wall-clock moment of frame 1 unless the host sets another (the Unix epoch, so a test's dates are its own).</summary>
+    public static readonly DateTimeOffset DefaultStartedAt = DateTimeOffset.UnixEpoch;
+
     /// <summary>The length of one logic frame in seconds.</summary>
     public const float FrameSeconds = 1f / FramesPerSecond;
 
@@ -21,6 +24,16 @@ public sealed class GameClock
 
     /// <summary>Seconds since the first frame, at the start of the current frame.</summary>
     public double Time => Frame <= 1 ? 0 : (Frame - 1) / (double)FramesPerSecond;
+
+    /// <summary>
+    /// The wall-clock date and time (with the local offset) at frame 1, set once by the host at
+    /// start-up. Dates the game stores or reports are read from <see cref="Now"/>, never from the
+    /// system clock, so a test or a replay decides the date as it decides the frames.
+    /// </summary>
+    public DateTimeOffset StartedAt { get; set; } = DefaultStartedAt;
+
+    /// <summary>The wall-clock date and time of the current frame: <see cref="StartedAt"/> plus <see cref="Time"/>.</summary>
+    public DateTimeOffset Now => StartedAt.AddSeconds(Time);
 
     /// <summary>Seconds of the current frame (always one logic frame).</summary>
     public float DeltaTime => FrameSeconds;

@@ -1,10 +1,9 @@
-using HexRise.Services.Analytics;
-
 namespace HexRise.Game.Core;
 
 /// <summary>
-/// Empties the controllers' class-wide slots and the analytics hub, so a new game scene in the
-/// same process (a test, a rebuilt scene) registers its own controllers first.
+/// Empties the controllers' class-wide slots, so a new game scene in the same process (a test,
+/// a rebuilt scene) registers its own controllers first. The service layer's hubs belong to the
+/// world and are emptied when a scene is first built in a new one.
 /// </summary>
 public static class GameInstances
 {
@@ -18,6 +17,5 @@ public static class GameInstances
         HexUserManager.instance = null;
         HexLevelCreator.instance = null;
         Analytics_LVL_Data_sent_Manager.instance = null;
-        VxAnalytics.ClearSubscribers();
     }
 }

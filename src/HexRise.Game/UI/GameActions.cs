@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Input;
 using HexRise.Game.Controls;
+using HexRise.Services.DebugConsole;
 
 namespace HexRise.Game.UI;
 
@@ -11,15 +12,22 @@ namespace HexRise.Game.UI;
 /// with none open, opens the settings, as the settings button does. The arrows move the board
 /// cursor and confirm carries the waiting piece to it while no panel is open; Tab and the
 /// shoulder buttons move the focus between buttons, and confirm then clicks the focused one.
+/// The backquote key shows or hides the publisher console; while it is shown the keys are its
+/// own: up and down (or page up and down) scroll it, Tab steps its level filter, Back closes it.
 /// </summary>
 public sealed class GameActions : IInputActions
 {
+    private const string ConsoleKey = "Grave";
+    private const int PageLines = 10;
+
+    private readonly World world;
     private readonly BoardCursor cursor;
     private readonly ButtonFocus focus;
 
     /// <summary>Creates the handler over the scene's board cursor and button focus.</summary>
-    public GameActions(BoardCursor cursor, ButtonFocus focus)
+    public GameActions(World world, BoardCursor cursor, ButtonFocus focus)
     {
+        this.world = world;
         this.cursor = cursor;
         this.focus = focus;
     }
@@ -27,6 +35,17 @@ public sealed class GameActions : IInputActions
     /// <inheritdoc />
     public void Perform(InputAction action, string source)
     {
+        var console = world.GetService<VxDebugConsole>();
+        if (action == InputAction.Other && source == ConsoleKey)
+        {
+            console?.Toggle();
+            return;
+        }
+        if (console is { IsOpen: true })
+        {
+            ConsoleKeys(console, action, source);
+            return;
+        }
         if (HexUIManager.instance is not { } screens)
         {
             return;
@@ -50,6 +69,31 @@ public sealed class GameActions : IInputActions
             case InputAction.Left or InputAction.Right or InputAction.Up or InputAction.Down when panel is null && BoardInView(screens):
                 focus.Clear();
                 cursor.Move(Direction(action));
+                break;
+        }
+    }
+
+    private static void ConsoleKeys(VxDebugConsole console, InputAction action, string source)
+    {
+        switch (action, source)
+        {
+            case (InputAction.Back, _):
+                console.Toggle();
+                break;
+            case (InputAction.Up, _):
+                console.ScrollLines(1);
+                break;
+            case (InputAction.Down, _):
+                console.ScrollLines(-1);
+                break;
+            case (InputAction.Other, "PageUp"):
+                console.ScrollLines(PageLines);
+                break;
+            case (InputAction.Other, "PageDown"):
+                console.ScrollLines(-PageLines);
+                break;
+            case (InputAction.Next or InputAction.Previous, _):
+                console.CycleFilter();
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using HexRise.Services.Framework;
+
 namespace HexRise.Services.Analytics;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace HexRise.Services.Analytics;
 /// </summary>
 public static class VxAnalytics
 {
+    static VxAnalytics()
+    {
+        VxStatics.Register(ClearSubscribers);
+    }
+
     /// <summary>Raised by <see cref="Init"/>.</summary>
     public static event Action? Initialisation;
 

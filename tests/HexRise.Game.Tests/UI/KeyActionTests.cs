@@ -1,4 +1,5 @@
 using HexRise.Engine.Input;
+using HexRise.Services.DebugConsole;
 using HexRise.Testing;
 
 namespace HexRise.Game.Tests.UI;
@@ -45,6 +46,25 @@ public sealed class KeyActionTests
         game.Actions.Perform(action, "Key");
         game.Step();
 
+        Assert.False(game.Scene.Screens.settingsPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheBackquoteShowsThePublisherConsoleWhichTakesTheKeysUntilBackClosesIt()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var console = game.World.GetService<VxDebugConsole>()!;
+
+        game.Actions.Perform(InputAction.Other, "Grave");
+        game.Actions.Perform(InputAction.Up, "Up");
+        game.Step();
+        Assert.True(console.IsOpen);
+        Assert.Null(game.Scene.Cursor.Cell);
+
+        game.Actions.Perform(InputAction.Back, "Escape");
+        game.Step();
+        Assert.False(console.IsOpen);
         Assert.False(game.Scene.Screens.settingsPanel!.ActiveInHierarchy);
     }
 }

@@ -36,6 +36,6 @@ public sealed partial class DesignedScene
         ring.RectTransform.IgnoreLayout = true;
         ring.GameObject.SetActive(false);
         Focus.ring = ring.RectTransform;
-        return new GameActions(Cursor, Focus);
+        return new GameActions(World, Cursor, Focus);
     }
 }

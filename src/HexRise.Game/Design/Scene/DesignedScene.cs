@@ -71,6 +71,7 @@ public sealed partial class DesignedScene
         var templates = scene.BuildPieceTemplates();
         var effects = scene.BuildEffects();
         var cameras = scene.BuildCamerasAndLight();
+        scene.BuildServiceModules();
         scene.BuildControllers(cameras, effects);
         scene.BuildBoardAndSpawn(templates);
         scene.BuildProjectileCarriers();

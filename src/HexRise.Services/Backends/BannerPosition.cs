@@ -1,0 +1,8 @@
+namespace HexRise.Services.Backends;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

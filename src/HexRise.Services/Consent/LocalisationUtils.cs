@@ -1,0 +1,119 @@
+using System.Text.Json;
+using HexRise.Services.Framework;
+
+namespace HexRise.Services.Consent;
+
+/// <summary>The country look-up and the rule of where the GDPR consent panel applies.</summary>
+public static class LocalisationUtils
+{
+    /// <summary>The two-letter codes of the countries where GDPR applies.</summary>
+    public static readonly IReadOnlyList<string> GdprCountries =
+    [
+        "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV", "LT",
+        "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "GB",
+    ];
+
+    // Country and region codes are short; a longer text is not the answer asked for.
+    private const int MaxCodeLength = 16;
+
+    /// <summary>
+    /// Asks the geolocation endpoint of the settings and returns at once; <paramref name="callback"/>
+    /// gets the location on the main loop, or an empty one (after an error line) when the request
+    /// or its answer failed.
+    /// </summary>
+    public static void GetLocalisationCode(Action<Location> callback)
+    {
+        var world = VxServiceLayer.World;
+        var settings = VxLocalisationSettings.settings;
+        if (world is null)
+        {
+            callback(new Location());
+            return;
+        }
+        if (settings is null)
+        {
+            Fail(world, $"settings asset '{VxLocalisationSettings.AssetPath}' is missing or malformed", callback);
+            return;
+        }
+        if (!VxEndpoint.TryParse(settings.geolocationEndpoint, null, out var url, out var reason))
+        {
+            Fail(world, reason, callback);
+            return;
+        }
+        VxServiceLayer.Backends.Web!.Send(new VxWebRequest(url), response =>
+        {
+            if (!response.Success)
+            {
+                Fail(world, response.Error, callback);
+            }
+            else if (TryReadLocation(response.Body, out var location, out var problem))
+            {
+                callback(location);
+            }
+            else
+            {
+                Fail(world, problem, callback);
+            }
+        });
+    }
+
+    /// <summary>Whether the consent panel applies at <paramref name="location"/>: a GDPR country, or California.</summary>
+    public static bool isGDPRApplied(Location location) =>
+        GdprCountries.Contains(location.countryCode) || (location.countryCode == "US" && location.regionCode == "CA");
+
+    /// <summary>Reads the answer's "countryCode" and "region" texts; anything else is refused with the reason.</summary>
+    public static bool TryReadLocation(string body, out Location location, out string problem)
+    {
+        location = new Location();
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the answer is not a JSON object";
+                return false;
+            }
+            if (!TryCode(root, "countryCode", required: true, out var country, out problem)
+                || !TryCode(root, "region", required: false, out var region, out problem))
+            {
+                return false;
+            }
+            location.countryCode = country;
+            location.regionCode = region;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = "the answer is not JSON: " + e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryCode(JsonElement root, string name, bool required, out string value, out string problem)
+    {
+        value = string.Empty;
+        problem = string.Empty;
+        if (!root.TryGetProperty(name, out var field))
+        {
+            if (required)
+            {
+                problem = $"the answer has no \"{name}\"";
+            }
+            return !required;
+        }
+        if (field.ValueKind != JsonValueKind.String || field.GetString()!.Length > MaxCodeLength)
+        {
+            problem = $"the answer's \"{name}\" is not a short text";
+            return false;
+        }
+        value = field.GetString()!;
+        return true;
+    }
+
+    private static void Fail(Engine.Core.World world, string error, Action<Location> callback)
+    {
+        world.Log.Error("An error happened when trying to get country code : " + error);
+        callback(new Location());
+    }
+}

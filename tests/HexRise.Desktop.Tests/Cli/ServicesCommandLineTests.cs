@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using HexRise.Desktop.Tests.Support;
+using HexRise.Testing.Services;
+
+namespace HexRise.Desktop.Tests.Cli;
+
+public sealed class ServicesCommandLineTests
+{
+    private const string TrackingPath = "/v1/tracking";
+
+    [Fact]
+    public void A_headless_run_journals_the_level_start_and_posts_it_signed_to_the_configured_server()
+    {
+        using var folder = new TempFolder();
+        using var server = new LoopbackServer().Answer(TrackingPath, LoopbackAnswer.Json("{}"));
+        using var config = new ServiceConfig().Tracking(server);
+
+        // The run ends two seconds of game time after the start; the requests under way are let finish.
+        var run = GameProcess.Run(null, "--headless", "--frames", "120", "--seed", "1", "--data-dir", folder.Path, "--config-dir", config.Folder);
+
+        Assert.Equal(0, run.ExitCode);
+        var journal = File.ReadAllLines(Path.Combine(folder.Path, "services", "gameanalytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var start = Assert.Single(journal, l => l.GetProperty("call").GetString() == "progression");
+        Assert.Equal("Level1", start.GetProperty("level").GetString());
+        Assert.Equal("Start", start.GetProperty("status").GetString());
+
+        var posted = server.To(TrackingPath).Single(r => r.Body.Contains("\"evt\":\"Start\"", StringComparison.Ordinal));
+        Assert.Equal("POST", posted.Method);
+        using var body = JsonDocument.Parse(posted.Body);
+        Assert.Equal(["idfa", "bundle_id", "session_id", "os", "build", "metrics"], body.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Level1-1", body.RootElement.GetProperty("metrics")[0].GetProperty("value").GetString());
+        Assert.Equal(Authorization(posted.Body, ServiceConfig.TrackingKey), posted.Headers["authorization"]);
+
+        Assert.DoesNotContain(ServiceConfig.TrackingKey, run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(ServiceConfig.TrackingKey, File.ReadAllText(Path.Combine(folder.Path, "hexrise.log")), StringComparison.Ordinal);
+        foreach (var file in Directory.GetFiles(Path.Combine(folder.Path, "services")))
+        {
+            Assert.DoesNotContain(ServiceConfig.TrackingKey, File.ReadAllText(file), StringComparison.Ordinal);
+        }
+    }
+
+    // The service's signing, written out here rather than through the game's helper.
+    private static string Authorization(string body, string key)
+    {
+        var signature = Convert.ToBase64String(HMACSHA256.HashData(Encoding.ASCII.GetBytes(key), Encoding.ASCII.GetBytes(body)))[..^1];
+        return "hmac " + Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key))) + " " + signature;
+    }
+}

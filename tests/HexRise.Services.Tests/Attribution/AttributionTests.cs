@@ -1,0 +1,172 @@
+using System.Globalization;
+using HexRise.Services.Attribution;
+using HexRise.Services.Backends;
+using HexRise.Services.Mediation;
+using HexRise.Testing;
+using HexRise.Testing.Services;
+
+namespace HexRise.Services.Tests.Attribution;
+
+public sealed class AttributionTests : IDisposable
+{
+    private static readonly DateTimeOffset FirstRun = GameHarness.DefaultStartedAt;
+
+    private readonly ServiceConfig config = new ServiceConfig().Write("Velmora/VxAdjustSettings", new
+    {
+        AppToken = "app-token",
+        AdjustEventInterID = "inter",
+        AdjustEventRewardedID = "rewarded",
+        AdjustTokenRet1 = "ret1",
+        AdjustTokenRet3 = "ret3",
+        AdjustTokenRet5 = "ret5",
+        AdjustTokenRet7 = "ret7",
+        nbRV1Token = "rv5",
+        nbRV2Token = "rv10",
+    });
+
+    // One install: every run of a test shares the store, and the journals keep all its runs.
+    private readonly string data = Directory.CreateTempSubdirectory("hexrise-attribution-").FullName;
+
+    [Fact]
+    public void The_first_run_stores_its_date_and_counts_and_sends_no_retention()
+    {
+        using var game = Run(FirstRun);
+
+        Assert.Equal(FirstRun.ToString("o", CultureInfo.InvariantCulture), game.Store.GetString(VxAdjust.DateFirstKey));
+        Assert.Equal(game.Store.GetString(VxAdjust.DateFirstKey), game.Store.GetString(VxAdjust.DateLastKey));
+        Assert.Equal(0, game.Store.GetInt(VxAdjust.SessionKey));
+        Assert.True(game.Store.HasKey(VxAdjust.PlaytimeKey));
+        Assert.Equal(0, game.Store.GetInt(VxAdjust.SessionLengthKey));
+        Assert.False(game.Store.HasKey(VxAdjust.RewardedKey));
+        Assert.Empty(Events(game));
+        var start = Assert.Single(game.Calls("adjust", "start"));
+        Assert.True(start.GetProperty("appTokenSet").GetBoolean());
+        Assert.DoesNotContain("app-token", string.Join('\n', game.Journal("adjust").Select(l => l.GetRawText())), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_three_days_and_five_hours_later_sends_the_day_three_retention_once()
+    {
+        Run(FirstRun).Dispose();
+
+        using (var third = Run(FirstRun.AddDays(3).AddHours(5)))
+        {
+            var adjust = third.World.FindObjectOfType<VxAdjust>()!;
+            Assert.Equal(3, adjust.daysSinceFirstConnection);
+            Assert.Equal(3, adjust.daysSinceLastConnection);
+            Assert.Equal(1, adjust.nbSessionToday);
+            Assert.Equal(["ret3"], Events(third));
+            Assert.Equal(3, third.Store.GetInt("AdjustTokenRet3"));
+        }
+        using var again = Run(FirstRun.AddDays(3).AddHours(9));
+
+        Assert.Equal(["ret3"], Events(again));
+        Assert.Equal(2, again.Store.GetInt(VxAdjust.SessionKey));
+        Assert.Equal(0, again.World.FindObjectOfType<VxAdjust>()!.daysSinceLastConnection);
+    }
+
+    [Theory]
+    [InlineData(1, "ret1")]
+    [InlineData(5, "ret5")]
+    [InlineData(7, "ret7")]
+    [InlineData(2, null)]
+    [InlineData(8, null)]
+    public void Retention_goes_out_on_days_one_three_five_and_seven_only(int day, string? token)
+    {
+        Run(FirstRun).Dispose();
+
+        using var later = Run(FirstRun.AddDays(day));
+
+        Assert.Equal(token is null ? [] : new[] { token }, Events(later));
+    }
+
+    [Fact]
+    public void The_fifth_rewarded_impression_of_a_run_sends_the_first_milestone_and_the_count_starts_again_next_run()
+    {
+        using (var game = Run(FirstRun))
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                VxMediation.AdRevenuePaid(VxMediation.RewardedFormat, Impression("REWARDED"));
+            }
+
+            Assert.Equal(["rewarded", "rewarded", "rewarded", "rewarded", "rewarded", "rv5"], Events(game));
+            Assert.Equal(5, game.Store.GetInt(VxAdjust.RewardedKey));
+            Assert.Equal(5, game.Calls("adjust", "adRevenue").Count);
+        }
+        using var next = Run(FirstRun.AddHours(1));
+
+        Assert.Equal(0, next.Store.GetInt(VxAdjust.RewardedKey));
+    }
+
+    [Fact]
+    public void A_banner_impression_sends_only_its_revenue_and_an_interstitial_also_its_event()
+    {
+        using var game = Run(FirstRun);
+
+        VxMediation.AdRevenuePaid(VxMediation.BannerFormat, Impression("BANNER"));
+        Assert.Empty(Events(game));
+        VxMediation.AdRevenuePaid(VxMediation.InterFormat, Impression("INTER"));
+
+        var interstitial = Assert.Single(game.Calls("adjust", "event"));
+        Assert.Equal("inter", interstitial.GetProperty("token").GetString());
+        Assert.Equal(0, interstitial.GetProperty("revenue").GetDouble());
+        Assert.Equal("USD", interstitial.GetProperty("currency").GetString());
+        var revenue = game.Calls("adjust", "adRevenue")[0];
+        Assert.Equal("applovin_max_sdk", revenue.GetProperty("source").GetString());
+        Assert.Equal(0.25, revenue.GetProperty("revenue").GetDouble());
+        Assert.Equal("Net", revenue.GetProperty("network").GetString());
+        Assert.Equal("unit", revenue.GetProperty("adUnit").GetString());
+        Assert.Equal("Home", revenue.GetProperty("placement").GetString());
+    }
+
+    [Fact]
+    public void An_attribution_change_becomes_a_design_event()
+    {
+        using var game = Run(FirstRun);
+
+        game.World.FindObjectOfType<VxAdjust>()!.attributionChangedDelegate(new AttributionInfo("Organic"));
+
+        Assert.Equal("NetworkAttribution:Organic", game.Calls("gameanalytics", "design").Single().GetProperty("eventId").GetString());
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("")]
+    public void A_stored_date_that_cannot_be_read_is_logged_and_replaced(string stored)
+    {
+        using var game = Run(FirstRun, new Dictionary<string, object> { [VxAdjust.DateFirstKey] = stored, [VxAdjust.DateLastKey] = stored });
+
+        Assert.Equal(2, game.LinesWith("cannot be read; it is replaced with the current date").Count);
+        Assert.Equal(FirstRun.ToString("o", CultureInfo.InvariantCulture), game.Store.GetString(VxAdjust.DateFirstKey));
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_date_in_the_older_invariant_form_is_still_read()
+    {
+        var older = FirstRun.AddDays(-1).ToString("MM/dd/yyyy HH:mm:ss zzz", CultureInfo.InvariantCulture);
+
+        using var game = Run(FirstRun, new Dictionary<string, object> { [VxAdjust.DateFirstKey] = older });
+
+        Assert.Equal(["ret1"], Events(game));
+    }
+
+    public void Dispose()
+    {
+        config.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static VxadInfo Impression(string format) => new("unit", format, "Net", "np", "Home", "cr", 0.25, "exact");
+
+    private static List<string> Events(GameHarness game) =>
+        game.Calls("adjust", "event").Select(e => e.GetProperty("token").GetString()!).ToList();
+
+    private GameHarness Run(DateTimeOffset at, Dictionary<string, object>? stored = null)
+    {
+        var game = GameHarness.Start(dataFolder: data, storedPrefs: stored, configFolder: config.Folder, startedAt: at);
+        game.Step();
+        return game;
+    }
+}

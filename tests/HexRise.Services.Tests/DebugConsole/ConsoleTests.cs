@@ -1,0 +1,136 @@
+using System.Numerics;
+using HexRise.Engine.UI;
+using HexRise.Services.DebugConsole;
+using HexRise.Testing;
+using HexRise.Testing.Services;
+
+namespace HexRise.Services.Tests.DebugConsole;
+
+public sealed class ConsoleTests
+{
+    private const string Panel = "VxDebugConsole/ConsoleCanvas/PNL_Console";
+
+    // Inside the console's sheet, over the game's start screen.
+    private static readonly Vector2 InsideConsole = new(540f, 500f);
+
+    [Fact]
+    public void The_console_opens_with_the_newest_line_at_the_bottom_in_its_module_colour()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var console = Console(game);
+        Assert.False(console.IsOpen);
+
+        console.Toggle();
+        game.Step();
+
+        Assert.True(game.Find(Panel).ActiveInHierarchy);
+        var shown = ShownRows(console);
+        Assert.Equal("[Vx APIManager] Progression Event triggered : { Start ; Level1 ;  ; -1}", shown[^1].Text);
+        Assert.Equal(HexRise.Engine.Rendering.Color.FromHex("#8CE6D9"), shown[^1].Color);
+        var error = shown.Single(r => r.Text.StartsWith("An error happened when trying to get country code", StringComparison.Ordinal));
+        Assert.Equal(VxDebugConsole.ErrorColor, error.Color);
+    }
+
+    [Fact]
+    public void The_filter_shows_warnings_and_errors_then_errors_only()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var console = Console(game);
+        console.Toggle();
+        game.World.Log.Warning("a warning");
+        game.Step();
+
+        console.CycleFilter();
+        Assert.Equal(["An error happened when trying to get country code : no endpoint is configured", "a warning"], ShownRows(console).Select(r => r.Text));
+        Assert.Equal("WARN+", console.filterLabel!.Text);
+        console.CycleFilter();
+        Assert.Equal(["An error happened when trying to get country code : no endpoint is configured"], ShownRows(console).Select(r => r.Text));
+        console.CycleFilter();
+        Assert.Equal(ConsoleFilter.All, console.Filter);
+    }
+
+    [Fact]
+    public void Scrolled_up_the_view_stays_put_as_lines_arrive_and_back_at_the_bottom_it_follows()
+    {
+        using var game = GameHarness.Start();
+        for (int i = 0; i < 60; i++)
+        {
+            game.World.Log.Info("line " + i);
+        }
+        game.Step();
+        var console = Console(game);
+        console.Toggle();
+        game.Step();
+
+        console.ScrollLines(10);
+        var topBefore = ShownRows(console)[0].Text;
+        game.World.Log.Info("newest");
+        game.Step();
+        Assert.Equal(topBefore, ShownRows(console)[0].Text);
+        Assert.NotEqual("newest", ShownRows(console)[^1].Text);
+
+        console.ScrollLines(-1000);
+        game.World.Log.Info("after");
+        game.Step();
+        Assert.Equal("after", ShownRows(console)[^1].Text);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_console_scrolls_it()
+    {
+        using var game = GameHarness.Start();
+        for (int i = 0; i < 60; i++)
+        {
+            game.World.Log.Info("line " + i);
+        }
+        game.Step();
+        var console = Console(game);
+        console.Toggle();
+        game.Step();
+        var last = ShownRows(console)[^1].Text;
+
+        Assert.True(game.World.RequireService<UiInput>().Scroll(InsideConsole, 2f));
+        game.Step();
+
+        Assert.NotEqual(last, ShownRows(console)[^1].Text);
+    }
+
+    [Fact]
+    public void Closed_it_takes_no_press_and_open_it_takes_the_presses_over_it()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var ui = game.World.RequireService<UiSystem>();
+        var console = Console(game);
+
+        Assert.False(UnderConsole(ui.Raycast(InsideConsole)));
+        console.Toggle();
+        game.Step();
+        Assert.True(UnderConsole(ui.Raycast(InsideConsole)));
+        Assert.True(game.Click(Panel + "/BTN_Close"));
+        game.Step();
+        Assert.False(console.IsOpen);
+        Assert.False(UnderConsole(ui.Raycast(InsideConsole)));
+    }
+
+    [Fact]
+    public void Switched_off_in_the_debug_settings_it_does_not_open()
+    {
+        using var config = new ServiceConfig().Write("Velmora/Debug/VxDebugSettings", new { debugConsoleEnabled = false });
+        using var game = GameHarness.Start(configFolder: config.Folder);
+        game.Step();
+
+        Console(game).Toggle();
+
+        Assert.False(Console(game).IsOpen);
+    }
+
+    private static VxDebugConsole Console(GameHarness game) => game.World.RequireService<VxDebugConsole>();
+
+    private static List<UiText> ShownRows(VxDebugConsole console) =>
+        console.rows.Where(r => r.GameObject.ActiveSelf).OrderByDescending(r => r.RectTransform.AnchoredPosition.Y).ToList();
+
+    private static bool UnderConsole(UiGraphic? hit) => hit is not null && hit.GameObject.Path.StartsWith("VxDebugConsole/", StringComparison.Ordinal);
+}
