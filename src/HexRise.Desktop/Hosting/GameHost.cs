@@ -11,9 +11,18 @@ public static class GameHost
     /// <summary>The exit code when another running copy of the game uses the data folder.</summary>
     public const int DataFolderInUse = 3;
 
+    /// <summary>The exit code when a window run finds no display it can draw on.</summary>
+    public const int NoDisplay = 4;
+
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
+        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
+        {
+            error.WriteLine(DisplayProbe.Advice(noDisplay));
+            return NoDisplay;
+        }
         GameSession session;
         try
         {

@@ -12,8 +12,12 @@ public sealed class DisplayFixture : IDisposable
 
     /// <summary>Finds or starts the display.</summary>
     public DisplayFixture()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private DisplayFixture(string? existing, params string[] serverOptions)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
@@ -26,7 +30,7 @@ public sealed class DisplayFixture : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }.Concat(serverOptions))
         {
             start.ArgumentList.Add(arg);
         }
@@ -46,6 +50,9 @@ public sealed class DisplayFixture : IDisposable
         }
         Display = $":{number}";
     }
+
+    /// <summary>Starts an Xvfb server of its own with the extra server options (for example "-extension", "GLX").</summary>
+    public static DisplayFixture StartServer(params string[] serverOptions) => new(null, serverOptions);
 
     /// <summary>The display name to put in DISPLAY.</summary>
     public string Display { get; }
