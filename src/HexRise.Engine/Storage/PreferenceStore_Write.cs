@@ -53,6 +53,8 @@ public sealed partial class PreferenceStore
             }
 
             IsDirty = false;
+            LastSaveFailed = false;
+            SaveProblem = null;
             if (writeFailing)
             {
                 writeFailing = false;
@@ -62,6 +64,8 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             retryTime = now + SyncInterval;
+            LastSaveFailed = true;
+            SaveProblem = e.Message;
             if (!writeFailing)
             {
                 writeFailing = true;
