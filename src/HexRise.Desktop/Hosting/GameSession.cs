@@ -4,6 +4,7 @@ using HexRise.Desktop.State;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Storage;
 using HexRise.Game.Design.Scene;
 
 namespace HexRise.Desktop.Hosting;
@@ -19,11 +20,13 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions options;
     private readonly ScriptPlayer script;
     private readonly EngineInstance engine;
+    private readonly StopSignals signals;
 
-    private GameSession(HostOptions options, EngineInstance engine, ulong seed, bool seedGiven)
+    private GameSession(HostOptions options, EngineInstance engine, StopSignals signals, ulong seed, bool seedGiven)
     {
         this.options = options;
         this.engine = engine;
+        this.signals = signals;
         script = new ScriptPlayer(options.Input);
         Stats = new RunStats(options.Frames ?? 4096);
         if (!seedGiven)
@@ -38,6 +41,15 @@ public sealed class GameSession : IDisposable
     /// <summary>The full path of the data folder.</summary>
     public string DataFolder => engine.DataFolder;
 
+    /// <summary>The player's preference store; after the session is disposed, whether its final write failed.</summary>
+    public PreferenceStore Store => engine.Store;
+
+    /// <summary>Whether a signal asked the run to stop (the loops end it like a closed window).</summary>
+    public bool StopRequested => signals.Requested;
+
+    /// <summary>Set by the window when the screenshot asked for could not be written; the run then fails.</summary>
+    public bool ScreenshotFailed { get; set; }
+
     /// <summary>The run's measurements.</summary>
     public RunStats Stats { get; }
 
@@ -49,7 +61,7 @@ public sealed class GameSession : IDisposable
     /// Without an <paramref name="audio"/> output the run's sound is recorded (headless).
     /// </summary>
     /// <exception cref="HexRise.Engine.Storage.DataFolderInUseException">Another copy of the game uses the data folder.</exception>
-    public static GameSession Open(HostOptions options, TextWriter log, IAudioOutput? audio = null)
+    public static GameSession Open(HostOptions options, TextWriter log, StopSignals signals, IAudioOutput? audio = null)
     {
         ulong seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64(long.MaxValue);
         var engine = EngineSetup.Create(new EngineOptions
@@ -61,7 +73,7 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
-        return new GameSession(options, engine, seed, options.Seed is not null);
+        return new GameSession(options, engine, signals, seed, options.Seed is not null);
     }
 
     /// <summary>Builds the scene; may run on a worker thread before the window thread takes the world over.</summary>
@@ -77,7 +89,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Writes what the command line asked for at exit (state dump, stats line).</summary>
     public int Finish(TextWriter output)
     {
-        int exitCode = 0;
+        if (signals.Name is string signal)
+        {
+            World.Log.Info($"stopped by {signal} after {World.Clock.Frame} frames.");
+        }
+        int exitCode = ScreenshotFailed ? GameHost.Failure : 0;
         if (options.DumpStatePath is string dumpPath)
         {
             try
@@ -87,7 +103,7 @@ public sealed class GameSession : IDisposable
             catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
             {
                 World.Log.Error($"cannot write the state dump '{dumpPath}': {problem.Message}");
-                exitCode = 1;
+                exitCode = GameHost.Failure;
             }
         }
         if (options.Stats)

@@ -108,11 +108,12 @@ public static class WindowHost
     {
         var world = session.World;
         var mouse = new MouseInput();
+        var notice = new SaveNotice();
         var watch = Stopwatch.StartNew();
         int targetFps = -2;
         double owed = 0;
         long last = watch.ElapsedTicks;
-        while (!Raylib.WindowShouldClose() && !session.Done)
+        while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
             targetFps = ApplyFrameRate(world, options, targetFps);
@@ -141,9 +142,11 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // Before the screenshot, which shows what the player sees.
+            notice.Draw(session.Store, renderer.Font, view);
             if (session.Done && options.ScreenshotPath is string shot)
             {
-                Screenshot.Save(shot, view, log);
+                session.ScreenshotFailed = !Screenshot.Save(shot, view, log);
             }
             Raylib.EndDrawing();
             audio.Pump();
@@ -152,7 +155,7 @@ public static class WindowHost
         }
         if (options.ScreenshotPath is not null && !session.Done)
         {
-            log.Warning("the window closed before the last frame; no screenshot was taken.");
+            log.Warning("the run ended before its last frame; no screenshot was taken.");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using HexRise.Desktop.Tests.Cli;
 using HexRise.Desktop.Tests.Support;
 
@@ -85,6 +86,61 @@ public class WindowTests
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Matches(@"stats: frames=20 .* render_ms_median=(?!0\.000)\d+\.\d{3} ", run.Output);
+    }
+
+    [WindowFact]
+    public void A_window_run_sent_SIGTERM_mid_play_writes_the_placement_the_dump_and_a_valid_store_and_exits_143()
+    {
+        using var folder = new TempFolder();
+        var dump = folder.File("state.json");
+        using var game = new RunningGame(display.Display, "--size", "360x640", "--seed", "1", "--data-dir", folder.Path, "--dump-state", dump);
+        game.WaitFor(folder.File("prefs.json"));
+
+        var run = game.Signal(15);
+
+        Assert.True(run.ExitCode == 143, run.Error);
+        using (var placement = JsonDocument.Parse(File.ReadAllText(folder.File("window.json"))))
+        {
+            Assert.Equal(360, placement.RootElement.GetProperty("width").GetInt32());
+        }
+        using (var state = JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            Assert.True(state.RootElement.GetProperty("game").GetProperty("frame").GetInt64() > 1);
+        }
+        using var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json")));
+        Assert.Equal(500, prefs.RootElement.GetProperty("int").GetProperty("playerMoney").GetInt32());
+        Assert.Contains("stopped by SIGTERM", run.Error, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void While_saves_fail_a_notice_runs_along_the_bottom_of_the_game_view_and_the_run_exits_5()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("failing/prefs.json.tmp"));
+        var args = new[] { "--frames", "20", "--size", "360x640", "--seed", "1", "--uncapped" };
+
+        var saved = GameProcess.Run(display.Display, [.. args, "--data-dir", folder.File("saving"), "--screenshot", folder.File("saved.png")]);
+        var failing = GameProcess.Run(display.Display, [.. args, "--data-dir", folder.File("failing"), "--screenshot", folder.File("failing.png")]);
+
+        Assert.True(saved.ExitCode == 0, saved.Error);
+        Assert.True(failing.ExitCode == 5, failing.Error);
+        var plain = PngImage.Read(folder.File("saved.png"));
+        var noticed = PngImage.Read(folder.File("failing.png"));
+        Assert.Equal(0, DifferentPixels(plain, noticed, 0, 600));
+        Assert.True(DifferentPixels(plain, noticed, 625, 640) > 360, "no notice along the bottom");
+    }
+
+    private static int DifferentPixels(PngImage a, PngImage b, int fromRow, int toRow)
+    {
+        int different = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                different += a.Rgb(x, y) != b.Rgb(x, y) ? 1 : 0;
+            }
+        }
+        return different;
     }
 
     private static int DistinctColours(PngImage image)

@@ -294,18 +294,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("a"));
     }
 
-    [Fact]
-    public void A_failing_save_is_reported_once_retried_on_later_frames_and_cleared_when_it_works_again()
+    [Theory]
+    [InlineData("folder", "a folder is in the way")]
+    [InlineData("full disk", "the disk is full")]
+    public void A_failing_save_is_reported_once_retried_on_later_frames_and_cleared_when_it_works_again(string blocking, string reason)
     {
         var now = 0.0;
         var blocker = folder.File("prefs.json.tmp");
         using (var store = PreferenceStore.Open(folder.Path, log, () => now))
         {
-            Directory.CreateDirectory(blocker);
+            if (blocking == "folder")
+            {
+                Directory.CreateDirectory(blocker);
+            }
+            else
+            {
+                // Every write to /dev/full fails with ENOSPC, as on a full disk.
+                File.CreateSymbolicLink(blocker, "/dev/full");
+            }
             store.SetInt("levelData", 5);
             store.EndOfFrame();
             Assert.True(store.LastSaveFailed);
-            Assert.Contains("prefs.json.tmp", store.SaveProblem);
+            Assert.Contains(reason, store.SaveProblem);
             Assert.True(store.IsDirty);
 
             now = 2.0;
@@ -314,7 +324,14 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.True(store.LastSaveFailed);
             Assert.Single(logged.Entries, e => e.Level == LogLevel.Error);
 
-            Directory.Delete(blocker);
+            if (blocking == "folder")
+            {
+                Directory.Delete(blocker);
+            }
+            else
+            {
+                File.Delete(blocker);
+            }
             now = 4.0;
             store.EndOfFrame();
             Assert.False(store.LastSaveFailed);
