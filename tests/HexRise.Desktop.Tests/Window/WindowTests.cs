@@ -18,6 +18,7 @@ public class WindowTests
     public void The_game_opens_draws_and_saves_a_9_by_16_screenshot_that_is_not_blank()
     {
         using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("shots"));
         var shot = folder.File("shots/shot.png");
 
         var run = GameProcess.Run(display.Display, "--frames", "30", "--screenshot", shot, "--data-dir", folder.Path);
@@ -128,6 +129,20 @@ public class WindowTests
         var noticed = PngImage.Read(folder.File("failing.png"));
         Assert.Equal(0, DifferentPixels(plain, noticed, 0, 600));
         Assert.True(DifferentPixels(plain, noticed, 625, 640) > 360, "no notice along the bottom");
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_the_reason()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+        Directory.CreateDirectory(shot + ".tmp");
+
+        var run = GameProcess.Run(display.Display, "--frames", "3", "--size", "360x640", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"cannot write the screenshot '{shot}'", run.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
     }
 
     private static int DifferentPixels(PngImage a, PngImage b, int fromRow, int toRow)
