@@ -45,6 +45,24 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void An_absurd_remembered_window_opens_within_the_monitor_and_is_saved_back_on_screen()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("window.json"), "{\"x\": -90000, \"y\": 90000, \"width\": 2147483647, \"height\": 2147483647}");
+        var shot = folder.File("shot.png");
+
+        var run = GameProcess.Run(display.Display, "--frames", "2", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        Assert.True(image.Width <= 1280 && image.Height <= 1400, $"{image.Width}x{image.Height}");
+        using var placement = JsonDocument.Parse(File.ReadAllText(folder.File("window.json")));
+        var root = placement.RootElement;
+        Assert.InRange(root.GetProperty("x").GetInt32(), 0, 1280 - root.GetProperty("width").GetInt32());
+        Assert.InRange(root.GetProperty("y").GetInt32(), 0, 1400 - root.GetProperty("height").GetInt32());
+    }
+
+    [WindowFact]
     public void A_wide_window_letterboxes_the_game_view()
     {
         using var folder = new TempFolder();
