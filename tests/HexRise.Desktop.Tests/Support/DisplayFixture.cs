@@ -23,7 +23,8 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        int number = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // Servers killed outright leave their lock files behind, so the search goes well past the usual few.
+        int number = Enumerable.Range(90, 900).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
             UseShellExecute = false,
@@ -62,8 +63,12 @@ public sealed class DisplayFixture : IDisposable
     {
         if (server is not null && !server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // SIGTERM lets Xvfb remove its lock file and socket; SIGKILL only if it will not go.
+            if (!ProcessSignal.Send(server.Id, ProcessSignal.Terminate) || !server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
         }
         server?.Dispose();
     }

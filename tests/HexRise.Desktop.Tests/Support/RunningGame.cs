@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace HexRise.Desktop.Tests.Support;
 
 /// <summary>A game started in the background that a test lets play for a while, then sends a signal.</summary>
-public sealed partial class RunningGame : IDisposable
+public sealed class RunningGame : IDisposable
 {
     private readonly Process process;
     private readonly Task<string> output;
@@ -34,7 +33,7 @@ public sealed partial class RunningGame : IDisposable
     /// <summary>Sends signal <paramref name="number"/> (15 SIGTERM, 2 SIGINT, 1 SIGHUP) and waits for the exit.</summary>
     public GameProcess.Result Signal(int number)
     {
-        Assert.Equal(0, kill(process.Id, number));
+        Assert.True(ProcessSignal.Send(process.Id, number));
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end after the signal");
         return new GameProcess.Result(process.ExitCode, output.Result, error.Result);
     }
@@ -49,7 +48,4 @@ public sealed partial class RunningGame : IDisposable
         }
         process.Dispose();
     }
-
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int kill(int pid, int signal);
 }

@@ -46,5 +46,5 @@ public class NoDisplayTests
     }
 
     private static int DeadDisplayNumber() =>
-        Enumerable.Range(500, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        Enumerable.Range(1500, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
 }
