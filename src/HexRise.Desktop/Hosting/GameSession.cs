@@ -28,7 +28,8 @@ public sealed class GameSession : IDisposable
         this.engine = engine;
         this.signals = signals;
         script = new ScriptPlayer(options.Input);
-        Stats = new RunStats(options.Frames ?? 4096);
+        // Kept only when asked for: a long session measured for nothing would be memory for nothing.
+        Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
         {
             World.Log.Info($"seed {seed} (pass --seed {seed} to repeat this run)");
@@ -50,8 +51,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Set by the window when the screenshot asked for could not be written; the run then fails.</summary>
     public bool ScreenshotFailed { get; set; }
 
-    /// <summary>The run's measurements.</summary>
-    public RunStats Stats { get; }
+    /// <summary>The run's measurements when <c>--stats</c> asked for them, else null.</summary>
+    public RunStats? Stats { get; }
 
     /// <summary>Whether the run has done the frames it was asked for.</summary>
     public bool Done => options.Frames is int frames && World.Clock.Frame >= frames;
@@ -106,7 +107,7 @@ public sealed class GameSession : IDisposable
                 exitCode = GameHost.Failure;
             }
         }
-        if (options.Stats)
+        if (Stats is not null)
         {
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
         }

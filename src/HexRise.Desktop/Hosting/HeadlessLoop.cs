@@ -14,7 +14,7 @@ public static class HeadlessLoop
             long start = watch.ElapsedTicks;
             session.Step();
             double ms = (watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-            session.Stats.AddFrame(ms, ms, 0);
+            session.Stats?.AddFrame(ms, ms, 0);
         }
     }
 }

@@ -176,7 +176,7 @@ public static class WindowHost
             Raylib.EndDrawing();
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
-            session.Stats.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
+            session.Stats?.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
         }
         if (options.ScreenshotPath is not null && !session.Done)
         {
