@@ -38,6 +38,21 @@ public sealed class PlatformFactsTests : IDisposable
         Assert.Equal(LogLevel.Warning, Assert.Single(logged.Entries).Level);
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Device)]
+    [InlineData(SpecialFiles.Oversized)]
+    public async Task A_device_id_file_that_is_no_small_regular_file_is_replaced_without_being_read(string made)
+    {
+        SpecialFiles.Make(made, folder.File("device-id"), 4096);
+
+        var id = await Task.Run(() => new PlatformFacts(folder.Path, new Log(logged)).DeviceId).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, File.ReadAllText(folder.File("device-id")).Trim());
+        Assert.Contains("refused", Assert.Single(logged.Entries).Message);
+    }
+
     [Fact]
     public void The_desktop_reports_itself_as_not_ios_without_advertising_id_and_with_a_plain_version()
     {
