@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using System.Text;
 using HexRise.Desktop.Hosting;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Cli;
 
@@ -17,24 +19,27 @@ public static class HostCommandLine
     /// <summary>Parses <paramref name="args"/> and runs the game (or prints help or the version).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw with N, so a run can be reproduced.", HelpName = "N" };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw with N, so a run can be reproduced.", HelpName = "N", CustomParser = OptionParsers.Seed };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the preference store, logs and journals in DIR.", HelpName = "DIR" };
         var configDir = new Option<string?>("--config-dir") { Description = "Read settings overrides from DIR.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or GL: fixed 1/60 s frames as fast as possible (needs --frames)." };
-        var frames = new Option<int?>("--frames") { Description = "Run N logic frames, then exit.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Run N logic frames, then exit.", HelpName = "N", CustomParser = OptionParsers.Frames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG, then exit (window only).", HelpName = "FILE.png" };
         var size = new Option<ScreenSize?>("--size") { Description = "Window size (game view size when headless).", HelpName = "WxH", CustomParser = ParseSize };
         var input = new Option<string?>("--input") { Description = "Play the input events of a script: '<frame> down|move|up <x> <y>', '<frame> key <name>', '<frame> click <ui path>'.", HelpName = "FILE" };
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
-        frames.Validators.Add(result =>
+        var paths = new[] { dataDir, configDir, screenshot, input, dump };
+        foreach (var path in paths)
         {
-            if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out int n) && n < 1)
-            {
-                result.AddError("--frames must be 1 or more.");
-            }
-        });
+            OptionParsers.RefuseEmptyPath(path);
+        }
+        if (OptionParsers.EmptyAssignment(args, paths) is string empty)
+        {
+            error.WriteLine($"hexrise: {empty}");
+            return UsageError;
+        }
         screenshot.Validators.Add(result =>
         {
             if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -92,12 +97,26 @@ public static class HostCommandLine
             error.WriteLine("hexrise: --screenshot needs a window; drop --headless.");
             return UsageError;
         }
+        var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder);
+        foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (target is not null && OutputTarget.Problem(option, target, dataFolder) is string refused)
+            {
+                error.WriteLine($"hexrise: {refused}");
+                return UsageError;
+            }
+        }
         if (inputPath is not null)
         {
             string text;
             try
             {
-                text = File.ReadAllText(inputPath);
+                text = Encoding.UTF8.GetString(FileFacts.ReadRegular(inputPath, InputScript.MaxBytes));
+            }
+            catch (FileRefusedException problem)
+            {
+                error.WriteLine($"hexrise: the input script '{inputPath}' is refused: {problem.Reason}.");
+                return UsageError;
             }
             catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
             {

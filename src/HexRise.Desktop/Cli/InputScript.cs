@@ -12,6 +12,12 @@ namespace HexRise.Desktop.Cli;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read: far beyond any recorded session, small enough to hold in memory.</summary>
+    public const long MaxBytes = 8 * 1024 * 1024;
+
+    /// <summary>How much of a malformed line an error message quotes.</summary>
+    public const int QuotedLength = 200;
+
     private InputScript(IReadOnlyList<ScriptEvent> events)
     {
         Events = events;
@@ -59,11 +65,11 @@ public sealed class InputScript
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2)
         {
-            throw new InputScriptException(number, $"expected '<frame> <action> …', got '{line}'.");
+            throw new InputScriptException(number, $"expected '<frame> <action> …', got '{Quote(line)}'.");
         }
         if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
         {
-            throw new InputScriptException(number, $"'{parts[0]}' is not a frame number (1 or more).");
+            throw new InputScriptException(number, $"'{Quote(parts[0])}' is not a frame number (1 or more).");
         }
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         return parts[1] switch
@@ -75,7 +81,7 @@ public sealed class InputScript
             "click" => rest.Length > 0
                 ? new ScriptEvent(frame, ScriptEventKind.Click, Vector2.Zero, rest, number)
                 : throw new InputScriptException(number, "'click' needs a UI path."),
-            _ => throw new InputScriptException(number, $"unknown action '{parts[1]}' (expected down, move, up, key or click)."),
+            _ => throw new InputScriptException(number, $"unknown action '{Quote(parts[1])}' (expected down, move, up, key or click)."),
         };
     }
 
@@ -84,7 +90,7 @@ public sealed class InputScript
         var coordinates = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (coordinates.Length != 2 || !TryReadNumber(coordinates[0], out float x) || !TryReadNumber(coordinates[1], out float y))
         {
-            throw new InputScriptException(number, $"'{kind.ToString().ToLowerInvariant()}' needs two numbers x y, got '{rest}'.");
+            throw new InputScriptException(number, $"'{kind.ToString().ToLowerInvariant()}' needs two numbers x y, got '{Quote(rest)}'.");
         }
         return new ScriptEvent(frame, kind, new Vector2(x, y), "", number);
     }
@@ -95,7 +101,33 @@ public sealed class InputScript
         {
             return new ScriptEvent(frame, ScriptEventKind.Key, Vector2.Zero, name, number);
         }
-        throw new InputScriptException(number, name.Length == 0 ? "'key' needs a key name." : $"unknown key '{name}'.");
+        throw new InputScriptException(number, name.Length == 0 ? "'key' needs a key name." : $"unknown key '{Quote(name)}'.");
+    }
+
+    /// <summary>
+    /// A piece of a malformed line fit for an error message: cut to <see cref="QuotedLength"/>
+    /// characters, control characters shown as escapes so they cannot steer the terminal.
+    /// </summary>
+    internal static string Quote(string text)
+    {
+        var quoted = new System.Text.StringBuilder(Math.Min(text.Length, QuotedLength) + 1);
+        for (int i = 0; i < text.Length && i < QuotedLength; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c))
+            {
+                quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                quoted.Append(c);
+            }
+        }
+        if (text.Length > QuotedLength)
+        {
+            quoted.Append('…');
+        }
+        return quoted.ToString();
     }
 
     private static bool TryReadNumber(string text, out float value)

@@ -7,26 +7,45 @@ namespace HexRise.Desktop.Cli;
 /// The host's own measurements of a run (wall-clock, never seen by the game): startup, frame,
 /// logic and render times, collections and peak memory, printed as one <c>stats:</c> line.
 /// </summary>
+/// <remarks>
+/// The frame times live in a fixed reservoir, so a session of any length holds the same few
+/// hundred kilobytes: the first frame (the start-up work) is always kept in slot 0, and every
+/// later frame replaces a random slot with the chance that keeps the held frames a uniform
+/// sample of all of them (reservoir sampling). Runs shorter than the reservoir are measured
+/// exactly; longer ones get medians and percentiles of a large random sample.
+/// </remarks>
 public sealed class RunStats
 {
+    /// <summary>The frames held unless the constructor says otherwise.</summary>
+    public const int DefaultCapacity = 16384;
+
     private const double OnTimeToleranceMs = 2.0;
 
-    private readonly List<double> frameMs;
-    private readonly List<double> logicMs;
-    private readonly List<double> renderMs;
-    private readonly List<double> draws = new();
-    private readonly List<double> triangles = new();
-    private readonly List<double> intervalMs = new();
-    private long lastPresented;
+    private readonly double[] frameMs;
+    private readonly double[] logicMs;
+    private readonly double[] renderMs;
+    private readonly double[] draws;
+    private readonly double[] triangles;
     private readonly int[] collectionsAtStart = new int[3];
+    // Which slot a frame replaces is the host's own affair, drawn apart from the game's seeded source.
+    private readonly Random slots = new(20261223);
+    private long seen;
+    // The slot the last frame went to, or -1 when the reservoir passed it over.
+    private long lastSlot = -1;
+    private bool rendered;
+    private long lastPresented;
+    private long intervals;
+    private long intervalsOnTime;
 
-    /// <summary>Creates the statistics with room for <paramref name="expectedFrames"/> samples.</summary>
-    public RunStats(int expectedFrames)
+    /// <summary>Creates the statistics holding at most <paramref name="capacity"/> frames.</summary>
+    public RunStats(int capacity = DefaultCapacity)
     {
-        int capacity = Math.Clamp(expectedFrames, 16, 1 << 20);
-        frameMs = new List<double>(capacity);
-        logicMs = new List<double>(capacity);
-        renderMs = new List<double>(capacity);
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 2);
+        frameMs = new double[capacity];
+        logicMs = new double[capacity];
+        renderMs = new double[capacity];
+        draws = new double[capacity];
+        triangles = new double[capacity];
         for (int i = 0; i < collectionsAtStart.Length; i++)
         {
             collectionsAtStart[i] = GC.CollectionCount(i);
@@ -37,63 +56,73 @@ public sealed class RunStats
     public double? StartupMs { get; private set; }
 
     /// <summary>Rendered frames (headless: logic frames) measured so far.</summary>
-    public int Samples => frameMs.Count;
+    public long Samples => seen;
 
-    /// <summary>Records one frame: its whole time and the logic and render parts.</summary>
+    /// <summary>The frames held for the medians: all of them up to the capacity.</summary>
+    public int Held => (int)Math.Min(seen, frameMs.Length);
+
+    /// <summary>Records one frame: its whole time and the logic and render parts. Allocates nothing.</summary>
     public void AddFrame(double frame, double logic, double render)
     {
-        frameMs.Add(frame);
-        logicMs.Add(logic);
-        renderMs.Add(render);
+        long index = seen++;
+        if (index >= frameMs.Length)
+        {
+            // Frame n (counted after the first) is kept with chance (capacity - 1) / n.
+            index = 1 + slots.NextInt64(seen - 1);
+            if (index >= frameMs.Length)
+            {
+                lastSlot = -1;
+                return;
+            }
+        }
+        lastSlot = index;
+        frameMs[index] = frame;
+        logicMs[index] = logic;
+        renderMs[index] = render;
         StartupMs ??= MillisecondsSinceProcessStart();
     }
 
     /// <summary>
     /// Records what one rendered frame submitted (its mesh draws and their triangles) and when
-    /// it was presented (a <see cref="Stopwatch"/> timestamp), for the intervals between frames.
+    /// it was presented (a <see cref="Stopwatch"/> timestamp), for the intervals between frames;
+    /// called after that frame's <see cref="AddFrame"/>. Allocates nothing.
     /// </summary>
     public void AddDraws(int drawCount, long triangleCount, long presentedAt)
     {
-        draws.Add(drawCount);
-        triangles.Add(triangleCount);
+        rendered = true;
+        if (lastSlot >= 0)
+        {
+            draws[lastSlot] = drawCount;
+            triangles[lastSlot] = triangleCount;
+        }
         if (lastPresented != 0)
         {
-            intervalMs.Add((presentedAt - lastPresented) * 1000.0 / Stopwatch.Frequency);
+            double interval = (presentedAt - lastPresented) * 1000.0 / Stopwatch.Frequency;
+            intervals++;
+            if (Math.Abs(interval - 1000.0 / 60.0) <= OnTimeToleranceMs)
+            {
+                intervalsOnTime++;
+            }
         }
         lastPresented = presentedAt;
     }
 
     /// <summary>The share (0 to 100) of intervals between presented frames within 2 ms of a 60 Hz frame.</summary>
-    public double OnTimePercent()
-    {
-        if (intervalMs.Count == 0)
-        {
-            return 0;
-        }
-        int onTime = 0;
-        foreach (double interval in intervalMs)
-        {
-            if (Math.Abs(interval - 1000.0 / 60.0) <= OnTimeToleranceMs)
-            {
-                onTime++;
-            }
-        }
-        return 100.0 * onTime / intervalMs.Count;
-    }
+    public double OnTimePercent() => intervals == 0 ? 0 : 100.0 * intervalsOnTime / intervals;
 
     /// <summary>The stats line for a run of <paramref name="frames"/> logic frames; draws and triangles only when frames were rendered.</summary>
     public string FormatLine(long frames)
     {
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"stats: frames={frames} startup_ms={StartupMs ?? 0:F3} frame_ms_median={Median(frameMs):F3} frame_ms_p95={Percentile(frameMs, 0.95):F3} " +
-            $"logic_ms_median={Median(logicMs):F3} render_ms_median={Median(renderMs):F3} " +
+            $"stats: frames={frames} startup_ms={StartupMs ?? 0:F3} frame_ms_median={Median(HeldOf(frameMs)):F3} frame_ms_p95={Percentile(HeldOf(frameMs), 0.95):F3} " +
+            $"logic_ms_median={Median(HeldOf(logicMs)):F3} render_ms_median={Median(HeldOf(renderMs)):F3} " +
             $"gc0={GC.CollectionCount(0) - collectionsAtStart[0]} gc1={GC.CollectionCount(1) - collectionsAtStart[1]} gc2={GC.CollectionCount(2) - collectionsAtStart[2]} " +
             $"peak_rss_mb={PeakRssMb():F1}{DrawFields(c)}");
     }
 
     private string DrawFields(CultureInfo c) =>
-        draws.Count == 0 ? "" : string.Create(c, $" draws={Median(draws):F0} triangles={Median(triangles):F0} on_time_pct={OnTimePercent():F1}");
+        !rendered ? "" : string.Create(c, $" draws={Median(HeldOf(draws)):F0} triangles={Median(HeldOf(triangles)):F0} on_time_pct={OnTimePercent():F1}");
 
     /// <summary>The median of the samples after the first (the first frame carries the start-up work).</summary>
     public static double Median(IReadOnlyList<double> samples) => Percentile(samples, 0.5);
@@ -118,6 +147,8 @@ public sealed class RunStats
         int rank = (int)Math.Ceiling(fraction * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
+
+    private ArraySegment<double> HeldOf(double[] samples) => new(samples, 0, Held);
 
     private static double MillisecondsSinceProcessStart()
     {

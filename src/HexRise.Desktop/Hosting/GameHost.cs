@@ -8,17 +8,36 @@ namespace HexRise.Desktop.Hosting;
 /// <summary>Starts a run in the window or headless, as the options say, and returns its exit code.</summary>
 public static class GameHost
 {
+    /// <summary>
+    /// The exit code when the run failed: the window or the scene could not be made, or the state
+    /// dump or the screenshot could not be written.
+    /// </summary>
+    public const int Failure = 1;
+
     /// <summary>The exit code when another running copy of the game uses the data folder.</summary>
     public const int DataFolderInUse = 3;
+
+    /// <summary>The exit code when a window run finds no display it can draw on.</summary>
+    public const int NoDisplay = 4;
+
+    /// <summary>The exit code when the last save of the player's progress failed.</summary>
+    public const int SaveFailed = 5;
 
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
+        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
+        {
+            error.WriteLine(DisplayProbe.Advice(noDisplay));
+            return NoDisplay;
+        }
+        using var signals = StopSignals.Listen();
         GameSession session;
         try
         {
             // The window replaces this silent output with the sound device once it has opened it.
-            session = GameSession.Open(options, error, options.Headless ? null : NullAudioOutput.Instance);
+            session = GameSession.Open(options, error, signals, options.Headless ? null : NullAudioOutput.Instance);
         }
         catch (DataFolderInUseException problem)
         {
@@ -28,28 +47,41 @@ public static class GameHost
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"hexrise: cannot use the data folder: {problem.Message}");
-            return 1;
+            return Failure;
         }
+        int exitCode;
         using (session)
         {
-            if (options.Headless)
-            {
-                session.BuildScene();
-                HeadlessLoop.Run(session);
-                return session.Finish(output);
-            }
-            // The scene is built on a worker thread while the window opens; the world is handed
-            // over to the window thread before anything else touches it.
-            var building = Task.Run(session.BuildScene);
-            int windowCode = WindowHost.Run(session, building, options);
-            if (windowCode != 0)
-            {
-                // The worker must be done with the world before the engine closes; a failed build
-                // was already reported by the window.
-                ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
-                return windowCode;
-            }
+            exitCode = Play(session, options, output);
+        }
+        // The store's final write happens as the session closes, so only now is it known to have failed.
+        if (session.Store.LastSaveFailed)
+        {
+            error.WriteLine($"hexrise: the progress of this run could not be saved to '{session.Store.FilePath}' ({session.Store.SaveProblem}).");
+            return SaveFailed;
+        }
+        return exitCode != 0 ? exitCode : signals.ExitCode;
+    }
+
+    private static int Play(GameSession session, HostOptions options, TextWriter output)
+    {
+        if (options.Headless)
+        {
+            session.BuildScene();
+            HeadlessLoop.Run(session);
             return session.Finish(output);
         }
+        // The scene is built on a worker thread while the window opens; the world is handed
+        // over to the window thread before anything else touches it.
+        var building = Task.Run(session.BuildScene);
+        int windowCode = WindowHost.Run(session, building, options);
+        if (windowCode != 0)
+        {
+            // The worker must be done with the world before the engine closes; a failed build
+            // was already reported by the window.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            return windowCode;
+        }
+        return session.Finish(output);
     }
 }

@@ -4,6 +4,7 @@ using HexRise.Desktop.State;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Storage;
 using HexRise.Game.Design.Scene;
 using HexRise.Services.Framework;
 
@@ -22,13 +23,16 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions options;
     private readonly ScriptPlayer script;
     private readonly EngineInstance engine;
+    private readonly StopSignals signals;
 
-    private GameSession(HostOptions options, EngineInstance engine, ulong seed, bool seedGiven)
+    private GameSession(HostOptions options, EngineInstance engine, StopSignals signals, ulong seed, bool seedGiven)
     {
         this.options = options;
         this.engine = engine;
+        this.signals = signals;
         script = new ScriptPlayer(options.Input);
-        Stats = new RunStats(options.Frames ?? 4096);
+        // Kept only when asked for: a long session measured for nothing would be memory for nothing.
+        Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
         {
             World.Log.Info($"seed {seed} (pass --seed {seed} to repeat this run)");
@@ -41,8 +45,17 @@ public sealed class GameSession : IDisposable
     /// <summary>The full path of the data folder.</summary>
     public string DataFolder => engine.DataFolder;
 
-    /// <summary>The run's measurements.</summary>
-    public RunStats Stats { get; }
+    /// <summary>The player's preference store; after the session is disposed, whether its final write failed.</summary>
+    public PreferenceStore Store => engine.Store;
+
+    /// <summary>Whether a signal asked the run to stop (the loops end it like a closed window).</summary>
+    public bool StopRequested => signals.Requested;
+
+    /// <summary>Set by the window when the screenshot asked for could not be written; the run then fails.</summary>
+    public bool ScreenshotFailed { get; set; }
+
+    /// <summary>The run's measurements when <c>--stats</c> asked for them, else null.</summary>
+    public RunStats? Stats { get; }
 
     /// <summary>Whether the run has done the frames it was asked for.</summary>
     public bool Done => options.Frames is int frames && World.Clock.Frame >= frames;
@@ -52,7 +65,7 @@ public sealed class GameSession : IDisposable
     /// Without an <paramref name="audio"/> output the run's sound is recorded (headless).
     /// </summary>
     /// <exception cref="HexRise.Engine.Storage.DataFolderInUseException">Another copy of the game uses the data folder.</exception>
-    public static GameSession Open(HostOptions options, TextWriter log, IAudioOutput? audio = null)
+    public static GameSession Open(HostOptions options, TextWriter log, StopSignals signals, IAudioOutput? audio = null)
     {
         ulong seed = options.Seed ?? (ulong)System.Random.Shared.NextInt64(long.MaxValue);
         var engine = EngineSetup.Create(new EngineOptions
@@ -66,7 +79,7 @@ public sealed class GameSession : IDisposable
         });
         // The one read of the system clock: every date the game keeps counts on from here.
         engine.World.Clock.StartedAt = DateTimeOffset.Now;
-        return new GameSession(options, engine, seed, options.Seed is not null);
+        return new GameSession(options, engine, signals, seed, options.Seed is not null);
     }
 
     /// <summary>Builds the scene; may run on a worker thread before the window thread takes the world over.</summary>
@@ -82,7 +95,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Writes what the command line asked for at exit (state dump, stats line).</summary>
     public int Finish(TextWriter output)
     {
-        int exitCode = 0;
+        if (signals.Name is string signal)
+        {
+            World.Log.Info($"stopped by {signal} after {World.Clock.Frame} frames.");
+        }
+        int exitCode = ScreenshotFailed ? GameHost.Failure : 0;
         if (options.DumpStatePath is string dumpPath)
         {
             try
@@ -92,10 +109,10 @@ public sealed class GameSession : IDisposable
             catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
             {
                 World.Log.Error($"cannot write the state dump '{dumpPath}': {problem.Message}");
-                exitCode = 1;
+                exitCode = GameHost.Failure;
             }
         }
-        if (options.Stats)
+        if (Stats is not null)
         {
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
         }

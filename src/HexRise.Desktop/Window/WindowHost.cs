@@ -43,7 +43,9 @@ public static class WindowHost
         Raylib.SetConfigFlags(flags);
         var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
-        Raylib.InitWindow(saved?.Width ?? 720, saved?.Height ?? 1280, Title);
+        // Opened hidden at a modest size: a remembered size is only trusted once it has been fitted
+        // to the monitors, which raylib can name only after the window exists.
+        Raylib.InitWindow(720, 1280, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available? --headless runs without one).");
@@ -51,7 +53,7 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        PlaceWindow(options, saved);
+        PlaceWindow(options, saved, log);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var audio = RaylibAudioOutput.Open(log);
@@ -90,12 +92,18 @@ public static class WindowHost
         return 0;
     }
 
-    private static void PlaceWindow(HostOptions options, WindowPlacement? saved)
+    private static void PlaceWindow(HostOptions options, WindowPlacement? saved, ILog log)
     {
         int monitor = Raylib.GetCurrentMonitor();
         if (saved is not null)
         {
-            Raylib.SetWindowPosition(saved.X, saved.Y);
+            var fitted = saved.FitInto(Monitors());
+            if (fitted != saved)
+            {
+                log.Info($"the remembered window {saved.Width}x{saved.Height} at {saved.X},{saved.Y} does not fit the monitors; it opens at {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y}.");
+            }
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
             return;
         }
         var (width, height) = options.Size is ScreenSize size ? (size.Width, size.Height) : WindowPlacement.DefaultSize(Raylib.GetMonitorHeight(monitor));
@@ -109,15 +117,33 @@ public static class WindowHost
         }
     }
 
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        // The monitor the window opened on comes first: an off-screen placement is brought back there.
+        int current = Raylib.GetCurrentMonitor();
+        if (current > 0 && current < monitors.Count)
+        {
+            (monitors[0], monitors[current]) = (monitors[current], monitors[0]);
+        }
+        return monitors;
+    }
+
     private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ILog log)
     {
         var world = session.World;
         var mouse = new MouseInput();
+        var notice = new SaveNotice();
         var watch = Stopwatch.StartNew();
         int targetFps = -2;
         double owed = 0;
         long last = watch.ElapsedTicks;
-        while (!Raylib.WindowShouldClose() && !session.Done)
+        while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
             targetFps = ApplyFrameRate(world, options, targetFps);
@@ -146,19 +172,21 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // Before the screenshot, which shows what the player sees.
+            notice.Draw(session.Store, renderer.Font, view);
             if (session.Done && options.ScreenshotPath is string shot)
             {
-                Screenshot.Save(shot, view, log);
+                session.ScreenshotFailed = !Screenshot.Save(shot, view, log);
             }
             Raylib.EndDrawing();
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
-            session.Stats.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
-            session.Stats.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
+            session.Stats?.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
+            session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         if (options.ScreenshotPath is not null && !session.Done)
         {
-            log.Warning("the window closed before the last frame; no screenshot was taken.");
+            log.Warning("the run ended before its last frame; no screenshot was taken.");
         }
     }
 

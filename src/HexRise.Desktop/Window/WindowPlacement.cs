@@ -1,11 +1,14 @@
 using System.Text.Json;
+using HexRise.Desktop.Cli;
 using HexRise.Engine.Logging;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Window;
 
 /// <summary>
 /// The window's size and position, remembered in <c>window.json</c> in the data folder (never in
-/// the game's preference store). A missing or damaged file means "no placement yet".
+/// the game's preference store). A missing or damaged file means "no placement yet"; a remembered
+/// placement is fitted to the monitors before it is used (<see cref="FitInto"/>).
 /// </summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 {
@@ -18,16 +21,15 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     /// <summary>The smallest window height kept.</summary>
     public const int MinimumHeight = 320;
 
+    /// <summary>The largest <c>window.json</c> read; a placement takes a few dozen bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Reads the placement; null (with one log line when damaged) when there is none.</summary>
     public static WindowPlacement? Load(string path, ILog log)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(FileFacts.ReadRegular(path, MaxFileBytes));
             var root = document.RootElement;
             var placement = new WindowPlacement(
                 root.GetProperty("x").GetInt32(),
@@ -36,11 +38,50 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
                 root.GetProperty("height").GetInt32());
             return placement.Width >= MinimumWidth && placement.Height >= MinimumHeight ? placement : null;
         }
+        catch (Exception problem) when (problem is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
         catch (Exception problem) when (problem is JsonException or IOException or KeyNotFoundException or InvalidOperationException or FormatException or UnauthorizedAccessException)
         {
             log.Warning($"ignoring the damaged window placement '{path}': {problem.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The placement made usable on these monitors: on the monitor it overlaps most (the first one
+    /// when it is on none, as after a monitor was unplugged), no larger than that monitor, and
+    /// moved so that all of it is on it. Without monitor information only an absurd size is cut
+    /// down, to <see cref="ScreenSize.MaximumSide"/>.
+    /// </summary>
+    public WindowPlacement FitInto(IReadOnlyList<MonitorArea> monitors)
+    {
+        MonitorArea? best = null;
+        long bestOverlap = -1;
+        foreach (var monitor in monitors)
+        {
+            long overlap = monitor.IsKnown ? monitor.Overlap(X, Y, Width, Height) : -1;
+            if (overlap > bestOverlap)
+            {
+                best = monitor;
+                bestOverlap = overlap;
+            }
+        }
+        if (best is not MonitorArea area || !area.IsKnown)
+        {
+            return this with { Width = Math.Min(Width, ScreenSize.MaximumSide), Height = Math.Min(Height, ScreenSize.MaximumSide) };
+        }
+        int width = Math.Clamp(Width, Math.Min(MinimumWidth, area.Width), area.Width);
+        int height = Math.Clamp(Height, Math.Min(MinimumHeight, area.Height), area.Height);
+        if (bestOverlap == 0)
+        {
+            // Nowhere on any monitor: centre it on the first rather than guess where it was meant to be.
+            return new WindowPlacement(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
+        }
+        int x = (int)Math.Clamp((long)X, area.X, (long)area.X + area.Width - width);
+        int y = (int)Math.Clamp((long)Y, area.Y, (long)area.Y + area.Height - height);
+        return new WindowPlacement(x, y, width, height);
     }
 
     /// <summary>Writes the placement (through a temporary file); a failure is logged, never thrown.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Engine.Logging;
 
@@ -51,7 +52,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                stream ??= new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream ??= OpenFile();
                 if (stream.Length > 0 && stream.Length + bytes.Length > maxBytes)
                 {
                     Rotate();
@@ -85,7 +86,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         CloseStream();
         File.Move(Path, OldPath, overwrite: true);
-        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        stream = OpenFile();
+    }
+
+    private FileStream OpenFile()
+    {
+        // Opening a FIFO for writing blocks until someone reads it; anything but a regular file is refused.
+        if (FileFacts.Of(Path).Kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new FileRefusedException(Path, "it is not a regular file");
+        }
+
+        return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private void CloseStream()

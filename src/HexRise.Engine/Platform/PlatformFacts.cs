@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Text;
 using HexRise.Engine.Logging;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Engine.Platform;
 
@@ -86,14 +88,17 @@ public sealed class PlatformFacts
         return plus > 0 ? version[..plus] : version;
     }
 
+    private const int MaxDeviceIdBytes = 4096;
+
     private string LoadOrCreateDeviceId()
     {
         var path = Path.Combine(dataFolder, DeviceIdFileName);
         try
         {
-            if (File.Exists(path))
+            if (FileFacts.Of(path).Kind != FileKind.Missing)
             {
-                var stored = File.ReadAllText(path).Trim();
+                // Read only as a small regular file: a FIFO in its place would block the start.
+                var stored = Encoding.UTF8.GetString(FileFacts.ReadRegular(path, MaxDeviceIdBytes)).Trim();
                 if (Guid.TryParse(stored, out var id))
                 {
                     return id.ToString("D");

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using HexRise.Engine.Logging;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Engine.Settings;
 
@@ -18,7 +19,10 @@ namespace HexRise.Engine.Settings;
 /// reported with the shipped path it was expected at. Each distinct line is logged once per
 /// instance, so an asset read every level does not flood the log.</para>
 /// <para>Asset paths are relative, with '/' between folders; a rooted path or one with "." or ".."
-/// segments is refused (logged, treated as missing), so nothing outside the two roots is read.</para>
+/// segments is refused (logged, treated as missing), so nothing outside the two roots is read.
+/// For the same reason a file that a symbolic link leads out of its root, or that is not a
+/// regular file (a FIFO would block the game, a device never end) or is larger than
+/// <see cref="MaxAssetBytes"/>, is refused like a malformed one.</para>
 /// <para>Comments and trailing commas are accepted, since players edit the overrides by hand;
 /// property names match case-insensitively and public fields are filled as well as properties.</para>
 /// </remarks>
@@ -40,6 +44,9 @@ public sealed class SettingsAssets
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    /// <summary>The largest settings file read; a settings asset takes a few kilobytes.</summary>
+    public const long MaxAssetBytes = 4 * 1024 * 1024;
 
     private static readonly char[] InvalidNameChars = Path.GetInvalidFileNameChars();
 
@@ -93,15 +100,15 @@ public sealed class SettingsAssets
             return false;
         }
 
-        var files = new List<string>(2);
+        var files = new List<(string File, string Root)>(2);
         if (OverrideFolder is not null)
         {
-            files.Add(Path.Combine(OverrideFolder, relative));
+            files.Add((Path.Combine(OverrideFolder, relative), OverrideFolder));
         }
 
         var shippedFile = Path.Combine(ShippedFolder, relative);
-        files.Add(shippedFile);
-        files.RemoveAll(file => !File.Exists(file));
+        files.Add((shippedFile, ShippedFolder));
+        files.RemoveAll(candidate => !Exists(candidate.File));
         if (files.Count == 0)
         {
             Report($"Settings asset '{path}' is missing: no file '{shippedFile}'.");
@@ -110,11 +117,17 @@ public sealed class SettingsAssets
 
         for (var i = 0; i < files.Count; i++)
         {
-            var file = files[i];
+            var (file, root) = files[i];
             var fallback = i + 1 < files.Count ? "; using the shipped file instead" : string.Empty;
             try
             {
-                var parsed = parse(File.ReadAllBytes(file));
+                if (!StaysInside(file, root))
+                {
+                    Report($"Settings asset '{file}' is refused: a link leads it out of '{root}'{fallback}.");
+                    continue;
+                }
+
+                var parsed = parse(FileFacts.ReadRegular(file, MaxAssetBytes));
                 if (parsed is not null)
                 {
                     result = parsed;
@@ -129,6 +142,10 @@ public sealed class SettingsAssets
                 var where = e.LineNumber is { } line ? $" at line {line + 1}" : string.Empty;
                 Report($"Settings asset '{file}' is malformed{where}{fallback}.");
             }
+            catch (FileRefusedException e)
+            {
+                Report($"Settings asset '{file}' is refused: {e.Reason}{fallback}.");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Report($"Settings asset '{file}' cannot be read ({e.Message}){fallback}.");
@@ -136,6 +153,33 @@ public sealed class SettingsAssets
         }
 
         return false;
+    }
+
+    private static bool Exists(string file)
+    {
+        try
+        {
+            return FileFacts.Of(file).Kind != FileKind.Missing;
+        }
+        catch (IOException)
+        {
+            // Cannot even be looked at: read it below, which reports why.
+            return true;
+        }
+    }
+
+    /// <summary>Whether <paramref name="file"/>, with every link on its way resolved, still lies inside <paramref name="root"/>.</summary>
+    private static bool StaysInside(string file, string root)
+    {
+        var realRoot = FileFacts.RealPath(root);
+        var realFile = FileFacts.RealPath(file);
+        if (realRoot is null || realFile is null)
+        {
+            // A dangling link: nothing to read, and reading reports it as missing.
+            return true;
+        }
+
+        return realFile.StartsWith(Path.TrimEndingDirectorySeparator(realRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 
     private bool TryRelativeFile(string path, out string relative)

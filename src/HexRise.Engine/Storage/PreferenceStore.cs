@@ -63,6 +63,16 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>True when the store has changes that <see cref="EndOfFrame"/> has not yet written.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// Why the player's progress is not being saved right now (the last write failed, or the file
+    /// could not be read and this run saves nothing), or null while saving works. The host shows
+    /// it to the player.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>True when the latest write of the store failed; after <see cref="Dispose"/>, whether the final one did.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     /// <summary>How many times the store has flushed to the disk; lets tests see the once-a-second rule.</summary>
     internal int SyncCount { get; private set; }
 
@@ -71,9 +81,15 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder when needed, and
     /// takes the folder's lock. A missing <c>prefs.json</c> is an empty store; a leftover
-    /// <c>prefs.json.tmp</c> is deleted. A file that is empty, truncated or not of the store's
-    /// shape is reported once on <paramref name="log"/>, moved aside as
-    /// <c>prefs.json.bad-yyyyMMddHHmmss</c> (UTC; never deleted) and the store starts empty.
+    /// <c>prefs.json.tmp</c> is deleted. A byte-order mark, comments, trailing commas and whole
+    /// numbers written as <c>999.0</c> are read as a player's editor leaves them. A file with
+    /// anything it cannot read (an entry of the wrong type, an unknown section, text that is not
+    /// valid UTF-8 or holds a lone surrogate, a truncated end) is reported once on
+    /// <paramref name="log"/> with the keys concerned and moved aside as
+    /// <c>prefs.json.bad-yyyyMMddHHmmss</c> (UTC; never deleted); the store keeps every entry that
+    /// read cleanly and writes them back. A <c>prefs.json</c> that is not a regular file (a folder,
+    /// a FIFO, a device) or is larger than <see cref="MaxFileBytes"/> is moved aside the same way
+    /// without being read.
     /// </summary>
     /// <param name="dataFolder">The folder to keep the store in.</param>
     /// <param name="log">Where damaged files and write failures are reported.</param>

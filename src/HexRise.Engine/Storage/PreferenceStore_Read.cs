@@ -1,12 +1,19 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Storage;
 
-/// <summary>Opening <c>prefs.json</c>: <c>{"int":{…},"float":{…},"text":{…}}</c>, and recovering a damaged one.</summary>
+/// <summary>
+/// Opening <c>prefs.json</c>: <c>{"int":{…},"float":{…},"text":{…}}</c>, keeping every entry that
+/// reads cleanly from a damaged one.
+/// </summary>
 public sealed partial class PreferenceStore
 {
+    /// <summary>The largest <c>prefs.json</c> read; a larger one is treated as damaged without being read.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private const string IntMap = "int";
     private const string FloatMap = "float";
     private const string TextMap = "text";
@@ -15,6 +22,16 @@ public sealed partial class PreferenceStore
     private const string NaNText = "NaN";
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
+
+    // A damaged file's problems go into one log line; past this many the rest are only counted.
+    private const int ProblemsNamed = 8;
+
+    // Players edit the file by hand, so what an editor tolerates is read too.
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     private void DeleteLeftoverTemp()
     {
@@ -35,189 +52,261 @@ public sealed partial class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
+        var problems = new List<string>();
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            Salvage(FileFacts.ReadRegular(FilePath, MaxFileBytes), problems);
         }
         catch (FileNotFoundException)
         {
             return;
         }
+        catch (DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            // Not read at all: a FIFO would block the start, a device or a huge file would fill the memory.
+            problems.Add(e.Reason);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: keep the file where it is and do not overwrite it.
             persist = false;
+            SaveProblem = $"'{FilePath}' cannot be read ({e.Message})";
             log.Error($"Preference store '{FilePath}' cannot be read ({e.Message}); this run starts empty and saves nothing.");
             return;
         }
 
-        var problem = Parse(bytes);
-        if (problem is null)
+        if (problems.Count == 0)
         {
             return;
         }
 
-        ints.Clear();
-        floats.Clear();
-        texts.Clear();
+        int kept = ints.Count + floats.Count + texts.Count;
+        var what = Describe(problems);
         var asidePath = MoveAside();
         if (asidePath is null)
         {
+            ints.Clear();
+            floats.Clear();
+            texts.Clear();
             persist = false;
-            log.Error($"Preference store '{FilePath}' is damaged ({problem}) and could not be moved aside; this run starts empty and saves nothing.");
+            SaveProblem = $"'{FilePath}' is damaged and could not be moved aside";
+            log.Error($"Preference store '{FilePath}' is damaged ({what}) and could not be moved aside; this run starts empty and saves nothing.");
+            return;
         }
-        else
-        {
-            log.Warning($"Preference store '{FilePath}' is damaged ({problem}); kept as '{asidePath}', starting with an empty store.");
-        }
+
+        // The entries that read cleanly are written back at once, in place of the damaged file.
+        IsDirty = kept > 0;
+        log.Warning($"Preference store '{FilePath}' is damaged ({what}); kept as '{asidePath}', " +
+            (kept > 0 ? $"continuing with the {kept} entries that read cleanly." : "starting with an empty store."));
     }
 
-    /// <summary>Fills the maps from <paramref name="bytes"/>; returns what is wrong, or null.</summary>
-    private string? Parse(byte[] bytes)
+    private static string Describe(List<string> problems)
     {
-        JsonDocument document;
+        if (problems.Count <= ProblemsNamed)
+        {
+            return string.Join("; ", problems);
+        }
+        return string.Join("; ", problems.Take(ProblemsNamed)) + $"; and {problems.Count - ProblemsNamed} more";
+    }
+
+    /// <summary>Fills the maps with every entry of <paramref name="bytes"/> that reads cleanly; adds what does not to <paramref name="problems"/>.</summary>
+    private void Salvage(byte[] bytes, List<string> problems)
+    {
+        var json = bytes.AsSpan();
+        if (json.StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+        if (json.IsEmpty)
+        {
+            problems.Add("the file is empty");
+            return;
+        }
+
+        var reader = new Utf8JsonReader(json, ReaderOptions);
         try
         {
-            document = JsonDocument.Parse(bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add("the top level is not an object");
+                return;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var section = TryText(ref reader);
+                reader.Read();
+                if (section is not (IntMap or FloatMap or TextMap))
+                {
+                    problems.Add(section is null ? "a section name is not valid text" : $"unknown section \"{section}\"");
+                    reader.Skip();
+                }
+                else if (reader.TokenType != JsonTokenType.StartObject)
+                {
+                    problems.Add($"\"{section}\" is not an object");
+                    reader.Skip();
+                }
+                else
+                {
+                    ReadSection(ref reader, section, problems);
+                }
+            }
+
+            // Whatever follows the top-level object (the reader refuses it) is damage too.
+            reader.Read();
         }
         catch (JsonException e)
         {
-            return bytes.Length == 0 ? "the file is empty" : $"not valid JSON at line {e.LineNumber + 1}";
+            problems.Add($"not valid JSON from line {e.LineNumber + 1}");
         }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "the top level is not an object";
-            }
-
-            foreach (var map in root.EnumerateObject())
-            {
-                if (map.Value.ValueKind != JsonValueKind.Object)
-                {
-                    return $"\"{map.Name}\" is not an object";
-                }
-
-                var problem = map.Name switch
-                {
-                    IntMap => ReadInts(map.Value),
-                    FloatMap => ReadFloats(map.Value),
-                    TextMap => ReadTexts(map.Value),
-                    _ => $"unknown section \"{map.Name}\"",
-                };
-                if (problem is not null)
-                {
-                    return problem;
-                }
-            }
-        }
-
-        return null;
     }
 
-    private string? ReadInts(JsonElement map)
+    private void ReadSection(ref Utf8JsonReader reader, string section, List<string> problems)
     {
-        foreach (var entry in map.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            var key = TryText(ref reader);
+            reader.Read();
+            if (key is null)
             {
-                return $"int \"{entry.Name}\" is not a 32-bit integer";
+                problems.Add($"a {section} key is not valid text");
+                reader.Skip();
+                continue;
             }
 
-            if (HasKey(entry.Name))
+            var problem = section switch
             {
-                return $"key \"{entry.Name}\" appears twice";
+                IntMap => TryAddInt(ref reader, key),
+                FloatMap => TryAddFloat(ref reader, key),
+                _ => TryAddText(ref reader, key),
+            };
+            if (problem is not null)
+            {
+                problems.Add($"{section} \"{key}\" {problem}");
+                reader.Skip();
             }
-
-            ints.Add(entry.Name, value);
         }
-
-        return null;
     }
 
-    private string? ReadFloats(JsonElement map)
+    private string? TryAddInt(ref Utf8JsonReader reader, string key)
     {
-        foreach (var entry in map.EnumerateObject())
+        if (reader.TokenType != JsonTokenType.Number)
         {
-            if (!TryReadFloat(entry.Value, out var value))
-            {
-                return $"float \"{entry.Name}\" is not a number";
-            }
-
-            if (HasKey(entry.Name))
-            {
-                return $"key \"{entry.Name}\" appears twice";
-            }
-
-            floats.Add(entry.Name, value);
+            return "is not a number";
         }
 
-        return null;
-    }
-
-    private string? ReadTexts(JsonElement map)
-    {
-        foreach (var entry in map.EnumerateObject())
+        int value;
+        if (!reader.TryGetInt32(out value))
         {
-            if (entry.Value.ValueKind != JsonValueKind.String)
+            // A tool that writes every number as a double writes 999 as 999.0; the value is still whole.
+            if (!reader.TryGetDouble(out var real) || real != Math.Floor(real) || real < int.MinValue || real > int.MaxValue)
             {
-                return $"text \"{entry.Name}\" is not a string";
+                return "is not a 32-bit whole number";
             }
 
-            if (HasKey(entry.Name))
-            {
-                return $"key \"{entry.Name}\" appears twice";
-            }
-
-            texts.Add(entry.Name, entry.Value.GetString()!);
+            value = (int)real;
         }
 
-        return null;
+        return HasKey(key) ? "appears twice" : Add(ints, key, value);
     }
 
-    private static bool TryReadFloat(JsonElement element, out float value)
+    private string? TryAddFloat(ref Utf8JsonReader reader, string key)
     {
-        switch (element.ValueKind)
+        float value;
+        switch (reader.TokenType)
         {
-            case JsonValueKind.Number:
+            case JsonTokenType.Number:
                 // float.Parse keeps the sign of -0, which the reader's own number parsing does not promise.
-                return float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
-            case JsonValueKind.String:
-                switch (element.GetString())
+                if (!float.TryParse(reader.ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
                 {
-                    case NaNText:
-                        value = float.NaN;
-                        return true;
-                    case PositiveInfinityText:
-                        value = float.PositiveInfinity;
-                        return true;
-                    case NegativeInfinityText:
-                        value = float.NegativeInfinity;
-                        return true;
+                    return "is not a number";
                 }
 
                 break;
+            case JsonTokenType.String:
+                switch (TryText(ref reader))
+                {
+                    case NaNText:
+                        value = float.NaN;
+                        break;
+                    case PositiveInfinityText:
+                        value = float.PositiveInfinity;
+                        break;
+                    case NegativeInfinityText:
+                        value = float.NegativeInfinity;
+                        break;
+                    default:
+                        return "is not a number";
+                }
+
+                break;
+            default:
+                return "is not a number";
         }
 
-        value = 0f;
-        return false;
+        return HasKey(key) ? "appears twice" : Add(floats, key, value);
+    }
+
+    private string? TryAddText(ref Utf8JsonReader reader, string key)
+    {
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            return "is not a string";
+        }
+
+        var value = TryText(ref reader);
+        if (value is null)
+        {
+            return "is not valid text";
+        }
+
+        return HasKey(key) ? "appears twice" : Add(texts, key, value);
+    }
+
+    private static string? Add<T>(Dictionary<string, T> map, string key, T value)
+    {
+        map.Add(key, value);
+        return null;
+    }
+
+    /// <summary>The string or name under the reader; null when it is invalid UTF-8 or holds a lone surrogate.</summary>
+    private static string? TryText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private string? MoveAside()
     {
         var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.bad-{stamp}";
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = $"{FilePath}.bad-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, target);
+            // A folder in the file's place is moved aside like a damaged file.
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, target);
+            }
+            else
+            {
+                File.Move(FilePath, target);
+            }
+
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

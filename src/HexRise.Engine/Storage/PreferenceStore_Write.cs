@@ -16,6 +16,11 @@ public sealed partial class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // The errno values .NET puts in an IOException's HResult on Linux.
+    private const int NoSpaceLeft = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int QuotaExceeded = 122;
+
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private Utf8JsonWriter? writer;
 
@@ -53,6 +58,8 @@ public sealed partial class PreferenceStore
             }
 
             IsDirty = false;
+            LastSaveFailed = false;
+            SaveProblem = null;
             if (writeFailing)
             {
                 writeFailing = false;
@@ -62,12 +69,32 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             retryTime = now + SyncInterval;
+            LastSaveFailed = true;
+            SaveProblem = WriteFailure(e);
             if (!writeFailing)
             {
                 writeFailing = true;
                 log.Error($"Preference store '{FilePath}' could not be saved ({e.Message}); retrying.");
             }
         }
+    }
+
+    /// <summary>A failed write in the player's words; the log keeps the system's own message.</summary>
+    private string WriteFailure(Exception e)
+    {
+        if (Directory.Exists(TempPath) || Directory.Exists(FilePath))
+        {
+            return $"a folder is in the way of '{(Directory.Exists(TempPath) ? TempPath : FilePath)}'";
+        }
+
+        return e.HResult switch
+        {
+            NoSpaceLeft => "the disk is full",
+            QuotaExceeded => "the disk quota is used up",
+            ReadOnlyFileSystem => "the disk is read-only",
+            _ when e is UnauthorizedAccessException => $"the data folder '{DataFolder}' may not be written to",
+            _ => e.Message,
+        };
     }
 
     private void SyncWrittenFile(double now)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Tests.Support;
+using HexRise.Engine.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Cli;
 
@@ -29,9 +30,15 @@ public class CommandLineTests
     [InlineData("Unrecognized", "--bogus")]
     [InlineData("--size", "--headless", "--frames", "3", "--size", "720by1280")]
     [InlineData("--size", "--headless", "--frames", "3", "--size", "0x100")]
-    [InlineData("--frames must be 1 or more", "--headless", "--frames", "0")]
-    [InlineData("--frames", "--headless", "--frames", "many")]
-    [InlineData("--seed", "--headless", "--frames", "3", "--seed", "-4")]
+    [InlineData("--frames '0' is not a whole number from 1 to 2147483647", "--headless", "--frames", "0")]
+    [InlineData("--frames 'many' is not a whole number from 1", "--headless", "--frames", "many")]
+    [InlineData("--frames '99999999999' is not a whole number", "--headless", "--frames", "99999999999")]
+    [InlineData("--seed '-4' is not a whole number from 0 to 18446744073709551615", "--headless", "--frames", "3", "--seed", "-4")]
+    [InlineData("--data-dir needs a path", "--headless", "--frames", "3", "--data-dir", "")]
+    [InlineData("--data-dir needs a path", "--headless", "--frames", "3", "--data-dir=")]
+    [InlineData("--config-dir needs a path", "--headless", "--frames", "3", "--config-dir", " ")]
+    [InlineData("--input needs a path", "--headless", "--frames", "3", "--input", "")]
+    [InlineData("--dump-state needs a path", "--headless", "--frames", "3", "--dump-state", "")]
     [InlineData(".png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("cannot read the input script", "--headless", "--frames", "3", "--input", "/no/such/script.txt")]
@@ -41,6 +48,65 @@ public class CommandLineTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Files the command line names that the game must not read or write: the option, the path
+    /// (relative to a scratch folder whose "data" folder is the data folder), what to put there
+    /// first, and a word of the reason.
+    /// </summary>
+    public static TheoryData<string, string, string?, string> BadFiles => new()
+    {
+        { "--dump-state", "missing/state.json", null, "does not exist" },
+        { "--dump-state", "thing", SpecialFiles.Folder, "a folder" },
+        { "--dump-state", "thing", SpecialFiles.Fifo, "not a regular file" },
+        { "--dump-state", "/dev/null", null, "not a regular file" },
+        { "--dump-state", "data/prefs.json", null, "the game's own files" },
+        { "--dump-state", "data/prefs.lock", null, "the game's own files" },
+        { "--dump-state", "data/window.json", null, "the game's own files" },
+        { "--dump-state", "data/hexrise.log", null, "the game's own files" },
+        { "--dump-state", "data/../data/prefs.json", null, "the game's own files" },
+        { "--dump-state", "link.json", "link to prefs.json", "the game's own files" },
+        { "--screenshot", "thing.png", SpecialFiles.Folder, "a folder" },
+        { "--screenshot", "missing/shot.png", null, "does not exist" },
+        { "--input", "thing", SpecialFiles.Folder, "a folder" },
+        { "--input", "thing", SpecialFiles.Fifo, "not a regular file" },
+        { "--input", "thing", SpecialFiles.Device, "not a regular file" },
+        { "--input", "thing", SpecialFiles.Oversized, "larger than 8 MB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AFileTheGameMustNotReadOrWriteExits2BeforeTheFirstFrameAndTouchesNothing(string option, string target, string? made, string reason)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefs, "{\"int\":{\"levelData\":9}}");
+        var path = Path.IsPathRooted(target) ? target : folder.File(target);
+        if (made == "link to prefs.json")
+        {
+            File.CreateSymbolicLink(path, prefs);
+        }
+        else if (made is not null)
+        {
+            SpecialFiles.Make(made, path, HexRise.Desktop.Cli.InputScript.MaxBytes);
+        }
+        // A screenshot needs a window; the check comes before any display is looked for.
+        var args = new List<string> { "--frames", "3", "--data-dir", data, option, path };
+        if (option != "--screenshot")
+        {
+            args.Add("--headless");
+        }
+
+        var run = GameProcess.Run(null, [.. args]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(reason, run.Error, StringComparison.Ordinal);
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Equal("{\"int\":{\"levelData\":9}}", File.ReadAllText(prefs));
     }
 
     [Fact]
@@ -62,6 +128,7 @@ public class CommandLineTests
     public void TheStateDumpListsActiveObjectsAndTheGameSection()
     {
         using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("out"));
         var dump = folder.File("out/state.json");
 
         var run = GameProcess.Run(null, "--headless", "--frames", "3", "--seed", "1", "--data-dir", folder.Path, "--dump-state", dump);

@@ -54,6 +54,23 @@ public class InputScriptTests
         Assert.Equal(line, error.Line);
     }
 
+    [Theory]
+    [InlineData("1 jump")]
+    [InlineData("1 key ")]
+    [InlineData("1 down ")]
+    [InlineData("x")]
+    public void AMalformedLineIsQuotedCutTo200CharactersWithControlCharactersEscaped(string start)
+    {
+        var garbage = "\u001b[2J" + new string('z', 5000);
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(start + garbage));
+
+        Assert.DoesNotContain('\u001b', error.Reason);
+        Assert.Contains("\\u001b[2J", error.Reason, StringComparison.Ordinal);
+        Assert.InRange(error.Reason.Length, 200, 300);
+        Assert.Contains("z…'", error.Reason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AcceptsCrlfLineEndsAndEqualFrames()
     {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Cli;
+using HexRise.Desktop.Hosting;
+using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Cli;
 
@@ -27,6 +29,46 @@ public class RunStatsTests
         }
 
         Assert.Equal(95, RunStats.Percentile(samples, 0.95));
+    }
+
+    [Fact]
+    public void ALongSessionIsMeasuredInFixedMemoryFromAFairSample()
+    {
+        var stats = new RunStats(1024);
+        stats.AddFrame(5000, 5000, 0);
+        for (int i = 0; i < 1000; i++)
+        {
+            stats.AddFrame(i % 100, 0, 0);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        // About five hours at 60 frames a second.
+        for (int i = 1000; i < 1_000_000; i++)
+        {
+            stats.AddFrame(i % 100, 0, 0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1_000_001, stats.Samples);
+        Assert.Equal(1024, stats.Held);
+        var line = stats.FormatLine(1_000_001);
+        var median = double.Parse(Regex.Match(line, @"frame_ms_median=(\S+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var p95 = double.Parse(Regex.Match(line, @"frame_ms_p95=(\S+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(median, 44, 55);
+        Assert.InRange(p95, 91, 99);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FramesAreMeasuredOnlyWhenTheStatsLineIsAskedFor(bool asked)
+    {
+        using var folder = new TempFolder();
+        using var signals = new StopSignals(_ => { });
+
+        using var session = GameSession.Open(new HostOptions { Headless = true, Frames = 1, Stats = asked, DataDir = folder.Path }, TextWriter.Null, signals);
+
+        Assert.Equal(asked, session.Stats is not null);
     }
 
     [Fact]

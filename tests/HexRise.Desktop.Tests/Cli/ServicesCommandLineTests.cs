@@ -11,7 +11,7 @@ public sealed class ServicesCommandLineTests
     private const string TrackingPath = "/v1/tracking";
 
     [Fact]
-    public void A_headless_run_journals_the_level_start_and_posts_it_signed_to_the_configured_server()
+    public void AHeadlessRunJournalsTheLevelStartAndPostsItSignedToTheConfiguredServer()
     {
         using var folder = new TempFolder();
         using var server = new LoopbackServer().Answer(TrackingPath, LoopbackAnswer.Json("{}"));

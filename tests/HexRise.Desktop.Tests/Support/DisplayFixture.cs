@@ -12,21 +12,26 @@ public sealed class DisplayFixture : IDisposable
 
     /// <summary>Finds or starts the display.</summary>
     public DisplayFixture()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private DisplayFixture(string? existing, params string[] serverOptions)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
         }
-        int number = Enumerable.Range(90, 60).First(Free);
+        // Killed servers leave locks behind: stale ones are cleared, and the search goes well past the usual few.
+        int number = Enumerable.Range(90, 900).First(Free);
         var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }.Concat(serverOptions))
         {
             start.ArgumentList.Add(arg);
         }
@@ -64,6 +69,9 @@ public sealed class DisplayFixture : IDisposable
         return !File.Exists(socket);
     }
 
+    /// <summary>Starts an Xvfb server of its own with the extra server options (for example "-extension", "GLX").</summary>
+    public static DisplayFixture StartServer(params string[] serverOptions) => new(null, serverOptions);
+
     /// <summary>The display name to put in DISPLAY.</summary>
     public string Display { get; }
 
@@ -72,8 +80,12 @@ public sealed class DisplayFixture : IDisposable
     {
         if (server is not null && !server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // SIGTERM lets Xvfb remove its lock file and socket; SIGKILL only if it will not go.
+            if (!ProcessSignal.Send(server.Id, ProcessSignal.Terminate) || !server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
         }
         server?.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Tests.Cli;
 using HexRise.Desktop.Tests.Support;
@@ -20,6 +21,7 @@ public class WindowTests
     public void TheGameOpensDrawsAndSavesA9By16ScreenshotThatIsNotBlank()
     {
         using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("shots"));
         var shot = folder.File("shots/shot.png");
 
         var run = GameProcess.Run(display.Display, "--frames", "30", "--screenshot", shot, "--data-dir", folder.Path);
@@ -43,6 +45,24 @@ public class WindowTests
         Assert.True(run.ExitCode == 0, run.Error);
         var image = PngImage.Read(shot);
         Assert.Equal((450, 800), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void AnAbsurdRememberedWindowOpensWithinTheMonitorAndIsSavedBackOnScreen()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("window.json"), "{\"x\": -90000, \"y\": 90000, \"width\": 2147483647, \"height\": 2147483647}");
+        var shot = folder.File("shot.png");
+
+        var run = GameProcess.Run(display.Display, "--frames", "2", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        Assert.True(image.Width <= 1280 && image.Height <= 1400, $"{image.Width}x{image.Height}");
+        using var placement = JsonDocument.Parse(File.ReadAllText(folder.File("window.json")));
+        var root = placement.RootElement;
+        Assert.InRange(root.GetProperty("x").GetInt32(), 0, 1280 - root.GetProperty("width").GetInt32());
+        Assert.InRange(root.GetProperty("y").GetInt32(), 0, 1400 - root.GetProperty("height").GetInt32());
     }
 
     [WindowFact]
@@ -102,6 +122,75 @@ public class WindowTests
         Assert.True(counts.Success, run.Output);
         Assert.InRange(int.Parse(counts.Groups[1].Value, CultureInfo.InvariantCulture), 20, DrawBudget.BoardViewDraws);
         Assert.InRange(int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture), 2_000, DrawBudget.BoardViewTriangles);
+    }
+
+    [WindowFact]
+    public void AWindowRunSentSIGTERMMidPlayWritesThePlacementTheDumpAndAValidStoreAndExits143()
+    {
+        using var folder = new TempFolder();
+        var dump = folder.File("state.json");
+        using var game = new RunningGame(display.Display, "--size", "360x640", "--seed", "1", "--data-dir", folder.Path, "--dump-state", dump);
+        game.WaitFor(folder.File("prefs.json"));
+
+        var run = game.Signal(15);
+
+        Assert.True(run.ExitCode == 143, run.Error);
+        using (var placement = JsonDocument.Parse(File.ReadAllText(folder.File("window.json"))))
+        {
+            Assert.Equal(360, placement.RootElement.GetProperty("width").GetInt32());
+        }
+        using (var state = JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            Assert.True(state.RootElement.GetProperty("game").GetProperty("frame").GetInt64() > 1);
+        }
+        using var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json")));
+        Assert.Equal(500, prefs.RootElement.GetProperty("int").GetProperty("playerMoney").GetInt32());
+        Assert.Contains("stopped by SIGTERM", run.Error, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void WhileSavesFailANoticeRunsAlongTheBottomOfTheGameViewAndTheRunExits5()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("failing/prefs.json.tmp"));
+        var args = new[] { "--frames", "20", "--size", "360x640", "--seed", "1", "--uncapped" };
+
+        var saved = GameProcess.Run(display.Display, [.. args, "--data-dir", folder.File("saving"), "--screenshot", folder.File("saved.png")]);
+        var failing = GameProcess.Run(display.Display, [.. args, "--data-dir", folder.File("failing"), "--screenshot", folder.File("failing.png")]);
+
+        Assert.True(saved.ExitCode == 0, saved.Error);
+        Assert.True(failing.ExitCode == 5, failing.Error);
+        var plain = PngImage.Read(folder.File("saved.png"));
+        var noticed = PngImage.Read(folder.File("failing.png"));
+        Assert.Equal(0, DifferentPixels(plain, noticed, 0, 600));
+        Assert.True(DifferentPixels(plain, noticed, 625, 640) > 360, "no notice along the bottom");
+    }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRunWithTheReason()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+        Directory.CreateDirectory(shot + ".tmp");
+
+        var run = GameProcess.Run(display.Display, "--frames", "3", "--size", "360x640", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"cannot write the screenshot '{shot}'", run.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
+    }
+
+    private static int DifferentPixels(PngImage a, PngImage b, int fromRow, int toRow)
+    {
+        int different = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                different += a.Rgb(x, y) != b.Rgb(x, y) ? 1 : 0;
+            }
+        }
+        return different;
     }
 
     private static int DistinctColours(PngImage image)

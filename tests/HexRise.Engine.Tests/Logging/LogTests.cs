@@ -1,4 +1,5 @@
 using HexRise.Engine.Logging;
+using HexRise.Engine.Storage;
 using HexRise.Engine.Tests.Support;
 
 namespace HexRise.Engine.Tests.Logging;
@@ -70,6 +71,19 @@ public sealed class LogTests : IDisposable
         var lines = File.ReadAllLines(folder.File("hexrise.log"));
         Assert.Equal(2000, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^\S+Z \[INFO\] thread \d line \d+$", line));
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Folder)]
+    public async Task ALogFileThatIsNotARegularFileDropsLinesInsteadOfBlocking(string made)
+    {
+        SpecialFiles.Make(made, folder.File(FileLogSink.FileName));
+        using var sink = new FileLogSink(folder.Path);
+
+        await Task.Run(() => sink.Write(new LogEntry(LogLevel.Info, "hello", Noon))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.NotEqual(FileKind.Regular, FileFacts.Of(sink.Path).Kind);
     }
 
     public void Dispose() => folder.Dispose();

@@ -38,6 +38,21 @@ public sealed class PlatformFactsTests : IDisposable
         Assert.Equal(LogLevel.Warning, Assert.Single(logged.Entries).Level);
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Device)]
+    [InlineData(SpecialFiles.Oversized)]
+    public async Task ADeviceIdFileThatIsNoSmallRegularFileIsReplacedWithoutBeingRead(string made)
+    {
+        SpecialFiles.Make(made, folder.File("device-id"), 4096);
+
+        var id = await Task.Run(() => new PlatformFacts(folder.Path, new Log(logged)).DeviceId).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, File.ReadAllText(folder.File("device-id")).Trim());
+        Assert.Contains("refused", Assert.Single(logged.Entries).Message);
+    }
+
     [Fact]
     public void TheDesktopReportsItselfAsNotIosWithoutAdvertisingIdAndWithAPlainVersion()
     {

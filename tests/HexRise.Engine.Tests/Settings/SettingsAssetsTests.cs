@@ -115,6 +115,63 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Contains("refused", report.Message);
     }
 
+    /// <summary>What is put in the override's place, and a word of the report.</summary>
+    public static TheoryData<string, string> HostileOverrides => new()
+    {
+        { "link to a file outside", "out of" },
+        { "link through a folder outside", "out of" },
+        { SpecialFiles.Fifo, "not a regular file" },
+        // The test's device is a link to /dev/zero, so it is refused as leading out.
+        { SpecialFiles.Device, "out of" },
+        { SpecialFiles.Folder, "a folder" },
+        { SpecialFiles.Oversized, "larger than 4 MB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileOverrides))]
+    public async Task AnOverrideThatLeadsOutOfItsFolderOrIsNoSmallRegularFileIsRefusedForTheShippedOne(string made, string reason)
+    {
+        Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
+        File.WriteAllText(folder.File("secret.json"), "{ \"sdkKey\": \"outside\" }");
+        var overridePath = Path.Combine(folder.Path, "config", "settings", Asset + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(overridePath)!);
+        switch (made)
+        {
+            case "link to a file outside":
+                File.CreateSymbolicLink(overridePath, folder.File("secret.json"));
+                break;
+            case "link through a folder outside":
+                Directory.CreateDirectory(folder.File("elsewhere"));
+                File.WriteAllText(folder.File("elsewhere/VxMaxSettings.json"), "{ \"sdkKey\": \"outside\" }");
+                Directory.Delete(Path.GetDirectoryName(overridePath)!);
+                Directory.CreateSymbolicLink(Path.GetDirectoryName(overridePath)!, folder.File("elsewhere"));
+                break;
+            default:
+                SpecialFiles.Make(made, overridePath, SettingsAssets.MaxAssetBytes);
+                break;
+        }
+
+        var (loaded, settings) = await Task.Run(() => (assets.TryLoad<MaxSettings>(Asset, out var s), s)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(loaded);
+        Assert.Equal("shipped", settings!.SdkKey);
+        var report = Assert.Single(logged.Entries);
+        Assert.Contains("refused", report.Message);
+        Assert.Contains(reason, report.Message);
+    }
+
+    [Fact]
+    public void ALinkThatStaysInsideTheSettingsFolderIsFollowed()
+    {
+        var target = Write("config", "Velmora/Shared", "{ \"sdkKey\": \"mine\" }");
+        var overridePath = Path.Combine(folder.Path, "config", "settings", Asset + ".json");
+        File.CreateSymbolicLink(overridePath, target);
+
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.Equal("mine", settings.SdkKey);
+        Assert.Empty(logged.Entries);
+    }
+
     public void Dispose() => folder.Dispose();
 
     private string Write(string root, string asset, string content)

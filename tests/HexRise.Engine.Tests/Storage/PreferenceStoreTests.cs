@@ -30,19 +30,41 @@ public sealed class PreferenceStoreTests : IDisposable
         BitConverter.SingleToInt32Bits(16777217f),
     };
 
-    public static TheoryData<string, string> DamagedFiles => new()
+    /// <summary>
+    /// Damaged files: what the store keeps from each ("int:a=1", "float:f=0.5", "text:t=x") and a
+    /// word the one warning must hold (the key or the fault).
+    /// </summary>
+    public static TheoryData<string, byte[], string[], string> DamagedFiles => new()
     {
-        { "empty", "" },
-        { "truncated", "{\"int\":{\"playerMoney\":500,\"level" },
-        { "not JSON", "playerMoney=500" },
-        { "array at the top", "[1,2,3]" },
-        { "unknown section", "{\"int\":{},\"bool\":{\"a\":true}}" },
-        { "int that is text", "{\"int\":{\"a\":\"500\"}}" },
-        { "int with a fraction", "{\"int\":{\"a\":1.5}}" },
-        { "int out of range", "{\"int\":{\"a\":4294967296}}" },
-        { "float that is other text", "{\"float\":{\"a\":\"fast\"}}" },
-        { "text that is a number", "{\"text\":{\"a\":1}}" },
-        { "key in two maps", "{\"int\":{\"a\":1},\"text\":{\"a\":\"x\"}}" },
+        { "empty", Utf8(""), [], "empty" },
+        { "truncated", Utf8("{\"int\":{\"playerMoney\":500,\"level"), ["int:playerMoney=500"], "line 1" },
+        { "not JSON", Utf8("playerMoney=500"), [], "JSON" },
+        { "array at the top", Utf8("[1,2,3]"), [], "not an object" },
+        { "text after the top object", Utf8("{\"int\":{\"a\":1}} x"), ["int:a=1"], "JSON" },
+        { "unknown section", Utf8("{\"int\":{\"playerMoney\":500},\"bool\":{\"a\":true}}"), ["int:playerMoney=500"], "\"bool\"" },
+        { "section that is not an object", Utf8("{\"int\":5,\"float\":{\"f\":0.5}}"), ["float:f=0.5"], "\"int\"" },
+        { "int that is text", Utf8("{\"int\":{\"a\":\"500\",\"levelData\":4}}"), ["int:levelData=4"], "\"a\"" },
+        { "int with a fraction", Utf8("{\"int\":{\"a\":1.5,\"b\":2}}"), ["int:b=2"], "\"a\"" },
+        { "int out of range", Utf8("{\"int\":{\"a\":4294967296,\"b\":2}}"), ["int:b=2"], "\"a\"" },
+        { "int that is an object", Utf8("{\"int\":{\"a\":{\"b\":[1]},\"c\":3}}"), ["int:c=3"], "\"a\"" },
+        { "float that is other text", Utf8("{\"float\":{\"a\":\"fast\",\"Sound_Volume\":1}}"), ["float:Sound_Volume=1"], "\"a\"" },
+        { "text that is a number", Utf8("{\"text\":{\"a\":1,\"b\":\"x\"}}"), ["text:b=x"], "\"a\"" },
+        { "key in two maps", Utf8("{\"int\":{\"a\":1},\"text\":{\"a\":\"x\"}}"), ["int:a=1"], "appears twice" },
+        { "invalid UTF-8 in a text", [.. Utf8("{\"int\":{\"playerMoney\":500},\"text\":{\"bad\":\""), 0xFF, 0xFE, .. Utf8("\",\"good\":\"ok\"}}")],
+            ["int:playerMoney=500", "text:good=ok"], "\"bad\"" },
+        { "invalid UTF-8 in a key", [.. Utf8("{\"int\":{\""), 0xC3, .. Utf8("\":1,\"levelData\":7}}")], ["int:levelData=7"], "not valid text" },
+        { "lone surrogate in a text", Utf8("{\"text\":{\"bad\":\"\\ud800\",\"good\":\"ok\"},\"int\":{\"levelData\":3}}"),
+            ["text:good=ok", "int:levelData=3"], "\"bad\"" },
+        { "lone surrogate in a key", Utf8("{\"int\":{\"\\udc00x\":1,\"levelData\":7}}"), ["int:levelData=7"], "not valid text" },
+    };
+
+    /// <summary>Forms a hand-edited or foreign file takes that read cleanly: nothing is moved aside.</summary>
+    public static TheoryData<string, byte[], string[]> AcceptedFiles => new()
+    {
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8("{\"int\":{\"levelData\":12}}")], ["int:levelData=12"] },
+        { "whole numbers written as reals", Utf8("{\"int\":{\"playerMoney\":999.0,\"b\":1e3,\"c\":-2147483648.0}}"),
+            ["int:playerMoney=999", "int:b=1000", "int:c=-2147483648"] },
+        { "comments and trailing commas", Utf8("{\"int\":{\"a\":1, /* coins */ },\n// sound\n\"float\":{\"f\":0.5,},}"), ["int:a=1", "float:f=0.5"] },
     };
 
     [Fact]
@@ -209,29 +231,127 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsReportedOnceKeptAsideAndTheStoreStartsEmpty(string damage, string content)
+    public void ADamagedFileKeepsEveryCleanEntryIsReportedOnceAndKeptAside(string damage, byte[] content, string[] kept, string named)
     {
         _ = damage;
         var path = folder.File("prefs.json");
-        File.WriteAllText(path, content);
+        File.WriteAllBytes(path, content);
 
         using (var store = Open())
         {
-            Assert.False(store.HasKey("a") || store.HasKey("playerMoney"));
-            store.SetInt("playerMoney", 500);
-            store.EndOfFrame();
+            Assert.Equal(kept.Order(), Entries(store).Order());
         }
 
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
         Assert.Matches(@"prefs\.json\.bad-\d{14}$", aside);
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         var warning = Assert.Single(logged.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path, warning.Message);
+        Assert.Contains(named, warning.Message);
+
+        // The clean entries were written back, so the next start finds a sound file.
+        using var reopened = Open();
+        Assert.Equal(kept.Order(), Entries(reopened).Order());
+        Assert.Single(logged.Entries);
+    }
+
+    [Theory]
+    [MemberData(nameof(AcceptedFiles))]
+    public void AFileInAnAcceptedFormReadsCleanly(string form, byte[] content, string[] kept)
+    {
+        _ = form;
+        File.WriteAllBytes(folder.File("prefs.json"), content);
+
+        using var store = Open();
+
+        Assert.Equal(kept.Order(), Entries(store).Order());
+        Assert.Empty(logged.Entries);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Folder, "folder")]
+    [InlineData(SpecialFiles.Fifo, "not a regular file")]
+    [InlineData(SpecialFiles.Device, "not a regular file")]
+    [InlineData(SpecialFiles.Oversized, "larger than 16 MB")]
+    public async Task AStoreThatIsNotASmallRegularFileIsMovedAsideWithoutBeingRead(string made, string reason)
+    {
+        var path = folder.File("prefs.json");
+        SpecialFiles.Make(made, path, PreferenceStore.MaxFileBytes);
+        var kind = FileFacts.Of(path).Kind;
+
+        using (var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20)))
+        {
+            Assert.False(store.HasKey("a"));
+            store.SetInt("a", 1);
+        }
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.bad-*"));
+        Assert.Equal(kind, FileFacts.Of(aside).Kind);
+        Assert.Contains(reason, Assert.Single(logged.Entries).Message);
+        using var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("folder", "a folder is in the way")]
+    [InlineData("full disk", "the disk is full")]
+    public void AFailingSaveIsReportedOnceRetriedOnLaterFramesAndClearedWhenItWorksAgain(string blocking, string reason)
+    {
+        var now = 0.0;
+        var blocker = folder.File("prefs.json.tmp");
+        using (var store = PreferenceStore.Open(folder.Path, log, () => now))
+        {
+            if (blocking == "folder")
+            {
+                Directory.CreateDirectory(blocker);
+            }
+            else
+            {
+                // Every write to /dev/full fails with ENOSPC, as on a full disk.
+                File.CreateSymbolicLink(blocker, "/dev/full");
+            }
+            store.SetInt("levelData", 5);
+            store.EndOfFrame();
+            Assert.True(store.LastSaveFailed);
+            Assert.Contains(reason, store.SaveProblem);
+            Assert.True(store.IsDirty);
+
+            now = 2.0;
+            store.SetInt("playerMoney", 700);
+            store.EndOfFrame();
+            Assert.True(store.LastSaveFailed);
+            Assert.Single(logged.Entries, e => e.Level == LogLevel.Error);
+
+            if (blocking == "folder")
+            {
+                Directory.Delete(blocker);
+            }
+            else
+            {
+                File.Delete(blocker);
+            }
+            now = 4.0;
+            store.EndOfFrame();
+            Assert.False(store.LastSaveFailed);
+            Assert.Null(store.SaveProblem);
+        }
 
         using var reopened = Open();
-        Assert.Equal(500, reopened.GetInt("playerMoney"));
-        Assert.Single(logged.Entries);
+        Assert.Equal((5, 700), (reopened.GetInt("levelData"), reopened.GetInt("playerMoney")));
+    }
+
+    [Fact]
+    public void AFinalSaveThatFailsIsKnownAfterDispose()
+    {
+        var store = Open();
+        store.SetInt("levelData", 5);
+        Directory.CreateDirectory(folder.File("prefs.json.tmp"));
+
+        store.Dispose();
+
+        Assert.True(store.LastSaveFailed);
     }
 
     [Fact]
@@ -288,6 +408,39 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
+
+    internal static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    /// <summary>
+    /// Every entry of the store as "int:key=value", "float:key=value" or "text:key=value": the
+    /// keys its file names after the frame's write, the values the store answers for them.
+    /// </summary>
+    private List<string> Entries(PreferenceStore store)
+    {
+        store.EndOfFrame();
+        var entries = new List<string>();
+        if (!File.Exists(store.FilePath))
+        {
+            return entries;
+        }
+        var bytes = File.ReadAllBytes(store.FilePath).AsMemory();
+        if (bytes.Span.StartsWith(System.Text.Encoding.UTF8.Preamble))
+        {
+            bytes = bytes[3..];
+        }
+        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var section in document.RootElement.EnumerateObject())
+        {
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                var value = section.Name == "int" ? store.GetInt(entry.Name).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : section.Name == "float" ? store.GetFloat(entry.Name).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : store.GetString(entry.Name);
+                entries.Add($"{section.Name}:{entry.Name}={value}");
+            }
+        }
+        return entries;
+    }
 
     private PreferenceStore Open() => PreferenceStore.Open(folder.Path, log);
 }

@@ -55,6 +55,39 @@ public sealed class MoneyAndPopupTests
         }
     }
 
+    [Theory]
+    [InlineData(107374183)]
+    [InlineData(int.MaxValue)]
+    public void AHugeStoredLevelPricesAPieceAtTheLargestIntAndBuyingItLeavesNoNegativeBalance(int level)
+    {
+        using var game = GameHarness.Start(storedPrefs: new Dictionary<string, object> { ["levelData"] = level, ["playerMoney"] = int.MaxValue });
+        // Past the cell listing, so the board counts its free cells.
+        game.StepSeconds(1);
+        var screens = HexUIManager.instance!;
+
+        screens.EnableAndDisableBottomPanelInGameView(true);
+
+        Assert.Equal(int.MaxValue, HexUserManager.instance!.currentBuyValue);
+        Assert.Equal("2147483647", screens.buyValueButtonText!.Text);
+        Assert.True(game.Click(Bottom + "/BTN_Buy"));
+        game.Step();
+        Assert.Equal(0, HexUserManager.instance.playerMoney);
+        Assert.Equal(0, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
+    }
+
+    [Fact]
+    public void APaymentOnTheLargestBalanceKeepsTheLargestBalance()
+    {
+        using var game = GameHarness.Start(storedPrefs: new Dictionary<string, object> { ["playerMoney"] = int.MaxValue });
+        game.Step();
+
+        HexUIManager.instance!.IncreaseCurrency(5, 0.1f);
+        game.StepSeconds(0.5);
+
+        Assert.Equal(int.MaxValue, HexUserManager.instance!.playerMoney);
+        Assert.Equal(int.MaxValue, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
+    }
+
     [Fact]
     public void HidingTheBottomPanelDrawsNoPrice()
     {

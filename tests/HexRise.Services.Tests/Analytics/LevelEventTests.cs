@@ -9,7 +9,7 @@ namespace HexRise.Services.Tests.Analytics;
 public sealed class LevelEventTests
 {
     [Fact]
-    public void The_first_level_start_reaches_the_analytics_journal_without_a_score()
+    public void TheFirstLevelStartReachesTheAnalyticsJournalWithoutAScore()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -26,7 +26,7 @@ public sealed class LevelEventTests
     [InlineData("Level", 12, true, "Complete", "Level12")]
     [InlineData("Stage", 4, true, "Complete", "Stage4")]
     [InlineData("Level", 3, false, "Fail", "Level3")]
-    public void Completion_and_failure_reach_the_journal_with_the_designed_prefix(string prefix, int level, bool won, string status, string name)
+    public void CompletionAndFailureReachTheJournalWithTheDesignedPrefix(string prefix, int level, bool won, string status, string name)
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -49,7 +49,7 @@ public sealed class LevelEventTests
     }
 
     [Fact]
-    public void Design_and_ad_events_are_logged_and_forwarded_with_the_service_values()
+    public void DesignAndAdEventsAreLoggedAndForwardedWithTheServiceValues()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -73,7 +73,7 @@ public sealed class LevelEventTests
     }
 
     [Fact]
-    public void A_second_start_of_the_provider_only_warns()
+    public void ASecondStartOfTheProviderOnlyWarns()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -87,7 +87,7 @@ public sealed class LevelEventTests
     }
 
     [Fact]
-    public void Events_before_the_providers_start_are_dropped_with_a_warning()
+    public void EventsBeforeTheProvidersStartAreDroppedWithAWarning()
     {
         using var game = GameHarness.Start();
 
@@ -99,7 +99,7 @@ public sealed class LevelEventTests
     }
 
     [Fact]
-    public void The_social_service_is_started_and_told_of_the_activation()
+    public void TheSocialServiceIsStartedAndToldOfTheActivation()
     {
         using var game = GameHarness.Start();
         game.Step();

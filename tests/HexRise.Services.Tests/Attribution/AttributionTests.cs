@@ -28,7 +28,7 @@ public sealed class AttributionTests : IDisposable
     private readonly string data = Directory.CreateTempSubdirectory("hexrise-attribution-").FullName;
 
     [Fact]
-    public void The_first_run_stores_its_date_and_counts_and_sends_no_retention()
+    public void TheFirstRunStoresItsDateAndCountsAndSendsNoRetention()
     {
         using var game = Run(FirstRun);
 
@@ -45,7 +45,7 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void A_run_three_days_and_five_hours_later_sends_the_day_three_retention_once()
+    public void ARunThreeDaysAndFiveHoursLaterSendsTheDayThreeRetentionOnce()
     {
         Run(FirstRun).Dispose();
 
@@ -71,7 +71,7 @@ public sealed class AttributionTests : IDisposable
     [InlineData(7, "ret7")]
     [InlineData(2, null)]
     [InlineData(8, null)]
-    public void Retention_goes_out_on_days_one_three_five_and_seven_only(int day, string? token)
+    public void RetentionGoesOutOnDaysOneThreeFiveAndSevenOnly(int day, string? token)
     {
         Run(FirstRun).Dispose();
 
@@ -81,7 +81,7 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void The_fifth_rewarded_impression_of_a_run_sends_the_first_milestone_and_the_count_starts_again_next_run()
+    public void TheFifthRewardedImpressionOfARunSendsTheFirstMilestoneAndTheCountStartsAgainNextRun()
     {
         using (var game = Run(FirstRun))
         {
@@ -100,7 +100,7 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_impression_sends_only_its_revenue_and_an_interstitial_also_its_event()
+    public void ABannerImpressionSendsOnlyItsRevenueAndAnInterstitialAlsoItsEvent()
     {
         using var game = Run(FirstRun);
 
@@ -121,7 +121,7 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void An_attribution_change_becomes_a_design_event()
+    public void AnAttributionChangeBecomesADesignEvent()
     {
         using var game = Run(FirstRun);
 
@@ -133,7 +133,7 @@ public sealed class AttributionTests : IDisposable
     [Theory]
     [InlineData("not a date")]
     [InlineData("")]
-    public void A_stored_date_that_cannot_be_read_is_logged_and_replaced(string stored)
+    public void AStoredDateThatCannotBeReadIsLoggedAndReplaced(string stored)
     {
         using var game = Run(FirstRun, new Dictionary<string, object> { [VxAdjust.DateFirstKey] = stored, [VxAdjust.DateLastKey] = stored });
 
@@ -143,7 +143,7 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void A_date_in_the_older_invariant_form_is_still_read()
+    public void ADateInTheOlderInvariantFormIsStillRead()
     {
         var older = FirstRun.AddDays(-1).ToString("MM/dd/yyyy HH:mm:ss zzz", CultureInfo.InvariantCulture);
 

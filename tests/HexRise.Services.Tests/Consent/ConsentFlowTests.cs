@@ -20,7 +20,7 @@ public sealed class ConsentFlowTests
     [InlineData("{\"countryCode\":\"US\",\"region\":\"CA\"}", true, "Localisation found : {US ; CA}")]
     [InlineData("{\"countryCode\":\"US\",\"region\":\"NY\"}", false, "Localisation found : {US ; NY}")]
     [InlineData("{\"countryCode\":\"BR\",\"region\":\"SP\"}", false, "Localisation found : {BR ; SP}")]
-    public void The_panel_shows_only_in_the_gdpr_area_and_california(string answer, bool panel, string found)
+    public void ThePanelShowsOnlyInTheGdprAreaAndCalifornia(string answer, bool panel, string found)
     {
         using var server = new LoopbackServer().Answer(GeoPath, LoopbackAnswer.Json(answer));
         using var config = new ServiceConfig().Geolocation(server.BaseUrl + GeoPath);
@@ -36,7 +36,7 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
-    public void Confirming_the_panel_in_France_stores_the_answer_and_the_next_run_does_not_ask()
+    public void ConfirmingThePanelInFranceStoresTheAnswerAndTheNextRunDoesNotAsk()
     {
         using var server = new LoopbackServer().Answer(GeoPath, LoopbackAnswer.Json("{\"countryCode\":\"FR\",\"region\":\"IDF\"}"));
         using var config = new ServiceConfig().Geolocation(server.BaseUrl + GeoPath);
@@ -78,7 +78,7 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
-    public void A_stored_refusal_asks_again_where_the_country_needs_it()
+    public void AStoredRefusalAsksAgainWhereTheCountryNeedsIt()
     {
         using var server = new LoopbackServer().Answer(GeoPath, LoopbackAnswer.Json("{\"countryCode\":\"DE\",\"region\":\"BE\"}"));
         using var config = new ServiceConfig().Geolocation(server.BaseUrl + GeoPath);
@@ -92,7 +92,7 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
-    public void Toggles_count_up_and_down_and_only_exactly_three_allow_confirming()
+    public void TogglesCountUpAndDownAndOnlyExactlyThreeAllowConfirming()
     {
         using var game = GameHarness.Start();
         var gdpr = game.World.FindObjectOfType<VxGDPR>()!;
@@ -121,7 +121,7 @@ public sealed class ConsentFlowTests
 
     [Theory]
     [MemberData(nameof(FailedLookups))]
-    public void A_failed_look_up_lets_the_ads_start_without_storing_an_answer(string kind, LoopbackAnswer? answer, string reason)
+    public void AFailedLookUpLetsTheAdsStartWithoutStoringAnAnswer(string kind, LoopbackAnswer? answer, string reason)
     {
         using var server = new LoopbackServer();
         if (answer is not null)

@@ -8,7 +8,7 @@ public sealed class LocationTests
     [InlineData("{\"countryCode\":\"FR\",\"region\":\"IDF\",\"city\":\"Paris\"}", "FR", "IDF")]
     [InlineData("{\"countryCode\":\"BR\"}", "BR", "")]
     [InlineData("  {\"region\":\"CA\",\"countryCode\":\"US\"}  ", "US", "CA")]
-    public void The_country_and_region_texts_are_read(string body, string country, string region)
+    public void TheCountryAndRegionTextsAreRead(string body, string country, string region)
     {
         Assert.True(LocalisationUtils.TryReadLocation(body, out var location, out _));
         Assert.Equal(country, location.countryCode);
@@ -24,7 +24,7 @@ public sealed class LocationTests
     [InlineData("{\"countryCode\":null}", "the answer's \"countryCode\" is not a short text")]
     [InlineData("{\"countryCode\":\"FR\",\"region\":7}", "the answer's \"region\" is not a short text")]
     [InlineData("{\"countryCode\":\"FRANCEFRANCEFRANCE\"}", "the answer's \"countryCode\" is not a short text")]
-    public void Anything_else_is_a_failed_look_up(string body, string problem)
+    public void AnythingElseIsAFailedLookUp(string body, string problem)
     {
         Assert.False(LocalisationUtils.TryReadLocation(body, out var location, out var why));
         Assert.StartsWith(problem, why, StringComparison.Ordinal);
@@ -42,9 +42,9 @@ public sealed class LocationTests
     [InlineData("CH", "", false)]
     [InlineData("fr", "", false)]
     [InlineData("", "", false)]
-    public void The_panel_applies_in_the_gdpr_countries_and_california(string country, string region, bool applies) =>
+    public void ThePanelAppliesInTheGdprCountriesAndCalifornia(string country, string region, bool applies) =>
         Assert.Equal(applies, LocalisationUtils.isGDPRApplied(new Location { countryCode = country, regionCode = region }));
 
     [Fact]
-    public void The_gdpr_set_holds_twenty_eight_countries() => Assert.Equal(28, LocalisationUtils.GdprCountries.Distinct().Count());
+    public void TheGdprSetHoldsTwentyEightCountries() => Assert.Equal(28, LocalisationUtils.GdprCountries.Distinct().Count());
 }

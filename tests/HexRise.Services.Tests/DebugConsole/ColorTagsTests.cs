@@ -12,7 +12,7 @@ public sealed class ColorTagsTests
     [InlineData("<color=red>named</color>", "named", null)]
     [InlineData("line one\n\tline two", "line one  line two", null)]
     [InlineData("a < b > c", "a < b > c", null)]
-    public void Tags_are_removed_and_the_first_colour_is_read(string message, string text, string? hex)
+    public void TagsAreRemovedAndTheFirstColourIsRead(string message, string text, string? hex)
     {
         Assert.Equal(text, ColorTags.Strip(message, out var color));
         Assert.Equal(hex is null ? null : Color.FromHex(hex), color);

@@ -14,7 +14,7 @@ public sealed class ConsoleTests
     private static readonly Vector2 InsideConsole = new(540f, 500f);
 
     [Fact]
-    public void The_console_opens_with_the_newest_line_at_the_bottom_in_its_module_colour()
+    public void TheConsoleOpensWithTheNewestLineAtTheBottomInItsModuleColour()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -33,7 +33,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void The_filter_shows_warnings_and_errors_then_errors_only()
+    public void TheFilterShowsWarningsAndErrorsThenErrorsOnly()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -52,7 +52,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void Scrolled_up_the_view_stays_put_as_lines_arrive_and_back_at_the_bottom_it_follows()
+    public void ScrolledUpTheViewStaysPutAsLinesArriveAndBackAtTheBottomItFollows()
     {
         using var game = GameHarness.Start();
         for (int i = 0; i < 60; i++)
@@ -78,7 +78,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void The_wheel_over_the_console_scrolls_it()
+    public void TheWheelOverTheConsoleScrollsIt()
     {
         using var game = GameHarness.Start();
         for (int i = 0; i < 60; i++)
@@ -98,7 +98,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void Closed_it_takes_no_press_and_open_it_takes_the_presses_over_it()
+    public void ClosedItTakesNoPressAndOpenItTakesThePressesOverIt()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -116,7 +116,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void Switched_off_in_the_debug_settings_it_does_not_open()
+    public void SwitchedOffInTheDebugSettingsItDoesNotOpen()
     {
         using var config = new ServiceConfig().Write("Velmora/Debug/VxDebugSettings", new { debugConsoleEnabled = false });
         using var game = GameHarness.Start(configFolder: config.Folder);

@@ -10,7 +10,7 @@ public sealed class EndpointTests
     [InlineData("http://127.0.0.1:8080", "/v1/tracking", "http://127.0.0.1:8080/v1/tracking")]
     [InlineData("http://[::1]:8080/json", null, "http://[::1]:8080/json")]
     [InlineData("http://localhost:9/json", null, "http://localhost:9/json")]
-    public void Secure_and_loopback_endpoints_are_used(string text, string? path, string expected)
+    public void SecureAndLoopbackEndpointsAreUsed(string text, string? path, string expected)
     {
         Assert.True(VxEndpoint.TryParse(text, path, out var url, out _));
         Assert.Equal(expected, url!.AbsoluteUri);
@@ -25,7 +25,7 @@ public sealed class EndpointTests
     [InlineData("http://127.0.0.1.example.com", "the endpoint must be an https:// address")]
     [InlineData("ftp://127.0.0.1/", "the endpoint must be an https:// address")]
     [InlineData("file:///etc/passwd", "the endpoint must be an https:// address")]
-    public void Other_endpoints_are_refused_with_the_reason(string text, string reason)
+    public void OtherEndpointsAreRefusedWithTheReason(string text, string reason)
     {
         Assert.False(VxEndpoint.TryParse(text, "/v1/tracking", out _, out var why));
         Assert.Equal(reason, why);

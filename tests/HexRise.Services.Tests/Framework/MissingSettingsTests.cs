@@ -14,7 +14,7 @@ public sealed class MissingSettingsTests
     [InlineData("Velmora/VxMaxSettings", "[Vx ApplovinMax] Settings asset 'Velmora/VxMaxSettings' is missing or malformed; ApplovinMax is not started.")]
     [InlineData("Velmora/VxAPISettings", "[Vx APIManager] Settings asset 'Velmora/VxAPISettings' is missing or malformed; tracking is not started.")]
     [InlineData("Velmora/VxAdjustSettings", "[Vx Adjust] Settings asset 'Velmora/VxAdjustSettings' is missing or malformed; Adjust is not started.")]
-    public void A_missing_asset_leaves_its_provider_unstarted_with_one_error_and_the_rest_runs(string asset, string error)
+    public void AMissingAssetLeavesItsProviderUnstartedWithOneErrorAndTheRestRuns(string asset, string error)
     {
         using var shipped = new ShippedSettingsWithout(asset);
         using var game = GameHarness.Start(shippedRoot: shipped.Root);
@@ -31,7 +31,7 @@ public sealed class MissingSettingsTests
     }
 
     [Fact]
-    public void A_missing_debug_settings_asset_gives_the_defaults()
+    public void AMissingDebugSettingsAssetGivesTheDefaults()
     {
         using var shipped = new ShippedSettingsWithout("Velmora/Debug/VxDebugSettings");
         using var game = GameHarness.Start(shippedRoot: shipped.Root);

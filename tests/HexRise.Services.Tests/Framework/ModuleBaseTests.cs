@@ -9,7 +9,7 @@ namespace HexRise.Services.Tests.Framework;
 public sealed class ModuleBaseTests
 {
     [Fact]
-    public void A_module_name_with_blanks_is_tagged_trimmed()
+    public void AModuleNameWithBlanksIsTaggedTrimmed()
     {
         using var game = GameHarness.Start();
         var module = game.World.CreateObject("Padded").AddComponent<PaddedModule>();
@@ -20,7 +20,7 @@ public sealed class ModuleBaseTests
     }
 
     [Fact]
-    public void The_accessor_returns_the_module_of_the_scene()
+    public void TheAccessorReturnsTheModuleOfTheScene()
     {
         using var game = GameHarness.Start();
 
@@ -33,7 +33,7 @@ public sealed class ModuleBaseTests
     }
 
     [Fact]
-    public void Without_an_instance_the_accessor_makes_one_that_survives_scene_loads()
+    public void WithoutAnInstanceTheAccessorMakesOneThatSurvivesSceneLoads()
     {
         using var game = GameHarness.Start();
 
@@ -45,7 +45,7 @@ public sealed class ModuleBaseTests
     }
 
     [Fact]
-    public void Two_instances_make_the_accessor_log_an_error_and_keep_the_first()
+    public void TwoInstancesMakeTheAccessorLogAnErrorAndKeepTheFirst()
     {
         using var game = GameHarness.Start();
         var first = game.World.CreateObject("A").AddComponent<PlainSingleton>();
@@ -61,6 +61,6 @@ public sealed class ModuleBaseTests
     [InlineData(0f, 0f, 0f, "000000")]
     [InlineData(0.5f, 0.25f, 0.75f, "8040BF")]
     [InlineData(1.5f, -0.2f, float.NaN, "FF0000")]
-    public void Log_colours_are_six_upper_case_hex_digits_of_the_clamped_channels(float r, float g, float b, string expected) =>
+    public void LogColoursAreSixUpperCaseHexDigitsOfTheClampedChannels(float r, float g, float b, string expected) =>
         Assert.Equal(expected, new VxColor(r, g, b).ToHexRgb());
 }

@@ -8,7 +8,7 @@ namespace HexRise.Services.Tests.Framework;
 public sealed class StartUpTests
 {
     [Fact]
-    public void Modules_log_their_versions_when_created_then_start_in_order_in_the_first_frame()
+    public void ModulesLogTheirVersionsWhenCreatedThenStartInOrderInTheFirstFrame()
     {
         using var game = GameHarness.Start();
         var created = ModuleLines.Of(game);
@@ -54,7 +54,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void Information_lines_are_wrapped_in_the_module_colour_and_errors_are_plain()
+    public void InformationLinesAreWrappedInTheModuleColourAndErrorsArePlain()
     {
         using var config = new ServiceConfig().Write("Velmora/Debug/VxDebugSettings", new
         {
@@ -72,7 +72,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void With_logging_off_no_module_line_is_written_but_the_direct_lines_still_are()
+    public void WithLoggingOffNoModuleLineIsWrittenButTheDirectLinesStillAre()
     {
         using var config = new ServiceConfig().Write("Velmora/Debug/VxDebugSettings", new { logEnabled = false });
         using var game = GameHarness.Start(configFolder: config.Folder);
@@ -84,7 +84,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void Loading_the_scene_again_keeps_the_first_modules_and_the_new_copies_remove_themselves()
+    public void LoadingTheSceneAgainKeepsTheFirstModulesAndTheNewCopiesRemoveThemselves()
     {
         using var game = GameHarness.Start();
         game.Step();

@@ -17,7 +17,7 @@ public sealed class AdsTests
     private readonly List<(string Status, string Text, int Number)> heard = new();
 
     [Fact]
-    public void A_rewarded_video_watched_to_the_end_answers_succeeded_then_success()
+    public void ARewardedVideoWatchedToTheEndAnswersSucceededThenSuccess()
     {
         using var game = StartLoaded();
 
@@ -37,7 +37,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void A_rewarded_video_closed_early_answers_succeeded_then_fail()
+    public void ARewardedVideoClosedEarlyAnswersSucceededThenFail()
     {
         using var game = StartLoaded();
 
@@ -52,7 +52,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void An_interstitial_with_nothing_loaded_fails_at_once_without_an_ad_event()
+    public void AnInterstitialWithNothingLoadedFailsAtOnceWithoutAnAdEvent()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -65,7 +65,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void A_rewarded_request_with_nothing_ready_fails_and_says_so()
+    public void ARewardedRequestWithNothingReadyFailsAndSaysSo()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -77,7 +77,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void An_interstitial_answers_success_when_shown_and_reloads_when_dismissed()
+    public void AnInterstitialAnswersSuccessWhenShownAndReloadsWhenDismissed()
     {
         using var game = StartLoaded();
 
@@ -95,7 +95,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void Three_failed_loads_wait_two_four_and_eight_seconds_before_the_next_attempts()
+    public void ThreeFailedLoadsWaitTwoFourAndEightSecondsBeforeTheNextAttempts()
     {
         using var game = GameHarness.Start();
         Local.FailNextLoads(MediationFormat.Interstitial, 3);
@@ -117,11 +117,11 @@ public sealed class AdsTests
     [InlineData(3, 8f)]
     [InlineData(6, 64f)]
     [InlineData(40, 64f)]
-    public void The_reload_wait_doubles_up_to_a_minute_and_four_seconds(int failures, float seconds) =>
+    public void TheReloadWaitDoublesUpToAMinuteAndFourSeconds(int failures, float seconds) =>
         Assert.Equal(seconds, VxMax.RetryDelay(failures));
 
     [Fact]
-    public void A_banner_asked_for_and_hidden_before_it_loaded_shows_when_it_loads()
+    public void ABannerAskedForAndHiddenBeforeItLoadedShowsWhenItLoads()
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -141,7 +141,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void Clicking_the_banner_reports_a_click_and_an_expansion()
+    public void ClickingTheBannerReportsAClickAndAnExpansion()
     {
         using var game = StartLoaded();
         VxMediation.ShowBanner();
@@ -152,7 +152,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void Without_a_provider_every_request_is_ignored()
+    public void WithoutAProviderEveryRequestIsIgnored()
     {
         VxServiceLayer.Release();
 
@@ -165,7 +165,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void Ad_information_reads_as_the_service_writes_it()
+    public void AdInformationReadsAsTheServiceWritesIt()
     {
         var info = new VxadInfo("unit", "INTER", "Net", "np", "Home", "cr", 0.5, "exact");
 

@@ -12,7 +12,7 @@ public sealed class SigningTests
     private const string KeyId = "4032af8d61035123906e58e067140cc5";
 
     [Fact]
-    public void The_body_signature_is_the_base64_hmac_without_its_padding()
+    public void TheBodySignatureIsTheBase64HmacWithoutItsPadding()
     {
         var token = VxAPIHelpers.CreateToken(Body, Key);
 
@@ -21,18 +21,18 @@ public sealed class SigningTests
     }
 
     [Fact]
-    public void The_key_id_is_the_lower_case_md5_of_the_key() => Assert.Equal(KeyId, VxAPIHelpers.GetBitString(Key));
+    public void TheKeyIdIsTheLowerCaseMd5OfTheKey() => Assert.Equal(KeyId, VxAPIHelpers.GetBitString(Key));
 
     [Fact]
-    public void The_authorization_header_joins_the_scheme_the_key_id_and_the_signature() =>
+    public void TheAuthorizationHeaderJoinsTheSchemeTheKeyIdAndTheSignature() =>
         Assert.Equal("hmac " + KeyId + " " + BodySignature, VxAPIHelpers.Authorization(Body, Key));
 
     [Fact]
-    public void A_character_outside_ascii_is_signed_as_a_question_mark() =>
+    public void ACharacterOutsideAsciiIsSignedAsAQuestionMark() =>
         Assert.Equal("M3kE8Hwaw/ONQ96W6kyNRnDPmXYzVPwK6Gl62Qr0WeE", VxAPIHelpers.CreateToken("café", Key));
 
     [Fact]
-    public void The_body_is_compact_with_its_keys_in_order_and_escapes_what_is_not_ascii()
+    public void TheBodyIsCompactWithItsKeysInOrderAndEscapesWhatIsNotAscii()
     {
         var body = new VelmoraTracking
         {

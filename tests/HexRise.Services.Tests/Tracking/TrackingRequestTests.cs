@@ -13,7 +13,7 @@ public sealed class TrackingRequestTests
     private const string Path = "/v1/tracking";
 
     [Fact]
-    public void The_first_level_start_is_posted_with_the_body_in_order_and_a_valid_signature()
+    public void TheFirstLevelStartIsPostedWithTheBodyInOrderAndAValidSignature()
     {
         using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
         using var config = new ServiceConfig().Tracking(server);
@@ -39,7 +39,7 @@ public sealed class TrackingRequestTests
     }
 
     [Fact]
-    public void The_user_event_goes_out_once_with_the_start_time_and_the_key_appears_nowhere()
+    public void TheUserEventGoesOutOnceWithTheStartTimeAndTheKeyAppearsNowhere()
     {
         using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
         using var config = new ServiceConfig().Tracking(server);
@@ -61,7 +61,7 @@ public sealed class TrackingRequestTests
     [InlineData("design", "Level:Win", "0")]
     [InlineData("fields", "Shop:Item", "1.5-System.Collections.Generic.Dictionary`2[System.String,System.Object]")]
     [InlineData("ad", "Show-Interstitial", "Net-Home")]
-    public void Hub_events_map_to_the_event_name_and_value(string kind, string evt, string value)
+    public void HubEventsMapToTheEventNameAndValue(string kind, string evt, string value)
     {
         using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
         using var config = new ServiceConfig().Tracking(server);
@@ -87,7 +87,7 @@ public sealed class TrackingRequestTests
     }
 
     [Fact]
-    public void Two_events_of_the_same_second_carry_the_same_time()
+    public void TwoEventsOfTheSameSecondCarryTheSameTime()
     {
         using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
         using var config = new ServiceConfig().Tracking(server);
@@ -105,7 +105,7 @@ public sealed class TrackingRequestTests
     }
 
     [Fact]
-    public void A_failed_post_is_logged_with_its_reason_and_dropped()
+    public void AFailedPostIsLoggedWithItsReasonAndDropped()
     {
         using var server = new LoopbackServer().Answer(Path, new LoopbackAnswer(500, "{}"));
         using var config = new ServiceConfig().Tracking(server);
@@ -120,7 +120,7 @@ public sealed class TrackingRequestTests
     [Theory]
     [InlineData("http://tracking.example.com", "0123456789abcdef", "The tracking endpoint in 'Velmora/VxAPISettings' is refused (the endpoint must be an https:// address); tracking is not started.")]
     [InlineData("https://tracking.example.com", "short", "The tracking key in 'Velmora/VxAPISettings' is not 16 characters long; tracking is not started.")]
-    public void A_refused_endpoint_or_a_key_of_the_wrong_length_sends_nothing(string endpoint, string key, string error)
+    public void ARefusedEndpointOrAKeyOfTheWrongLengthSendsNothing(string endpoint, string key, string error)
     {
         using var config = new ServiceConfig().Write("Velmora/VxAPISettings", new { trackingEndpoint = endpoint, trackingKey = key });
         using var game = GameHarness.Start(configFolder: config.Folder);
@@ -131,7 +131,7 @@ public sealed class TrackingRequestTests
     }
 
     [Fact]
-    public void Without_a_key_it_says_once_that_it_is_not_configured()
+    public void WithoutAKeyItSaysOnceThatItIsNotConfigured()
     {
         using var game = GameHarness.Start();
         game.Step();

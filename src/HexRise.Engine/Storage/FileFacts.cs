@@ -1,0 +1,161 @@
+using System.Runtime.InteropServices;
+
+namespace HexRise.Engine.Storage;
+
+/// <summary>
+/// What a path names and how large it is, found without opening it. A FIFO opened for reading
+/// blocks until someone writes to it and a device such as <c>/dev/zero</c> never ends, so every
+/// file the game reads from a place a player controls is looked at first. .NET tells a folder from
+/// a file but not a file from a device, so on Linux this asks the kernel (<c>statx</c>, whose
+/// layout is the same on every architecture); elsewhere anything that is not a folder counts as a
+/// regular file.
+/// </summary>
+public readonly record struct FileFacts(FileKind Kind, long Length)
+{
+    private const int AtCurrentFolder = -100;
+    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int DirectoryType = 0x4000;
+    private const int NoSuchEntry = 2;
+    private const int NotAFolder = 20;
+
+    /// <summary>The facts of <paramref name="path"/>, following symbolic links.</summary>
+    /// <exception cref="IOException">The path cannot be looked at (no permission on a folder on the way, …).</exception>
+    public static FileFacts Of(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return FromKernel(path);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // A libc without statx (before glibc 2.28): fall through to what .NET can tell.
+            }
+        }
+        if (Directory.Exists(path))
+        {
+            return new FileFacts(FileKind.Directory, 0);
+        }
+        var file = new FileInfo(path);
+        return file.Exists ? new FileFacts(FileKind.Regular, file.Length) : new FileFacts(FileKind.Missing, 0);
+    }
+
+    /// <summary>
+    /// Reads the whole of <paramref name="path"/> when it is a regular file of at most
+    /// <paramref name="maxBytes"/> bytes; nothing else is opened.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no file.</exception>
+    /// <exception cref="FileRefusedException">It is a folder, a device, a FIFO or a socket, or too large.</exception>
+    /// <exception cref="IOException">It cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
+    public static byte[] ReadRegular(string path, long maxBytes)
+    {
+        var facts = Of(path);
+        facts.ThrowUnlessReadable(path, maxBytes);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+        // The file may grow between the look and the read; never take in more than the limit allows.
+        var buffer = new byte[Math.Min(facts.Length, maxBytes) + 1];
+        int total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+        if (total > maxBytes)
+        {
+            throw new FileRefusedException(path, TooLarge(maxBytes));
+        }
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
+    /// <summary>The reason a regular file of this size is refused by a reader allowing <paramref name="maxBytes"/>.</summary>
+    public static string TooLarge(long maxBytes) =>
+        maxBytes >= 1024 * 1024 ? $"it is larger than {maxBytes / (1024 * 1024)} MB" : $"it is larger than {maxBytes} bytes";
+
+    /// <summary>
+    /// The path with every symbolic link resolved, or null when it does not exist. Where the
+    /// platform cannot say, the full path as given.
+    /// </summary>
+    public static string? RealPath(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsWindows())
+        {
+            var full = Path.GetFullPath(path);
+            return File.Exists(full) || Directory.Exists(full) ? full : null;
+        }
+        var resolved = ResolvePath(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero)
+        {
+            return null;
+        }
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            Free(resolved);
+        }
+    }
+
+    private void ThrowUnlessReadable(string path, long maxBytes)
+    {
+        switch (Kind)
+        {
+            case FileKind.Missing:
+                throw new FileNotFoundException($"There is no file '{path}'.", path);
+            case FileKind.Directory:
+                throw new FileRefusedException(path, "it is a folder");
+            case FileKind.Other:
+                throw new FileRefusedException(path, "it is not a regular file (a device, a FIFO or a socket)");
+        }
+        if (Length > maxBytes)
+        {
+            throw new FileRefusedException(path, TooLarge(maxBytes));
+        }
+    }
+
+    private static FileFacts FromKernel(string path)
+    {
+        if (Statx(AtCurrentFolder, path, 0, WantTypeAndSize, out var status) == 0)
+        {
+            var kind = (status.Mode & TypeMask) switch
+            {
+                RegularType => FileKind.Regular,
+                DirectoryType => FileKind.Directory,
+                _ => FileKind.Other,
+            };
+            return new FileFacts(kind, (long)Math.Min(status.Size, long.MaxValue));
+        }
+        int error = Marshal.GetLastPInvokeError();
+        if (error is NoSuchEntry or NotAFolder)
+        {
+            return new FileFacts(FileKind.Missing, 0);
+        }
+        throw new IOException($"'{path}' cannot be looked at: {Marshal.GetPInvokeErrorMessage(error)}", error);
+    }
+
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct StatxResult
+    {
+        [FieldOffset(28)]
+        public ushort Mode;
+
+        [FieldOffset(40)]
+        public ulong Size;
+    }
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out StatxResult result);
+
+    [DllImport("libc", EntryPoint = "realpath", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern IntPtr ResolvePath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr pointer);
+}
