@@ -27,10 +27,11 @@ public static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG, then exit (window only).", HelpName = "FILE.png" };
         var size = new Option<ScreenSize?>("--size") { Description = "Window size (game view size when headless).", HelpName = "WxH", CustomParser = ParseSize };
         var input = new Option<string?>("--input") { Description = "Play the input events of a script: '<frame> down|move|up <x> <y>', '<frame> key <name>', '<frame> click <ui path>'.", HelpName = "FILE" };
+        var record = new Option<string?>("--record") { Description = "Record every input event of the run as an input script that --input replays.", HelpName = "FILE" };
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
-        var paths = new[] { dataDir, configDir, screenshot, input, dump };
+        var paths = new[] { dataDir, configDir, screenshot, input, record, dump };
         foreach (var path in paths)
         {
             OptionParsers.RefuseEmptyPath(path);
@@ -50,7 +51,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, dump, stats, uncapped,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -64,6 +65,7 @@ public static class HostCommandLine
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
                 Size = result.GetValue(size),
+                RecordPath = result.GetValue(record),
                 DumpStatePath = result.GetValue(dump),
                 Stats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
@@ -98,7 +100,7 @@ public static class HostCommandLine
             return UsageError;
         }
         var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder);
-        foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath) })
+        foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
         {
             if (target is not null && OutputTarget.Problem(option, target, dataFolder) is string refused)
             {

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Scripted input events.</summary>
     public InputScript Input { get; init; } = InputScript.Empty;
 
+    /// <summary>Where to record every input event of the run as an input script.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Where to write the scene and game state as JSON at exit.</summary>
     public string? DumpStatePath { get; init; }
 

@@ -77,11 +77,12 @@ public sealed class InputScript
             "down" => PointerEvent(frame, ScriptEventKind.Down, rest, number),
             "move" => PointerEvent(frame, ScriptEventKind.Move, rest, number),
             "up" => PointerEvent(frame, ScriptEventKind.Up, rest, number),
+            "wheel" => WheelEvent(frame, rest, number),
             "key" => KeyEvent(frame, rest, number),
             "click" => rest.Length > 0
                 ? new ScriptEvent(frame, ScriptEventKind.Click, Vector2.Zero, rest, number)
                 : throw new InputScriptException(number, "'click' needs a UI path."),
-            _ => throw new InputScriptException(number, $"unknown action '{Quote(parts[1])}' (expected down, move, up, key or click)."),
+            _ => throw new InputScriptException(number, $"unknown action '{Quote(parts[1])}' (expected down, move, up, wheel, key or click)."),
         };
     }
 
@@ -95,9 +96,19 @@ public sealed class InputScript
         return new ScriptEvent(frame, kind, new Vector2(x, y), "", number);
     }
 
+    private static ScriptEvent WheelEvent(long frame, string rest, int number)
+    {
+        var values = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (values.Length != 3 || !TryReadNumber(values[0], out float x) || !TryReadNumber(values[1], out float y) || !TryReadNumber(values[2], out float notches))
+        {
+            throw new InputScriptException(number, $"'wheel' needs three numbers x y notches, got '{Quote(rest)}'.");
+        }
+        return new ScriptEvent(frame, ScriptEventKind.Wheel, new Vector2(x, y), "", number, notches);
+    }
+
     private static ScriptEvent KeyEvent(long frame, string name, int number)
     {
-        if (KeyNames.TryParse(name, out _))
+        if (KeyNames.TryParseChord(name, out _, out _))
         {
             return new ScriptEvent(frame, ScriptEventKind.Key, Vector2.Zero, name, number);
         }

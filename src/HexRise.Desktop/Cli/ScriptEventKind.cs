@@ -12,6 +12,9 @@ public enum ScriptEventKind
     /// <summary>The pointer goes up at a point.</summary>
     Up,
 
+    /// <summary>The mouse wheel turns over a point, by a number of notches (positive: away from the player).</summary>
+    Wheel,
+
     /// <summary>A key is pressed.</summary>
     Key,
 

@@ -31,6 +31,12 @@ public sealed class GameSession : IDisposable
         this.engine = engine;
         this.signals = signals;
         script = new ScriptPlayer(options.Input);
+        // The store as this run starts from it, for the recording's header.
+        var storeFile = Path.Combine(engine.DataFolder, PreferenceStore.FileName);
+        Recorder = options.RecordPath is string recording
+            ? new InputRecorder(recording, seed, File.Exists(storeFile) ? File.ReadAllText(storeFile) : null, () => (World.Screen.Width, World.Screen.Height))
+            : null;
+        Input = new InputDelivery(World, Recorder);
         // Kept only when asked for: a long session measured for nothing would be memory for nothing.
         Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
@@ -53,6 +59,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Set by the window when the screenshot asked for could not be written; the run then fails.</summary>
     public bool ScreenshotFailed { get; set; }
+
+    /// <summary>Where every input event of the run goes: the game, and the recording when there is one.</summary>
+    public InputDelivery Input { get; }
+
+    /// <summary>The recording <c>--record</c> asked for, else null.</summary>
+    public InputRecorder? Recorder { get; }
 
     /// <summary>The run's measurements when <c>--stats</c> asked for them, else null.</summary>
     public RunStats? Stats { get; }
@@ -88,7 +100,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>
     public void Step()
     {
-        script.Apply(World, World.Clock.Frame + 1);
+        script.Apply(World, Input, World.Clock.Frame + 1);
         World.Step();
     }
 
@@ -112,6 +124,18 @@ public sealed class GameSession : IDisposable
                 exitCode = GameHost.Failure;
             }
         }
+        if (Recorder is not null && options.RecordPath is string recordPath)
+        {
+            try
+            {
+                Recorder.Complete();
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Error($"cannot write the recording '{recordPath}': {problem.Message}");
+                exitCode = GameHost.Failure;
+            }
+        }
         if (Stats is not null)
         {
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
@@ -124,6 +148,7 @@ public sealed class GameSession : IDisposable
     {
         // A short run may end just after an event was sent: give the requests under way a moment.
         (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+        Recorder?.Dispose();
         engine.Dispose();
     }
 }

@@ -19,6 +19,20 @@ public static class KeyActions
         _ => InputAction.Other,
     };
 
+    /// <summary>The key (and whether Shift is held) that means <paramref name="action"/>; null for a key without a fixed meaning.</summary>
+    public static (KeyboardKey Key, bool Shift)? KeyFor(InputAction action) => action switch
+    {
+        InputAction.Back => (KeyboardKey.Escape, false),
+        InputAction.Confirm => (KeyboardKey.Enter, false),
+        InputAction.Left => (KeyboardKey.Left, false),
+        InputAction.Right => (KeyboardKey.Right, false),
+        InputAction.Up => (KeyboardKey.Up, false),
+        InputAction.Down => (KeyboardKey.Down, false),
+        InputAction.Next => (KeyboardKey.Tab, false),
+        InputAction.Previous => (KeyboardKey.Tab, true),
+        _ => null,
+    };
+
     /// <summary>The action of a gamepad button.</summary>
     public static InputAction For(GamepadButton button) => button switch
     {

@@ -21,35 +21,33 @@ public sealed class MouseInput
     private bool held;
 
     /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
-    public void BeginFrame(World world, Letterbox view)
+    public void BeginFrame(InputDelivery delivery, Letterbox view)
     {
-        var pointer = world.RequireService<PointerInput>();
-        var point = GamePoint(view);
+        var point = delivery.ToReference(GamePoint(view));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             held = true;
-            pointer.Press(point);
+            delivery.Press(point);
         }
         else if (held)
         {
-            pointer.Move(point);
+            delivery.Move(point);
         }
         if (held && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             held = false;
-            pointer.Release(point);
+            delivery.Release(point);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            world.RequireService<UiInput>().Scroll(point, wheel);
+            delivery.Wheel(point, wheel);
         }
-        var actions = world.RequireService<ActionInput>();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (!IsWindowKey(key))
             {
-                actions.Perform(KeyActions.For(key, ShiftHeld()), key.ToString());
+                delivery.Key(key, ShiftHeld());
             }
         }
         if (Raylib.IsGamepadAvailable(Gamepad))
@@ -58,7 +56,7 @@ public sealed class MouseInput
             {
                 if (Raylib.IsGamepadButtonPressed(Gamepad, button))
                 {
-                    actions.Perform(KeyActions.For(button), button.ToString());
+                    delivery.Button(button);
                 }
             }
         }

@@ -6,10 +6,11 @@ using HexRise.Engine.UI;
 namespace HexRise.Desktop.Input;
 
 /// <summary>
-/// Plays an input script into the world's input services: before logic frame N runs, every
-/// event of frame N is delivered. Pointer lines go to <see cref="PointerInput"/> (points mapped
-/// from reference to game view pixels), key lines to <see cref="ActionInput"/> as actions, and
-/// click lines to <see cref="UiInput.Click(GameObject)"/> on the object at the path.
+/// Plays an input script through the host's <see cref="InputDelivery"/>: before logic frame N
+/// runs, every event of frame N is delivered. Pointer lines go to <see cref="PointerInput"/>
+/// (points mapped from reference to game view pixels), wheel lines to the UI's scrolling, key lines
+/// to <see cref="ActionInput"/> as actions, and click lines to
+/// <see cref="UiInput.Click(GameObject)"/> on the object at the path.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -23,60 +24,53 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Delivers the events of <paramref name="frame"/>, the frame about to run.</summary>
-    public void Apply(World world, long frame)
+    public void Apply(World world, InputDelivery delivery, long frame)
     {
         while (next < events.Count && events[next].Frame <= frame)
         {
             var scripted = events[next++];
             if (scripted.Frame == frame)
             {
-                Deliver(world, scripted);
+                Deliver(world, delivery, scripted);
             }
         }
     }
 
-    private void Deliver(World world, ScriptEvent scripted)
+    private static void Deliver(World world, InputDelivery delivery, ScriptEvent scripted)
     {
         switch (scripted.Kind)
         {
             case ScriptEventKind.Down:
+                delivery.Press(scripted.Point);
+                return;
             case ScriptEventKind.Move:
+                delivery.Move(scripted.Point);
+                return;
             case ScriptEventKind.Up:
-                var pointer = world.RequireService<PointerInput>();
-                var point = ReferenceFrame.ToScreen(scripted.Point, world.Screen);
-                if (scripted.Kind == ScriptEventKind.Down)
-                {
-                    pointer.Press(point);
-                }
-                else if (scripted.Kind == ScriptEventKind.Move)
-                {
-                    pointer.Move(point);
-                }
-                else
-                {
-                    pointer.Release(point);
-                }
+                delivery.Release(scripted.Point);
+                return;
+            case ScriptEventKind.Wheel:
+                delivery.Wheel(scripted.Point, scripted.Amount);
                 return;
             case ScriptEventKind.Key:
-                KeyNames.TryParse(scripted.Argument, out var key);
-                world.RequireService<ActionInput>().Perform(KeyActions.For(key), key.ToString());
+                KeyNames.TryParseChord(scripted.Argument, out var key, out bool shift);
+                delivery.Key(key, shift);
                 return;
             case ScriptEventKind.Click:
-                Click(world, scripted);
+                Click(world, delivery, scripted);
                 return;
         }
     }
 
-    private static void Click(World world, ScriptEvent scripted)
+    private static void Click(World world, InputDelivery delivery, ScriptEvent scripted)
     {
         var target = world.Scene.Find(scripted.Argument);
         if (target is null || target.IsDestroyed)
         {
             world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing: no object has that path.");
-            return;
         }
         // The UI logs why a click was refused (inactive, not interactable, no button).
-        if (!world.RequireService<UiInput>().Click(target))
+        if (!delivery.Click(scripted.Argument) && target is { IsDestroyed: false })
         {
             world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing.");
         }

@@ -163,7 +163,7 @@ public static class WindowHost
                 owed = Math.Clamp(owed - steps, 0, 1);
             }
             last = frameStart;
-            mouse.BeginFrame(world, view);
+            mouse.BeginFrame(session.Input, view);
             for (int i = 0; i < steps && !session.Done; i++)
             {
                 session.Step();

@@ -38,6 +38,13 @@ public sealed class RunningGame : IDisposable
         return new GameProcess.Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Waits for the game to end on its own (its frames done) and returns the run.</summary>
+    public GameProcess.Result Finish()
+    {
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
+        return new GameProcess.Result(process.ExitCode, output.Result, error.Result);
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using HexRise.Desktop.Cli;
+
+namespace HexRise.Desktop.Input;
+
+/// <summary>
+/// Writes every input event a run delivers, with the logic frame that takes it, as an input
+/// script (<c>--record</c>): pointer points in reference coordinates, keys by name, clicks by UI
+/// path. Its header comment names the seed, the game view's size and the store the run started
+/// from, so <c>--input FILE --seed N --size WxH</c> on that store plays the run again (the view's
+/// size places the screens' parts, which the state dump lists). A window resized during play is
+/// not recorded: its replay runs at the size the run started with. The lines go to a temporary file
+/// beside the target, renamed into place when the run ends, so a run that dies leaves no half script
+/// under the name asked for.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    private readonly string target;
+    private readonly string temporary;
+    private readonly StreamWriter writer;
+    private readonly StringBuilder line = new(64);
+    private readonly ulong seed;
+    private readonly string? startingStore;
+    private readonly Func<(int Width, int Height)> viewSize;
+    private bool headerWritten;
+    private bool completed;
+
+    /// <summary>
+    /// Starts a recording to <paramref name="path"/> of a run with <paramref name="seed"/>, from
+    /// <paramref name="startingStore"/> (the store file's text, or null for a fresh start). The
+    /// header is written with the first event, once the window has given the game view its size.
+    /// </summary>
+    public InputRecorder(string path, ulong seed, string? startingStore, Func<(int Width, int Height)> viewSize)
+    {
+        target = Path.GetFullPath(path);
+        temporary = target + ".tmp";
+        this.seed = seed;
+        this.startingStore = startingStore;
+        this.viewSize = viewSize;
+        writer = new StreamWriter(temporary, append: false, new UTF8Encoding(false));
+    }
+
+    /// <summary>Records a press at <paramref name="reference"/> for logic frame <paramref name="frame"/>.</summary>
+    public void Down(long frame, Vector2 reference) => Pointer(frame, "down", reference);
+
+    /// <summary>Records a pointer move.</summary>
+    public void Move(long frame, Vector2 reference) => Pointer(frame, "move", reference);
+
+    /// <summary>Records a release.</summary>
+    public void Up(long frame, Vector2 reference) => Pointer(frame, "up", reference);
+
+    /// <summary>Records a wheel turn of <paramref name="notches"/> over <paramref name="reference"/>.</summary>
+    public void Wheel(long frame, Vector2 reference, float notches) =>
+        Write(frame, "wheel", Coordinate(reference.X) + " " + Coordinate(reference.Y) + " " + Coordinate(notches));
+
+    /// <summary>Records a key by its script name ("Escape", "Shift+Tab").</summary>
+    public void Key(long frame, string name) => Write(frame, "key", name);
+
+    /// <summary>Records a click on the UI object at <paramref name="path"/>.</summary>
+    public void Click(long frame, string path) => Write(frame, "click", path);
+
+    /// <summary>Ends the recording: the script is flushed and renamed into place.</summary>
+    public void Complete()
+    {
+        if (completed)
+        {
+            return;
+        }
+        completed = true;
+        WriteHeader();
+        writer.Flush();
+        writer.Dispose();
+        File.Move(temporary, target, overwrite: true);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!completed)
+        {
+            writer.Dispose();
+        }
+    }
+
+    /// <summary>A coordinate written so that reading it back gives the same float.</summary>
+    public static string Coordinate(float value)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        // Scripts take plain decimals only; the rare tiny value is spelled out in full.
+        return text.Contains('E', StringComparison.Ordinal) ? ((decimal)value).ToString(CultureInfo.InvariantCulture) : text;
+    }
+
+    private void Pointer(long frame, string action, Vector2 reference) =>
+        Write(frame, action, Coordinate(reference.X) + " " + Coordinate(reference.Y));
+
+    private void WriteHeader()
+    {
+        if (headerWritten)
+        {
+            return;
+        }
+        headerWritten = true;
+        var (width, height) = viewSize();
+        var c = CultureInfo.InvariantCulture;
+        writer.WriteLine("# HexRise input recording");
+        writer.WriteLine(string.Create(c, $"# seed {seed}"));
+        writer.WriteLine(string.Create(c, $"# view {width}x{height}"));
+        writer.WriteLine(startingStore is null ? "# store: none (a fresh start)" : "# store: " + OneLine(startingStore));
+        writer.WriteLine(string.Create(c, $"# replay: --input {Path.GetFileName(target)} --seed {seed} --size {width}x{height}, on a data folder holding that store"));
+    }
+
+    private void Write(long frame, string action, string argument)
+    {
+        WriteHeader();
+        line.Clear();
+        line.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(action).Append(' ').Append(argument);
+        writer.WriteLine(line);
+    }
+
+    // A store file on one line: its JSON without line breaks.
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}

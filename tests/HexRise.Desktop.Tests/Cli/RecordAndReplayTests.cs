@@ -1,0 +1,78 @@
+using HexRise.Desktop.Cli;
+using HexRise.Desktop.Input;
+using HexRise.Desktop.Tests.Support;
+
+namespace HexRise.Desktop.Tests.Cli;
+
+public sealed class RecordAndReplayTests
+{
+    // Seed 1: a drop beside two pieces of its kind (a merge), the settings opened with a key and
+    // closed with a click, Shift+Tab and a wheel turn over the board.
+    private const string Play = """
+        60 down 540 1622
+        61 move 400 1420
+        62 move 249 1234
+        75 up 249 1234
+        90 key Escape
+        96 click UI/PNL_Settings/IMG_Card/BTN_Close
+        100 key Shift+Tab
+        101 wheel 540 900 -1.5
+        """;
+
+    [Fact]
+    public void ARecordedRunReplaysToTheSameStateAndRecordsItsReplayAlike()
+    {
+        using var folder = new TempFolder();
+        var first = Run(folder, "first", ["--input", folder.Write("play.txt", Play), "--record", folder.File("recorded.txt")]);
+        var replay = Run(folder, "replay", ["--input", folder.File("recorded.txt"), "--record", folder.File("again.txt")]);
+
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(replay));
+        // The merge and the panels happened: the replay is of a run that did something.
+        Assert.Equal(["PNL_GameView", "PNL_Bottom", "PNL_CharacterInfo"], CommandLineTests.Panels(replay));
+        var recorded = File.ReadAllLines(folder.File("recorded.txt"));
+        Assert.Contains("# seed 1", recorded);
+        Assert.Contains(recorded, l => l.StartsWith("# store: none", StringComparison.Ordinal));
+        Assert.Equal(Events(Play), Events(string.Join('\n', recorded)));
+        Assert.Equal(Events(string.Join('\n', recorded)), Events(File.ReadAllText(folder.File("again.txt"))));
+        Assert.False(File.Exists(folder.File("recorded.txt.tmp")));
+    }
+
+    [Fact]
+    public void TheHeaderNamesTheStoreTheRunStartedFrom()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("data"));
+        File.WriteAllText(folder.File("data/prefs.json"), "{\n  \"int\": { \"levelData\": 3, \"playerMoney\": 77 }\n}");
+
+        var run = GameProcess.Run(null, "--headless", "--seed", "9", "--frames", "2", "--data-dir", folder.File("data"), "--record", folder.File("r.txt"));
+
+        Assert.Equal(0, run.ExitCode);
+        var store = Assert.Single(File.ReadAllLines(folder.File("r.txt")), l => l.StartsWith("# store: ", StringComparison.Ordinal));
+        Assert.Contains("\"levelData\": 3", store, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(540.5f)]
+    [InlineData(0.1f)]
+    [InlineData(1919.9999f)]
+    [InlineData(-3.25e-6f)]
+    [InlineData(1234.5677f)]
+    public void ACoordinateIsWrittenSoThatTheScriptReadsBackTheSameFloat(float value)
+    {
+        var text = InputRecorder.Coordinate(value);
+
+        var read = InputScript.Parse($"1 down {text} 0").Events[0].Point.X;
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    private static string Run(TempFolder folder, string name, string[] extra)
+    {
+        var dump = folder.File(name + ".json");
+        var run = GameProcess.Run(null, ["--headless", "--seed", "1", "--frames", "130", "--data-dir", folder.File(name), "--dump-state", dump, .. extra]);
+        Assert.True(run.ExitCode == 0, run.Error);
+        return dump;
+    }
+
+    private static List<ScriptEvent> Events(string script) =>
+        InputScript.Parse(script).Events.Select(e => e with { Line = 0 }).ToList();
+}
