@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
             DataFolder = options.DataDir,
             ConfigFolder = options.ConfigDir,
             ConsoleWriter = log,
+            StartLine = BuildInfo.StartLine,
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });

@@ -135,8 +135,11 @@ public class CommandLineTests
         using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", data.Path);
         try
         {
-            // The first copy logs its seed once its engine, and so the folder's lock, is up.
+            // The first copy logs its seed once its engine, and so the folder's lock, is up (after
+            // the start line, which comes before the lock is taken).
             var line = await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Contains("HexRise ", line, StringComparison.Ordinal);
+            line = await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
             Assert.Contains("seed", line, StringComparison.Ordinal);
 
             var second = GameProcess.Run(null, "--headless", "--frames", "3", "--data-dir", data.Path);
