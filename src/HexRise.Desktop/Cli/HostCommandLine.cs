@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using HexRise.Desktop.Hosting;
+using HexRise.Desktop.Packaging;
 
 namespace HexRise.Desktop.Cli;
 
@@ -28,6 +29,7 @@ public static class HostCommandLine
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
+        var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
         frames.Validators.Add(result =>
         {
             if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out int n) && n < 1)
@@ -45,11 +47,16 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, dump, stats, uncapped,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, dump, stats, uncapped, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
         {
+            if (result.GetValue(renderIcon) is string iconFolder)
+            {
+                exitCode = AppIcon.Write(iconFolder, output, error);
+                return;
+            }
             var options = new HostOptions
             {
                 Seed = result.GetValue(seed),
