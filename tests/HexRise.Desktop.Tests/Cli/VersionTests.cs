@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Cli;
@@ -11,7 +10,7 @@ public class VersionTests
         var run = GameProcess.Run(null, "--version");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(BuildVersion(), run.Output.Trim());
+        Assert.Equal(Repository.BuildVersion(), run.Output.Trim());
     }
 
     [Fact]
@@ -28,20 +27,7 @@ public class VersionTests
         var starts = lines.Where(l => l.Contains("[INFO] HexRise ", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, starts.Count);
         Assert.Equal(lines[0], starts[0]);
-        Assert.EndsWith($"[INFO] HexRise {BuildVersion()} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}, installed .NET)",
+        Assert.EndsWith($"[INFO] HexRise {Repository.BuildVersion()} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}, installed .NET)",
             lines[0], StringComparison.Ordinal);
-    }
-
-    // The one place the version is written: the repository's Directory.Build.props.
-    private static string BuildVersion()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props")))
-        {
-            folder = folder.Parent;
-        }
-        Assert.NotNull(folder);
-        var props = XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
-        return props.Descendants("Version").Single().Value;
     }
 }
