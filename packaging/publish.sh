@@ -6,7 +6,8 @@
 #   packaging/publish.sh [RID ...]      default: linux-x64 win-x64 osx-arm64
 #
 # Not trimmed: the engine copies templates field by field and calls methods by name through
-# reflection, which the trimmer cannot follow (a trimmed build loses the board's delayed calls).
+# reflection, which the trimmer cannot follow (a trimmed build loses the delayed call that lists
+# the board's cells, so no opening pieces appear).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
