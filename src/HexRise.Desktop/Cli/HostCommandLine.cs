@@ -54,6 +54,13 @@ public static class HostCommandLine
         {
             if (result.GetValue(renderIcon) is string iconFolder)
             {
+                // A build step, not a run: options of a run beside it would be silently ignored.
+                if (result.Tokens.Count > 2)
+                {
+                    error.WriteLine("hexrise: --render-icon runs alone: give it only the folder.");
+                    exitCode = UsageError;
+                    return;
+                }
                 exitCode = AppIcon.Write(iconFolder, output, error);
                 return;
             }

@@ -35,6 +35,8 @@ public class CommandLineTests
     [InlineData(".png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("cannot read the input script", "--headless", "--frames", "3", "--input", "/no/such/script.txt")]
+    [InlineData("--render-icon runs alone", "--render-icon", "icons", "--headless", "--frames", "3")]
+    [InlineData("--render-icon runs alone", "--seed", "1", "--render-icon", "icons")]
     public void BadArgumentsExitWithCode2AndSayWhy(string reason, params string[] args)
     {
         var run = GameProcess.Run(null, args);

@@ -26,13 +26,6 @@ public static class ShellRun
             start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill();
-            throw new TimeoutException($"{script} did not finish");
-        }
-        return new GameProcess.Result(process.ExitCode, output.Result, error.Result);
+        return GameProcess.Collect(process, script);
     }
 }
