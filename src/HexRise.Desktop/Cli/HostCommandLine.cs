@@ -3,6 +3,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Text;
 using HexRise.Desktop.Hosting;
+using HexRise.Desktop.Packaging;
 using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Cli;
@@ -31,7 +32,8 @@ public static class HostCommandLine
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
-        var paths = new[] { dataDir, configDir, screenshot, input, record, dump };
+        var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
+        var paths = new[] { dataDir, configDir, screenshot, input, record, dump, renderIcon };
         foreach (var path in paths)
         {
             OptionParsers.RefuseEmptyPath(path);
@@ -51,11 +53,23 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
         {
+            if (result.GetValue(renderIcon) is string iconFolder)
+            {
+                // A build step, not a run: options of a run beside it would be silently ignored.
+                if (result.Tokens.Count > 2)
+                {
+                    error.WriteLine("hexrise: --render-icon runs alone: give it only the folder.");
+                    exitCode = UsageError;
+                    return;
+                }
+                exitCode = AppIcon.Write(iconFolder, output, error);
+                return;
+            }
             var options = new HostOptions
             {
                 Seed = result.GetValue(seed),

@@ -15,9 +15,14 @@ public static class CodeWarmUp
 {
     private const int Threads = 3;
 
-    /// <summary>Starts the background compilation; it never blocks the caller and ends on its own.</summary>
+    /// <summary>
+    /// Starts the background compilation; it never blocks the caller and ends on its own. A
+    /// ReadyToRun release build has its code compiled already and starts no threads: measured,
+    /// they only cost processor time there.
+    /// </summary>
     public static void Start()
     {
+#if !READY_TO_RUN
         // The command line first: the main thread parses it right away, and a method compiled here
         // first is one it need not compile.
         var assemblies = new[]
@@ -36,6 +41,7 @@ public static class CodeWarmUp
             };
             thread.Start();
         }
+#endif
     }
 
     private static void Compile(Assembly[] assemblies, int slice)

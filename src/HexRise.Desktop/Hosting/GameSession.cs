@@ -86,6 +86,7 @@ public sealed class GameSession : IDisposable
             DataFolder = options.DataDir,
             ConfigFolder = options.ConfigDir,
             ConsoleWriter = log,
+            StartLine = BuildInfo.StartLine,
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });

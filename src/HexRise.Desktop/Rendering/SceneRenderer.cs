@@ -186,12 +186,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private void SetLight()
     {
-        var direction = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var colour = Linear(sun?.Color ?? HexRise.Engine.Rendering.Color.White) * (sun?.Intensity ?? 1f);
-        var sky = Linear(sun?.Ambient ?? new HexRise.Engine.Rendering.Color(0.45f, 0.5f, 0.6f));
-        // The ground bounces less light, and warmer, than the sky gives.
-        var ground = sky * new Vector3(0.62f, 0.55f, 0.5f);
-        shader.SetLight(direction, colour, sky, ground);
+        var light = SunLight.Of(sun);
+        shader.SetLight(light.Direction, light.Colour, light.Sky, light.Ground);
     }
 
     private void DrawMesh(in DrawItem item)
@@ -209,6 +205,4 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Triangles += item.Mesh.Triangles.Length / 3;
     }
 
-    private static Vector3 Linear(HexRise.Engine.Rendering.Color c) =>
-        new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 }

@@ -30,6 +30,12 @@ public sealed record EngineOptions
     /// <summary>Where log lines go besides the file (the host's standard error); nowhere else when null.</summary>
     public TextWriter? ConsoleWriter { get; init; }
 
+    /// <summary>
+    /// A line written to the log before anything else of the run (the host names the game, its
+    /// version and build there, so every run in the log file starts with what it was); none when null.
+    /// </summary>
+    public string? StartLine { get; init; }
+
     /// <summary>Whether log lines are also kept in memory (<see cref="EngineInstance.MemoryLog"/>), for tests.</summary>
     public bool MemoryLog { get; init; }
 

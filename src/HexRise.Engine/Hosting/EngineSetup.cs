@@ -24,7 +24,8 @@ namespace HexRise.Engine.Hosting;
 /// <para>
 /// Order, fixed because later steps use earlier ones and systems of one phase run in the order
 /// they were added:
-/// 1. the log: the host's console writer (optional), <c>hexrise.log</c> in the data folder, memory (optional);
+/// 1. the log: the host's console writer (optional), <c>hexrise.log</c> in the data folder, memory
+///    (optional), and the host's start line (optional) as the run's first line;
 /// 2. the world, seeded, writing to that log, with the game view size;
 /// 3. the preference store opened in the data folder (taking its lock), written at the end of
 ///    every frame that changed it (<see cref="PreferenceStoreSystem"/>, end of frame);
@@ -70,6 +71,10 @@ public static class EngineSetup
         if (memoryLog is not null)
         {
             log.AddSink(memoryLog);
+        }
+        if (options.StartLine is { } startLine)
+        {
+            log.Info(startLine);
         }
 
         var world = new World(options.Seed, log);

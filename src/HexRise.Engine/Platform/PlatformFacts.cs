@@ -36,7 +36,6 @@ public sealed class PlatformFacts
         this.log = log;
         UrlOpener = urlOpener ?? new DesktopUrlOpener(log);
         deviceId = new Lazy<string>(LoadOrCreateDeviceId, LazyThreadSafetyMode.ExecutionAndPublication);
-        AppVersion = ReadAppVersion(Assembly.GetEntryAssembly());
     }
 
     /// <summary>Always false: the desktop counts as "not iOS" wherever the game asks.</summary>
@@ -49,8 +48,15 @@ public sealed class PlatformFacts
         : OperatingSystem.IsMacOS() ? "osx"
         : "unknown";
 
-    /// <summary>The app's version, from the entry assembly's informational version without its build metadata.</summary>
-    public string AppVersion { get; }
+    /// <summary>
+    /// The game's version. Every assembly of the game carries the one version set for the whole
+    /// build, so the engine's own is the app's; the entry assembly would be the test runner's
+    /// under tests.
+    /// </summary>
+    public static string ProductVersion { get; } = ReadAppVersion(typeof(PlatformFacts).Assembly);
+
+    /// <summary>The app's version (<see cref="ProductVersion"/>), as the services report it.</summary>
+    public string AppVersion => ProductVersion;
 
     /// <summary>The app's package identifier.</summary>
     public string PackageId { get; set; } = DefaultPackageId;

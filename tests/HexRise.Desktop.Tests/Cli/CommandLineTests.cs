@@ -42,6 +42,8 @@ public class CommandLineTests
     [InlineData(".png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("cannot read the input script", "--headless", "--frames", "3", "--input", "/no/such/script.txt")]
+    [InlineData("--render-icon runs alone", "--render-icon", "icons", "--headless", "--frames", "3")]
+    [InlineData("--render-icon runs alone", "--seed", "1", "--render-icon", "icons")]
     public void BadArgumentsExitWithCode2AndSayWhy(string reason, params string[] args)
     {
         var run = GameProcess.Run(null, args);
@@ -202,8 +204,11 @@ public class CommandLineTests
         using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", data.Path);
         try
         {
-            // The first copy logs its seed once its engine, and so the folder's lock, is up.
+            // The first copy logs its seed once its engine, and so the folder's lock, is up (after
+            // the start line, which comes before the lock is taken).
             var line = await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Contains("HexRise ", line, StringComparison.Ordinal);
+            line = await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
             Assert.Contains("seed", line, StringComparison.Ordinal);
 
             var second = GameProcess.Run(null, "--headless", "--frames", "3", "--data-dir", data.Path);

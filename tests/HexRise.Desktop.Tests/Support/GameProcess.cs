@@ -12,12 +12,18 @@ public static class GameProcess
     public static Result Run(string? display, params string[] args)
     {
         using var process = Start(display, args);
+        return Collect(process, $"the game ({string.Join(' ', args)})");
+    }
+
+    /// <summary>Reads what a started <paramref name="process"/> prints until it exits (ended after two minutes).</summary>
+    public static Result Collect(Process process, string what)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill();
-            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+            throw new TimeoutException($"{what} did not exit");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

@@ -30,6 +30,9 @@ public sealed class PngImage
         return (pixels[at] << 16) | (pixels[at + 1] << 8) | pixels[at + 2];
     }
 
+    /// <summary>The opacity at (x, y) from the top left, 0 to 255 (255 for a picture without alpha).</summary>
+    public int Alpha(int x, int y) => channels == 4 ? pixels[(y * Width + x) * channels + 3] : 255;
+
     /// <summary>Reads a PNG file.</summary>
     public static PngImage Read(string path)
     {

@@ -5,6 +5,7 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Haptics;
 using HexRise.Engine.Hosting;
 using HexRise.Engine.Input;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
 using HexRise.Engine.Platform;
@@ -70,6 +71,30 @@ public sealed class EngineSetupTests : IDisposable
         Assert.Contains("still logging", File.ReadAllText(first.LogFile), StringComparison.Ordinal);
         using var second = Start();
         Assert.Equal(41, second.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void TheStartLineIsTheRunsFirstLogLineEvenBeforeADamagedStoreIsReported()
+    {
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{ not json");
+        File.WriteAllText(Path.Combine(data, "hexrise.log"), "an earlier run\n");
+
+        using var engine = EngineSetup.Create(new EngineOptions
+        {
+            DataFolder = data,
+            ConfigFolder = folder.File("config"),
+            MemoryLog = true,
+            StartLine = "Game 1.2.3 (test build)",
+        });
+
+        var entries = engine.MemoryLog!.Entries;
+        Assert.Equal("Game 1.2.3 (test build)", entries[0].Message);
+        Assert.Contains(entries.Skip(1), e => e.Level == LogLevel.Warning);
+        var lines = File.ReadAllLines(engine.LogFile);
+        Assert.Equal("an earlier run", lines[0]);
+        Assert.EndsWith("[INFO] Game 1.2.3 (test build)", lines[1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -51,12 +51,19 @@ public sealed partial class DesignedScene
         views[1].SetActive(false);
         views[2].SetActive(false);
 
-        var sun = World.CreateObject("Sun");
+        BuildSun(World);
+        return views;
+    }
+
+    /// <summary>Creates the scene's sun in <paramref name="world"/>: the one light of the level, and of the game's icon.</summary>
+    public static Light BuildSun(World world)
+    {
+        var sun = world.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Intensity = 1.05f;
         light.Ambient = new Color(0.5f, 0.54f, 0.64f);
-        return views;
+        return light;
     }
 
     private GameObject Camera(string name, (Vector3 Eye, Vector3 Target) view, float fieldOfView)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Engine.Platform;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Palette;
 using HexRise.Game.UI;
@@ -64,6 +65,9 @@ public sealed partial class DesignedScene
         UiKit.Text(card, "TXT_Title", "SETTINGS", 90f, UiColors.Text, UiKit.Top, new Vector2(0f, -60f), new Vector2(700f, 130f));
         UiKit.Placed(card, "Content", UiKit.Centre, new Vector2(0f, -40f), new Vector2(740f, 560f));
         UiKit.IconButton(card, "BTN_Close", icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 110f, () => Screens.SettingPanelOpenAndCloseMethod(false));
+        // Small in the corner: there for a bug report, out of the way of the switches.
+        var version = UiKit.Text(card, "TXT_Version", "v" + PlatformFacts.ProductVersion, 32f, UiColors.TextMuted, UiKit.BottomRight, new Vector2(-40f, 30f), new Vector2(300f, 44f), bold: false);
+        version.HorizontalAlignment = UiHorizontalAlignment.Right;
         return panel.GameObject;
     }
 }

@@ -1,0 +1,74 @@
+#!/usr/bin/env bash
+# Checks a Linux release folder the way a player's machine runs it:
+#  1. with an empty environment (no DOTNET_ROOT, no .NET on PATH) and, where this shell may
+#     make a mount namespace, with the installed .NET hidden altogether, the game's own binary
+#     runs 60 headless frames and writes a full state dump, and --version says VERSION;
+#  2. install.sh into an empty home puts a valid menu entry, the icons and a working command
+#     there, and uninstall.sh --purge leaves that home empty again.
+#
+#   packaging/check-release.sh out/HexRise-VERSION-linux-x64 VERSION
+set -euo pipefail
+
+[ $# -eq 2 ] || { echo "usage: $0 RELEASE_FOLDER VERSION" >&2; exit 2; }
+folder=$(cd "$1" && pwd -P)
+version=$2
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"' EXIT
+mkdir "$scratch/bin"
+
+fail() {
+  echo "check-release: $*" >&2
+  exit 1
+}
+
+# Runs a command with nothing of this shell's environment but the given HOME and PATH (the game
+# gets an empty one; the install scripts a player's plain one), and with the folder of the
+# installed .NET covered by an empty one when possible.
+dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet || echo /nonexistent/dotnet)")")
+player_path=/usr/local/bin:/usr/bin:/bin
+clean() {
+  local home=$1 path=$2
+  shift 2
+  local -a run=(env -i "HOME=$home" "PATH=$path" LANG=C.UTF-8 "$@")
+  if [ -d "$dotnet_root" ] && unshare --mount true 2>/dev/null; then
+    unshare --mount sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" "${run[@]}"
+  else
+    "${run[@]}"
+  fi
+}
+if [ -d "$dotnet_root" ] && unshare --mount true 2>/dev/null; then
+  echo "check-release: runs with $dotnet_root hidden and an empty environment"
+else
+  echo "check-release: runs with an empty environment (cannot hide $dotnet_root here)"
+fi
+
+printed=$(clean "$scratch" "$scratch/bin" "$folder/HexRise" --version)
+[ "$printed" = "$version" ] || fail "--version printed '$printed', not '$version'"
+
+dump=$scratch/state.json
+clean "$scratch" "$scratch/bin" "$folder/HexRise" --headless --frames 60 --seed 1 --data-dir "$scratch/data" --dump-state "$dump" \
+  2>"$scratch/run.err" || fail "the release binary failed with exit code $?: $(cat "$scratch/run.err")"
+jq -e '.game.frame == 60 and (.objects | length) > 50 and (.game.cells | length) == 19
+       and (.game.pieces | length) > 0 and (.game.buttons | length) > 0 and .game.coins == 500' "$dump" >/dev/null \
+  || fail "the state dump is not a full one: $(head -c 300 "$dump")"
+head -n 1 "$scratch/data/hexrise.log" | grep -q "HexRise $version (linux-x64, .NET .*, self-contained)" \
+  || fail "the log does not start with the build line: $(head -n 1 "$scratch/data/hexrise.log")"
+echo "check-release: the release binary ran 60 frames and wrote a full dump ($(wc -c <"$dump") bytes)"
+
+player=$scratch/player
+mkdir "$player"
+clean "$player" "$player_path" sh "$folder/install.sh" >/dev/null
+entry=$player/.local/share/applications/hexrise.desktop
+[ -f "$entry" ] || fail "install.sh made no menu entry"
+grep -qx "Exec=\"$player/.local/share/hexrise-game/HexRise\"" "$entry" || fail "the menu entry does not start the installed game: $(grep '^Exec=' "$entry")"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$entry" || fail "the menu entry is not valid"
+fi
+for size in 64 128 256; do
+  [ -s "$player/.local/share/icons/hicolor/${size}x$size/apps/hexrise.png" ] || fail "no $size px icon was installed"
+done
+clean "$player" "$player_path" "$player/.local/bin/hexrise" --headless --frames 10 >/dev/null 2>&1 || fail "the installed command does not run"
+clean "$player" "$player_path" sh "$player/.local/share/hexrise-game/uninstall.sh" --purge >/dev/null
+left=$(cd "$player" && find . -mindepth 1)
+[ -z "$left" ] || fail "uninstall.sh --purge left behind: $left"
+echo "check-release: install.sh and uninstall.sh --purge leave an empty home"

@@ -1,0 +1,98 @@
+using System.Numerics;
+using HexRise.Desktop.Rendering;
+using HexRise.Engine.Core;
+using HexRise.Engine.Hosting;
+using HexRise.Game.Design.Models.Bases;
+using HexRise.Game.Design.Models.Heroes;
+using HexRise.Game.Design.Scene;
+using Raylib_cs;
+using EngineColor = HexRise.Engine.Rendering.Color;
+
+namespace HexRise.Desktop.Packaging;
+
+/// <summary>
+/// The game's icon: the first piece a player gets, the kind-1 knight on its hex base, drawn from
+/// the game's own models under the level's sun, seen the way the board camera sees the board.
+/// Made by the release build (<c>--render-icon DIR</c>) rather than kept as pictures in the
+/// repository, so it follows the models when they change.
+/// </summary>
+public static class AppIcon
+{
+    /// <summary>The sizes the desktop's icon theme asks for.</summary>
+    public static readonly int[] Sizes = [64, 128, 256];
+
+    /// <summary>The file name of the icon of <paramref name="size"/> pixels.</summary>
+    public static string FileName(int size) => $"hexrise-{size}.png";
+
+    /// <summary>Paints the icon at every size into <paramref name="folder"/>; returns 0, or 1 after saying what failed.</summary>
+    public static int Write(string folder, TextWriter output, TextWriter error)
+    {
+        using var engine = EngineSetup.Create(new EngineOptions { TemporaryDataFolder = true });
+        var painter = Compose(engine.World);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"hexrise: cannot make the icon folder '{folder}': {problem.Message}");
+            return 1;
+        }
+        // The icon paths are this command's output; raylib's notes would only bury them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        foreach (int size in Sizes)
+        {
+            var path = Path.GetFullPath(Path.Combine(folder, FileName(size)));
+            if (!Save(painter.Draw(size), size, path))
+            {
+                error.WriteLine($"hexrise: cannot write the icon '{path}'.");
+                return 1;
+            }
+            output.WriteLine(path);
+        }
+        return 0;
+    }
+
+    /// <summary>The icon's models in <paramref name="world"/>'s template store, lit and viewed as in the level.</summary>
+    public static ModelRasterizer Compose(World world)
+    {
+        var piece = BaseModels.Build(world, 0);
+        var hero = HeroModels.Build(world, 0);
+        hero.Transform.SetParent(piece.Transform, worldPositionStays: false);
+        hero.Transform.LocalPosition = new Vector3(0f, BaseDesign.TopHeight, 0f);
+        // On the board the heroes face the enemy, away from the camera; the icon's looks at the player.
+        hero.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var (eye, target) = DesignedScene.BoardView;
+        var painter = new ModelRasterizer
+        {
+            ViewDirection = target - eye,
+            Light = SunLight.Of(DesignedScene.BuildSun(world)),
+        };
+        painter.Add(piece);
+        return painter;
+    }
+
+    private static unsafe bool Save(EngineColor[] pixels, int size, string path)
+    {
+        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        try
+        {
+            var bytes = (byte*)image.Data;
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var p = pixels[i];
+                bytes[i * 4] = ToByte(p.R);
+                bytes[i * 4 + 1] = ToByte(p.G);
+                bytes[i * 4 + 2] = ToByte(p.B);
+                bytes[i * 4 + 3] = ToByte(p.A);
+            }
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,82 @@
+using HexRise.Desktop.Packaging;
+using HexRise.Desktop.Tests.Support;
+
+namespace HexRise.Desktop.Tests.Packaging;
+
+public class AppIconTests
+{
+    [Fact]
+    public void RenderIconPaintsTheThreeSizesWithoutAnyDisplay()
+    {
+        using var folder = new TempFolder();
+        var icons = folder.File("icons");
+
+        var run = GameProcess.Run(null, "--render-icon", icons);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal(AppIcon.Sizes.Select(s => Path.Combine(icons, $"hexrise-{s}.png")), run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var covers = new List<double>();
+        foreach (int size in AppIcon.Sizes)
+        {
+            var image = PngImage.Read(Path.Combine(icons, $"hexrise-{size}.png"));
+            Assert.Equal((size, size), (image.Width, image.Height));
+            // A clear margin round the piece, the piece itself solid.
+            Assert.All(new[] { (0, 0), (size - 1, 0), (0, size - 1), (size - 1, size - 1) }, c => Assert.Equal(0, image.Alpha(c.Item1, c.Item2)));
+            Assert.Equal(255, image.Alpha(size / 2, size * 3 / 4));
+            covers.Add(Coverage(image));
+            Assert.True(BluePixels(image) > 0.3, "the kind-1 piece is blue");
+        }
+        // The same picture at each size: the piece covers the same share of the square.
+        Assert.True(covers.Max() - covers.Min() < 0.03, string.Join(", ", covers));
+        Assert.InRange(covers[0], 0.35, 0.85);
+    }
+
+    [Fact]
+    public void AnIconFolderThatCannotBeMadeIsNamedAndTheRunFails()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.Write("file", "not a folder");
+
+        var run = GameProcess.Run(null, "--render-icon", Path.Combine(blocker, "icons"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot make the icon folder", run.Error, StringComparison.Ordinal);
+    }
+
+    private static double Coverage(PngImage image)
+    {
+        long sum = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                sum += image.Alpha(x, y);
+            }
+        }
+        return sum / (255.0 * image.Width * image.Height);
+    }
+
+    // The share of the solid pixels whose blue clearly leads red and green.
+    private static double BluePixels(PngImage image)
+    {
+        int solid = 0, blue = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (image.Alpha(x, y) < 255)
+                {
+                    continue;
+                }
+                solid++;
+                int rgb = image.Rgb(x, y);
+                int r = rgb >> 16, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;
+                if (b > r + 40 && b > g + 20)
+                {
+                    blue++;
+                }
+            }
+        }
+        return blue / (double)solid;
+    }
+}
