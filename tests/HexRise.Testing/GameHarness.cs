@@ -12,6 +12,7 @@ using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
+using HexRise.Game.Scene;
 using HexRise.Services.Analytics;
 using HexRise.Services.Framework;
 
@@ -28,6 +29,7 @@ public sealed partial class GameHarness : IDisposable
 {
     private readonly EngineInstance engine;
     private readonly List<ProgressionRecord> progression = new();
+    private GameInvariants? invariants;
     private bool disposed;
 
     private GameHarness(EngineInstance engine, IReadOnlyDictionary<string, object>? storedPrefs, DateTimeOffset startedAt)
@@ -106,7 +108,18 @@ public sealed partial class GameHarness : IDisposable
         for (int i = 0; i < frames; i++)
         {
             World.Step();
+            if (invariants?.FirstBroken() is string broken)
+            {
+                throw new InvalidOperationException($"invariant broken at frame {World.Clock.Frame}: {broken}");
+            }
         }
+    }
+
+    /// <summary>From now on every frame checks the game's invariants and throws at the first one broken.</summary>
+    public void CheckInvariants()
+    {
+        int? coins = Store.HasKey(HexPrefsManager.PLAYER_MONEY) ? Store.GetInt(HexPrefsManager.PLAYER_MONEY) : null;
+        invariants ??= new GameInvariants(World, coins);
     }
 
     /// <summary>Runs the frames that <paramref name="seconds"/> of game time take (at least one).</summary>

@@ -32,6 +32,7 @@ public static class HostCommandLine
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
+        var checkInvariants = new Option<bool>("--check-invariants") { Description = "Check the game's invariants after every frame; the first one broken ends the run with exit code 6." };
         var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
         var paths = new[] { dataDir, configDir, screenshot, input, record, dump, renderIcon };
         foreach (var path in paths)
@@ -53,7 +54,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, renderIcon,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -83,6 +84,7 @@ public static class HostCommandLine
                 DumpStatePath = result.GetValue(dump),
                 Stats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
+                CheckInvariants = result.GetValue(checkInvariants),
             };
             exitCode = Start(options, result.GetValue(input), output, error);
         });

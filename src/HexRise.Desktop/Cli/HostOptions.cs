@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Whether to print the run's timing and memory line at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Whether every frame checks the game's invariants, ending the run at the first one broken.</summary>
+    public bool CheckInvariants { get; init; }
+
     /// <summary>Whether the window runs without vsync and without a frame-rate cap.</summary>
     public bool Uncapped { get; init; }
 }

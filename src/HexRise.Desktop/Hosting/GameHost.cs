@@ -23,6 +23,9 @@ public static class GameHost
     /// <summary>The exit code when the last save of the player's progress failed.</summary>
     public const int SaveFailed = 5;
 
+    /// <summary>The exit code when <c>--check-invariants</c> found the game in a state it must never reach.</summary>
+    public const int InvariantBroken = 6;
+
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {

@@ -5,7 +5,9 @@ using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
 using HexRise.Engine.Storage;
+using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
+using HexRise.Game.Scene;
 using HexRise.Services.Framework;
 
 namespace HexRise.Desktop.Hosting;
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
     private readonly ScriptPlayer script;
     private readonly EngineInstance engine;
     private readonly StopSignals signals;
+    private readonly GameInvariants? invariants;
 
     private GameSession(HostOptions options, EngineInstance engine, StopSignals signals, ulong seed, bool seedGiven)
     {
@@ -37,6 +40,11 @@ public sealed class GameSession : IDisposable
             ? new InputRecorder(recording, seed, File.Exists(storeFile) ? File.ReadAllText(storeFile) : null, () => (World.Screen.Width, World.Screen.Height))
             : null;
         Input = new InputDelivery(World, Recorder);
+        if (options.CheckInvariants)
+        {
+            int? coins = engine.Store.HasKey(HexPrefsManager.PLAYER_MONEY) ? engine.Store.GetInt(HexPrefsManager.PLAYER_MONEY) : null;
+            invariants = new GameInvariants(World, coins);
+        }
         // Kept only when asked for: a long session measured for nothing would be memory for nothing.
         Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
@@ -70,7 +78,10 @@ public sealed class GameSession : IDisposable
     public RunStats? Stats { get; }
 
     /// <summary>Whether the run has done the frames it was asked for.</summary>
-    public bool Done => options.Frames is int frames && World.Clock.Frame >= frames;
+    public bool Done => BrokenInvariant is not null || (options.Frames is int frames && World.Clock.Frame >= frames);
+
+    /// <summary>The invariant <c>--check-invariants</c> found broken, which ended the run; else null.</summary>
+    public string? BrokenInvariant { get; private set; }
 
     /// <summary>
     /// Starts the engine for a run: the data folder's lock is taken here, before any window opens.
@@ -103,6 +114,11 @@ public sealed class GameSession : IDisposable
     {
         script.Apply(World, Input, World.Clock.Frame + 1);
         World.Step();
+        if (invariants?.FirstBroken() is string broken)
+        {
+            BrokenInvariant = broken;
+            World.Log.Error($"invariant broken at frame {World.Clock.Frame}: {broken}");
+        }
     }
 
     /// <summary>Writes what the command line asked for at exit (state dump, stats line).</summary>
@@ -112,7 +128,7 @@ public sealed class GameSession : IDisposable
         {
             World.Log.Info($"stopped by {signal} after {World.Clock.Frame} frames.");
         }
-        int exitCode = ScreenshotFailed ? GameHost.Failure : 0;
+        int exitCode = BrokenInvariant is not null ? GameHost.InvariantBroken : ScreenshotFailed ? GameHost.Failure : 0;
         if (options.DumpStatePath is string dumpPath)
         {
             try

@@ -101,6 +101,9 @@ public sealed class HexGridLayout : Component
         {
             DeleteGridObjectAsPerOurNeed(cut.X, cut.Y);
         }
+        // A listing still pending from an earlier layout (the level left and entered again within
+        // it) would list this board's cells a second time.
+        CancelInvoke(nameof(AddIntoTheList));
         Invoke(nameof(AddIntoTheList), ListingDelaySeconds);
     }
 

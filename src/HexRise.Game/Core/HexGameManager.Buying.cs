@@ -40,10 +40,19 @@ public sealed partial class HexGameManager
         ui.EnableAndDisableBottomPanelInGameView(false);
     }
 
-    /// <summary>Makes one piece at the spawn point 0.3 s after it starts; hosted by whoever starts it.</summary>
+    /// <summary>
+    /// Makes one piece at the spawn point 0.3 s after it starts; hosted by whoever starts it. A
+    /// piece ordered for a board that is gone by then (the player left the level) is not made: it
+    /// would wait on the start screen and stay into the next level.
+    /// </summary>
     public IEnumerator GenerateHexObjectAfterSomeTime()
     {
+        var board = CurrentBoard();
         yield return SpawnDelay;
+        if (board is { IsDestroyed: true })
+        {
+            yield break;
+        }
         hexObjectLayoutObj!.LayoutGrid();
     }
 

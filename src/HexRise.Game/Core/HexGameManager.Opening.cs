@@ -21,6 +21,7 @@ public sealed partial class HexGameManager
     public IEnumerator GenerateRandomHexBlockAndSetItToTheRandomPosition()
     {
         int n = World.Random.RangeExclusive(1, 5);
+        var board = CurrentBoard();
         yield return OpeningPickDelay;
 
         for (int pass = 0; pass < n + 1; pass++)
@@ -44,6 +45,11 @@ public sealed partial class HexGameManager
         }
         // The spawns ordered above began waiting first, so their pieces exist when this resumes.
         yield return OpeningPlaceDelay;
+        if (board is { IsDestroyed: true })
+        {
+            // The level was left during the opening: the picks and pieces now belong to a later entry.
+            yield break;
+        }
 
         var pieces = hexObjectLayoutObj!.Transform;
         // Never more pieces than picked cells: a piece ordered beside the opening must not run
@@ -76,6 +82,27 @@ public sealed partial class HexGameManager
             piece.isPlacedOrNot = true;
         }
         yield return OpeningClearDelay;
-        randomlySelectedHexGrid.Clear();
+        if (board is not { IsDestroyed: true })
+        {
+            randomlySelectedHexGrid.Clear();
+        }
+    }
+
+    // A living cell of the board laid out now (the cut corners are already marked destroyed),
+    // which stands for that board until the level is left.
+    private GameObject? CurrentBoard()
+    {
+        if (hexGridLayoutObj is not { } layout)
+        {
+            return null;
+        }
+        foreach (var cell in layout.Transform.Children)
+        {
+            if (!cell.GameObject.IsDestroyed)
+            {
+                return cell.GameObject;
+            }
+        }
+        return null;
     }
 }

@@ -260,6 +260,20 @@ public class CommandLineTests
         Assert.Contains("line 1: click 'UI/Missing' did nothing", run.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnImpatientPlayerLeavingAndEnteringTheLevelBreaksNoInvariant()
+    {
+        using var folder = new TempFolder();
+        const string home = "UI/PNL_GameView/SafeArea/PNL_Top/BTN_Home", play = "UI/PNL_Start/SafeArea/BTN_Play";
+        var script = string.Join('\n', Enumerable.Range(0, 20).Select(i => $"{50 + i * 4} click {(i % 2 == 0 ? home : play)}"));
+
+        var run = GameProcess.Run(null, "--headless", "--frames", "400", "--seed", "3", "--check-invariants", "--data-dir", folder.Path,
+            "--input", folder.Write("impatient.txt", script));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain("invariant broken", run.Error, StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// Where a headless run's state dump puts a button, in reference coordinates, after the
     /// frames of <paramref name="script"/> (when given) have run.

@@ -1,0 +1,126 @@
+using System.Numerics;
+using HexRise.Engine.Core;
+using HexRise.Game.Board;
+using HexRise.Game.Core;
+using HexRise.Game.Pieces;
+
+namespace HexRise.Game.Scene;
+
+/// <summary>
+/// What must hold after every frame of any run, checked when asked (<c>--check-invariants</c>, the
+/// soak and fuzz tests): the balance never below zero unless the store started there; at most one
+/// piece per cell, and a taken cell's piece alive and standing on it (unless it is flying into a
+/// merge); a board of 19 cells once a level is entered; no piece of an earlier level alive once
+/// the next one is entered; no hook that threw.
+/// </summary>
+public sealed class GameInvariants
+{
+    /// <summary>The cells of a level's board.</summary>
+    public const int BoardCells = 19;
+
+    // Pieces are destroyed at the end of the frame that leaves a level; the check waits for that.
+    private const int LevelChangeGrace = 2;
+    private const float StandingTolerance = 0.05f;
+
+    private readonly World world;
+    private readonly int lowestCoins;
+    private readonly HashSet<GameObject> seenPieces = new();
+    private readonly List<GameObject> earlierLevel = new();
+    private readonly HashSet<GameObject> taken = new();
+    private GameObject? firstCell;
+    private long enteredAt = -1;
+
+    /// <summary>Starts checking <paramref name="world"/>, whose store began with <paramref name="storedCoins"/> coins (null when it had none).</summary>
+    public GameInvariants(World world, int? storedCoins)
+    {
+        this.world = world;
+        lowestCoins = Math.Min(0, storedCoins ?? 0);
+    }
+
+    /// <summary>The first invariant the world breaks now, described for a player's bug report; null when all hold.</summary>
+    public string? FirstBroken()
+    {
+        if (world.ExceptionCount > 0)
+        {
+            return $"{world.ExceptionCount} hook exception(s) were logged";
+        }
+        if (HexUserManager.instance is { } user && user.playerMoney < lowestCoins)
+        {
+            return $"the balance is {user.playerMoney}, below {lowestCoins}";
+        }
+        if (HexGameManager.instance is not { } game)
+        {
+            return null;
+        }
+        return Board(game) ?? EarlierLevel(game);
+    }
+
+    private string? Board(HexGameManager game)
+    {
+        var cells = game.hexGridObjects;
+        if (cells.Count != 0 && cells.Count != BoardCells)
+        {
+            return $"the board lists {cells.Count} cells, not {BoardCells}";
+        }
+        taken.Clear();
+        foreach (var cellObject in cells)
+        {
+            if (cellObject.IsDestroyed || cellObject.GetComponent<HexGridOwnBehavior>() is not { } cell || cell.isPlaceable)
+            {
+                continue;
+            }
+            if (cell.atMyPlaceHexObject is not { IsDestroyed: false } piece)
+            {
+                return $"cell {cellObject.Name} is taken by no living piece";
+            }
+            if (!taken.Add(piece))
+            {
+                return $"piece {piece.Name} takes two cells";
+            }
+            var offset = piece.Transform.Position - cellObject.Transform.Position;
+            bool flying = game.similarObjectsList.Contains(piece);
+            if (!flying && new Vector2(offset.X, offset.Z).Length() > StandingTolerance)
+            {
+                return $"piece {piece.Name} does not stand on its cell {cellObject.Name}";
+            }
+        }
+        return null;
+    }
+
+    private string? EarlierLevel(HexGameManager game)
+    {
+        var cells = game.hexGridObjects;
+        var first = cells.Count > 0 ? cells[0] : null;
+        if (first is not null && first != firstCell)
+        {
+            // A new board: the level was entered (again); every piece seen before belongs to the earlier one.
+            firstCell = first;
+            enteredAt = world.Clock.Frame;
+            earlierLevel.Clear();
+            earlierLevel.AddRange(seenPieces);
+            seenPieces.Clear();
+        }
+        if (game.hexObjectLayoutObj is { } factory)
+        {
+            foreach (var child in factory.Transform.Children)
+            {
+                if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<HexObjectOwnBehavior>() is not null)
+                {
+                    seenPieces.Add(child.GameObject);
+                }
+            }
+        }
+        if (enteredAt >= 0 && world.Clock.Frame - enteredAt >= LevelChangeGrace)
+        {
+            foreach (var piece in earlierLevel)
+            {
+                if (!piece.IsDestroyed)
+                {
+                    return $"piece {piece.Name} of an earlier level is still alive";
+                }
+            }
+            earlierLevel.Clear();
+        }
+        return null;
+    }
+}
