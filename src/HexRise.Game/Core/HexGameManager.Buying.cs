@@ -15,9 +15,14 @@ public sealed partial class HexGameManager
     /// <summary>
     /// The buy button: refused while there are as many pieces as cells or the stored balance is
     /// below the price; otherwise charges the price, hides the buy button and orders a piece.
+    /// Once the fight has begun it does nothing: a piece bought then would never fight.
     /// </summary>
     public void GenerateHexObjectOnButtonClick()
     {
+        if (fightStarted)
+        {
+            return;
+        }
         var ui = HexUIManager.instance!;
         if (hexObjectLayoutObj!.Transform.ChildCount >= hexGridObjects.Count)
         {
@@ -43,7 +48,9 @@ public sealed partial class HexGameManager
     /// <summary>Makes one piece at the spawn point 0.3 s after it starts; hosted by whoever starts it.</summary>
     public IEnumerator GenerateHexObjectAfterSomeTime()
     {
+        pendingSpawns++;
         yield return SpawnDelay;
+        pendingSpawns--;
         hexObjectLayoutObj!.LayoutGrid();
     }
 

@@ -18,12 +18,18 @@ public sealed class BuyingTests
 
     private static GameHarness Opened(int level = 1, int money = 500)
     {
-        var game = GameHarness.Start(Seed, storedPrefs: new Dictionary<string, object>
+        var prefs = new Dictionary<string, object>
         {
             ["levelData"] = level,
             ["playerMoney"] = money,
             ["Sound_Volume"] = 1f,
-        });
+        };
+        // A player at a later level has met its characters: no info panel covers the board.
+        for (int id = 1; id <= 16; id++)
+        {
+            prefs["chView_" + id] = 1;
+        }
+        var game = GameHarness.Start(Seed, storedPrefs: prefs);
         game.Step(60);
         return game;
     }
