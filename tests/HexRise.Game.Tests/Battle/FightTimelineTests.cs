@@ -42,6 +42,8 @@ public sealed class FightTimelineTests
         Assert.Equal(827, fight.Panel);
 
         Assert.True(game.Game.camerasForView[2].ActiveSelf);
+        // Shots that hit went at once; those still flying when the enemy fell have run out.
+        Assert.Empty(game.World.FindObjectsOfType<Projectile>());
         Assert.True(enemy.GetComponent<Animator>()!.IsPlaying(HexGameManager.DEATH_ANIM));
         Assert.False(enemy.Transform.FindChild("Canvas")!.GameObject.ActiveSelf);
         Assert.NotEmpty(game.Game.onBoardObjects);
