@@ -26,7 +26,8 @@ public sealed class FloatingNumber : Component
         {
             label.Text = damage.ToString(CultureInfo.InvariantCulture);
         }
-        start = Transform.Position;
+        // Numbers of hits close together fan out instead of covering one another.
+        start = Transform.Position + new Vector3(World.EffectsRandom.Range(-0.5f, 0.5f), 0.3f, 0f);
         Destroy(GameObject, seconds);
     }
 

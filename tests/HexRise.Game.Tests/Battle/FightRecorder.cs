@@ -51,10 +51,15 @@ internal sealed class FightRecorder
     private long Now => game.World.Clock.Frame - Press;
 
     /// <summary>Steps until the result panel shows (at most a minute of play).</summary>
-    public void RunToPanel()
+    public void RunToPanel() => RunUntil(() => Panel >= 0);
+
+    /// <summary>Steps until the fight is decided (at most a minute of play).</summary>
+    public void RunToDecision() => RunUntil(() => Decided >= 0);
+
+    private void RunUntil(Func<bool> done)
     {
         var g = game.Game;
-        for (int i = 0; i < 60 * 60 && Panel < 0; i++)
+        for (int i = 0; i < 60 * 60 && !done(); i++)
         {
             int logs = game.LogLines.Entries.Count;
             game.Step();

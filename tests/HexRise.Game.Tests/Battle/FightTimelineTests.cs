@@ -149,6 +149,24 @@ public sealed class FightTimelineTests
         Assert.All(shots, e => Assert.Equal("Enemy Damage : 60", e.Message));
     }
 
+    [Fact]
+    public void TheFightViewGlidesInFromTheBoardViewAndTheBoardViewCutsBackIn()
+    {
+        var (game, fight) = FightRecorder.Start(3, level: 1);
+        using var _ = game;
+        var boardView = game.Game.camerasForView[0].Transform;
+        var fightView = game.Game.camerasForView[1].Transform;
+        var boardEye = boardView.Position;
+
+        fight.StepTo(WalkFrames);
+        Assert.Equal(boardEye, fightView.Position);
+        game.StepSeconds(1.2);
+        Assert.True(System.Numerics.Vector3.Distance(DesignedScene.FightView.Eye, fightView.Position) < 1e-3f);
+
+        game.Game.SetCamPositionAsPerNeed(1);
+        Assert.Equal(boardEye, boardView.Position);
+    }
+
     private static float HeroFireTime(GameHarness game) =>
         game.Game.onBoardObjects[0].GetComponentInChildren<HexPlayerManager>()!.fireTime;
 }

@@ -139,4 +139,26 @@ public sealed class LevelFlowTests
         game.Grab(waiting);
         Assert.Same(waiting.GameObject, game.Pointer.PressedObject);
     }
+
+    // Home in the middle of a fight, after the enemy's death but before its panel: the level
+    // entered again shows no late panel, and its fight can be fought.
+    [Fact]
+    public void LeavingDuringAFightLeavesNothingOfItBehind()
+    {
+        var (game, fight) = FightRecorder.Start(3, level: 1);
+        using var _ = game;
+        fight.RunToDecision();
+
+        Assert.True(game.Click(Home));
+        game.Step();
+        Assert.True(game.Click(Play));
+        game.StepSeconds(HexUIManager.ResultPanelSeconds + 1);
+
+        Assert.Equal(0, game.World.ExceptionCount);
+        Assert.False(game.Find(FightRecorder.WinPart).ActiveSelf);
+        Assert.DoesNotContain(game.Progression, p => p.Status == LevelStatus.Complete);
+        Assert.Empty(game.World.FindObjectsOfType<Projectile>());
+        Assert.True(game.Game.camerasForView[0].ActiveSelf);
+        Assert.True(game.Click(FightRecorder.FightButton));
+    }
 }

@@ -30,8 +30,8 @@ public sealed partial class DesignedScene
     // buy button and the waiting piece, clear of the board's near row.
     private static readonly Vector2 FightButtonPosition = new(-28f, 200f);
     private static readonly Vector2 FightButtonSize = new(190f, 190f);
-    private const float HeroShotSize = 0.22f;
-    private const float EnemyShotSize = 0.42f;
+    private const float HeroShotSize = 0.34f;
+    private const float EnemyShotSize = 0.55f;
     private const float ViewGlideSeconds = 1.1f;
 
     private void BuildFight()
@@ -113,7 +113,7 @@ public sealed partial class DesignedScene
         trail.Looping = true;
         trail.Duration = 1f;
         trail.Burst = 4;
-        trail.EmissionRate = 70f;
+        trail.EmissionRate = 90f;
         trail.Lifetime = new FloatRange(0.15f, 0.3f);
         trail.StartSpeed = new FloatRange(0f, 0.4f);
         trail.StartSize = new FloatRange(size * 0.7f, size * 1.1f);
@@ -123,7 +123,7 @@ public sealed partial class DesignedScene
         trail.Radius = size * 0.3f;
         trail.Space = SimulationSpace.World;
         trail.Blend = ParticleBlend.Additive;
-        trail.MaxParticles = 28;
+        trail.MaxParticles = 36;
         return node;
     }
 
@@ -152,7 +152,7 @@ public sealed partial class DesignedScene
     {
         var node = World.Templates.CreateObject("TXT_Damage");
         var label = node.AddComponent<TextLabel3D>();
-        label.Size = 0.55f;
+        label.Size = 0.8f;
         label.Bold = true;
         label.Color = UiColors.Text;
         label.OutlineColor = UiColors.TextOutline;
@@ -168,7 +168,9 @@ public sealed partial class DesignedScene
         var safe = Screens.gameViewPanel!.Transform.Find("SafeArea")!;
         var button = UiKit.Button(safe, "BTN_Fight", "FIGHT", UiColors.Negative, UiColors.Text, new Vector2(1f, 0f), FightButtonPosition, FightButtonSize, () => Game.StartWalkingOnButtonClick());
         button.GetComponent<UiImage>()!.CornerRadius = FightButtonSize.X * 0.5f;
-        safe.GameObject.AddComponent<FightButtonGate>().button = button;
+        var gate = safe.GameObject.AddComponent<FightButtonGate>();
+        gate.button = button;
+        gate.hand = Screens.handImage;
     }
 
     private void WireResultButtons()
