@@ -125,7 +125,7 @@ public sealed partial class HexEnemyManager : ITriggerHandler
         game.gameOverOrNot = true;
         GetComponent<Animator>()?.Play(HexGameManager.DEATH_ANIM);
         Sound_Manager.instance?.BT_Death_sound();
-        Transform.FindChild(CanvasName)?.GameObject.SetActive(false);
+        Transform.FindChild(HexGameManager.CanvasName)?.GameObject.SetActive(false);
         var fighters = game.onBoardObjects;
         for (int i = 0; i < fighters.Count; i++)
         {

@@ -12,7 +12,6 @@ namespace HexRise.Game.Battle;
 public sealed partial class HexEnemyManager : Component
 {
     public const string HealthFillPath = "Canvas/IMG_FillBg/IMG_Fill";
-    public const string CanvasName = "Canvas";
 
     // An enemy shrinks to this share of its designed size once it stands in the level.
     private const float PlayScale = 0.7f;

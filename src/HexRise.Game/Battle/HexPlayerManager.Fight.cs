@@ -111,7 +111,7 @@ public sealed partial class HexPlayerManager : ITriggerHandler
     {
         isDead = true;
         GetComponent<Animator>()?.Play(HexGameManager.DEATH_ANIM);
-        Transform.FindChild(CanvasName)?.GameObject.SetActive(false);
+        Transform.FindChild(HexGameManager.CanvasName)?.GameObject.SetActive(false);
         var piece = Transform.Parent?.GameObject;
         if (piece is not null)
         {

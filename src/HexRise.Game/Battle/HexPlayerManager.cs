@@ -14,7 +14,6 @@ namespace HexRise.Game.Battle;
 public sealed partial class HexPlayerManager : Component
 {
     public const string HealthFillPath = "Canvas/IMG_FillBg/IMG_Fill";
-    public const string CanvasName = "Canvas";
 
     /// <summary>Seconds the walk to the fighting spot takes.</summary>
     public const float WalkSeconds = 3f;

@@ -1,3 +1,4 @@
+using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 
 namespace HexRise.Game.Battle;
@@ -24,8 +25,10 @@ public sealed class HitStagger : Component
 
     protected override void LateUpdate()
     {
-        if (kick <= 0f || rig is null || rig.GameObject.IsDestroyed)
+        // A model whose animator is off keeps its last pose and would keep the lean too.
+        if (kick <= 0f || rig is null || rig.GameObject.IsDestroyed || GetComponent<Animator>() is not { Enabled: true })
         {
+            kick = 0f;
             return;
         }
         rig.LocalRotation *= Rotations.Euler(-leanDegrees * kick * kick, 0f, 0f);

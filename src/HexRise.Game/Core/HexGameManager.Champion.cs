@@ -70,8 +70,8 @@ public sealed partial class HexGameManager
         {
             yield break;
         }
-        hero.Transform.FindChild(HeroCanvasName)?.GameObject.SetActive(true);
-        enemyObject.Transform.FindChild(HeroCanvasName)?.GameObject.SetActive(true);
+        hero.Transform.FindChild(CanvasName)?.GameObject.SetActive(true);
+        enemyObject.Transform.FindChild(CanvasName)?.GameObject.SetActive(true);
         enemyParticleGunPoint?.SetActive(true);
         playerParticleGunPoint?.SetActive(true);
         SetBoxColliderForFightLevelWiseOnPlayer(hero.GameObject);
@@ -96,7 +96,7 @@ public sealed partial class HexGameManager
         }
         Component winner = hero.playerHealth > enemy.enemyHealth ? hero : enemy;
         winner.GetComponent<Animator>()?.Play(VICTORY_ANIM);
-        winner.Transform.FindChild(HeroCanvasName)?.GameObject.SetActive(false);
+        winner.Transform.FindChild(CanvasName)?.GameObject.SetActive(false);
     }
 
     private static HexPlayerManager? ChampionHero(GameObject champion) =>

@@ -13,7 +13,8 @@ namespace HexRise.Game.Core;
 // the first of them, and the fight boxes of both sides.
 public sealed partial class HexGameManager
 {
-    public const string HeroCanvasName = "Canvas";
+    /// <summary>The child of a hero or the enemy that holds its health bar.</summary>
+    public const string CanvasName = "Canvas";
 
     /// <summary>Seconds from a hero's arrival to its first attack.</summary>
     public const float ArmingSeconds = 2f;
@@ -114,7 +115,7 @@ public sealed partial class HexGameManager
         {
             animator.Enabled = true;
         }
-        playerObject.Transform.FindChild(HeroCanvasName)?.GameObject.SetActive(true);
+        playerObject.Transform.FindChild(CanvasName)?.GameObject.SetActive(true);
         SetBoxColliderForFightLevelWiseOnPlayer(playerObject);
         var player = playerObject.GetComponent<HexPlayerManager>()!;
         StartCoroutine(player.FirePlayerAnimParticle());
@@ -182,7 +183,7 @@ public sealed partial class HexGameManager
         enemy.onFirePlayer = playerObject;
         enemy.enemyHealth = health;
         enemy.totalEnemyHealth = health;
-        enemyObject.Transform.FindChild(HeroCanvasName)?.GameObject.SetActive(true);
+        enemyObject.Transform.FindChild(CanvasName)?.GameObject.SetActive(true);
         enemy.FireEnemyAnimParticle();
         DestroyAllHexHighlighter();
     }
