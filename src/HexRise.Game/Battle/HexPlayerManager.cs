@@ -1,3 +1,4 @@
+using System.Numerics;
 using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 using HexRise.Engine.Tweens;
@@ -17,6 +18,9 @@ public sealed partial class HexPlayerManager : Component
 
     /// <summary>Seconds the walk to the fighting spot takes.</summary>
     public const float WalkSeconds = 3f;
+
+    private const float TurnSeconds = 0.35f;
+    private const float TurnFromDistance = 0.3f;
 
     /// <summary>The hero's character id, 1 to 16; a volley does 20 × this damage.</summary>
     public int playerId;
@@ -73,13 +77,33 @@ public sealed partial class HexPlayerManager : Component
         var piece = Transform.Parent;
         piece?.FindChild(HexGameManager.BaseName)?.GameObject.SetActive(false);
         piece?.FindChild(HexGameManager.TextObjectName)?.GameObject.SetActive(false);
-        World.RequireService<TweenSystem>().Follow(Transform, endpoint, WalkSeconds).OnComplete(() =>
+        var tweens = World.RequireService<TweenSystem>();
+        TurnAlongTheWalk(tweens, endpoint.Position);
+        tweens.Follow(Transform, endpoint, WalkSeconds).OnComplete(() =>
         {
             if (animator is not null)
             {
                 animator.Enabled = false;
             }
             HexGameManager.instance!.StartFightingOnButtonClick(GameObject);
+        });
+    }
+
+    // The hero turns to face where it walks, and back to the enemy before it arrives; the turn
+    // rides on the walk's own 3 s, so the arrival keeps its frame.
+    private void TurnAlongTheWalk(TweenSystem tweens, Vector3 goal)
+    {
+        var way = goal - Transform.Position;
+        if (way.X * way.X + way.Z * way.Z < TurnFromDistance * TurnFromDistance)
+        {
+            return;
+        }
+        var start = Transform.LocalRotation;
+        float yaw = MathF.Atan2(way.X, way.Z) * (180f / MathF.PI);
+        tweens.Value(GameObject, 0f, WalkSeconds, WalkSeconds, t =>
+        {
+            float turn = MathF.Min(1f, MathF.Min(t, WalkSeconds - t) / TurnSeconds);
+            Transform.LocalRotation = start * Rotations.Euler(0f, yaw * turn * turn * (3f - 2f * turn), 0f);
         });
     }
 
