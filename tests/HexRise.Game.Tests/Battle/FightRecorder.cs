@@ -37,9 +37,15 @@ internal sealed class FightRecorder
     public float ArmedEnemyHealth { get; private set; }
 
     /// <summary>Opens level <paramref name="level"/> on <paramref name="seed"/>, lets the opening settle and presses the fight button.</summary>
-    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level)
+    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level, bool soundAndVibration = false)
     {
-        var game = GameHarness.Start(seed, storedPrefs: new Dictionary<string, object> { ["levelData"] = level });
+        var prefs = new Dictionary<string, object> { ["levelData"] = level };
+        if (soundAndVibration)
+        {
+            prefs["Sound_Volume"] = 1f;
+            prefs["VIBRATION"] = 1f;
+        }
+        var game = GameHarness.Start(seed, storedPrefs: prefs);
         game.Step(60);
         var fight = new FightRecorder(game);
         Assert.True(game.Click(FightButton));

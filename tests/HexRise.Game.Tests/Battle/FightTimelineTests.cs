@@ -149,6 +149,25 @@ public sealed class FightTimelineTests
         Assert.All(shots, e => Assert.Equal("Enemy Damage : 60", e.Message));
     }
 
+    [Theory]
+    [InlineData(3UL, 1, "Win_Sound")]
+    [InlineData(6UL, 5, "Lose_Sound")]
+    public void DeathsSoundAndTheResultPartPlaysItsSoundAndEnemyHitsVibrate(ulong seed, int level, string resultSound)
+    {
+        var (game, fight) = FightRecorder.Start(seed, level, soundAndVibration: true);
+        using var _ = game;
+
+        fight.RunToPanel();
+
+        var played = game.Sounds.Played.Select(p => (p.Frame - fight.Press, p.Clip)).ToList();
+        Assert.Contains((fight.Panel, resultSound), played);
+        Assert.Contains(played, p => p.Clip == "Death_Sound" && p.Item1 == (resultSound == "Win_Sound" ? fight.Decided : fight.LastHeroDeath));
+        Assert.DoesNotContain(played, p => p.Clip is "Win_Sound" or "Lose_Sound" && p.Item1 != fight.Panel);
+        // Every enemy hit asks for a pulse; pulses closer than 0.3 s apart are dropped.
+        Assert.NotEmpty(game.Haptics.Pulses);
+        Assert.All(game.Haptics.Pulses, pulse => Assert.True(pulse.Frame - fight.Press > fight.FirstEnemyShot));
+    }
+
     [Fact]
     public void TheFightViewGlidesInFromTheBoardViewAndTheBoardViewCutsBackIn()
     {
