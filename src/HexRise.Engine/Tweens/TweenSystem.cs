@@ -57,6 +57,9 @@ public sealed partial class TweenSystem : IFrameSystem
     }
 
 
+    /// <summary>Whether a tween owned by <paramref name="owner"/> is waiting or running.</summary>
+    public bool IsTweening(GameObject owner) => HasActive(running, owner) || HasActive(joining, owner);
+
     /// <summary>Kills every tween owned by <paramref name="owner"/>; returns how many.</summary>
     public int Kill(GameObject owner, bool complete = false)
     {
@@ -122,6 +125,18 @@ public sealed partial class TweenSystem : IFrameSystem
     internal void Report(Tween tween, Exception error)
     {
         world.ReportFault($"a tween of '{tween.Owner?.Name ?? "(no object)"}'", error);
+    }
+
+    private static bool HasActive(List<Tween> tweens, GameObject owner)
+    {
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].IsActive && tweens[i].Owner == owner)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static int KillIn(List<Tween> tweens, GameObject owner, bool complete)

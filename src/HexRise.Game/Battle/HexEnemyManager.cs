@@ -6,9 +6,10 @@ namespace HexRise.Game.Battle;
 
 /// <summary>
 /// The level's enemy: its health and the bar that shows it, its attack timing and the projectile
-/// carrier it shoots with. It stands under the environment's enemy anchor until a fight starts.
+/// carrier it shoots with. It stands under the environment's enemy anchor; the fight arms it and
+/// its attack cycle, hits and death live in the partial file.
 /// </summary>
-public sealed class HexEnemyManager : Component
+public sealed partial class HexEnemyManager : Component
 {
     public const string HealthFillPath = "Canvas/IMG_FillBg/IMG_Fill";
 

@@ -15,9 +15,14 @@ public sealed partial class HexGameManager
     /// <summary>
     /// The buy button: refused while there are as many pieces as cells or the stored balance is
     /// below the price; otherwise charges the price, hides the buy button and orders a piece.
+    /// Once the fight has begun it does nothing: a piece bought then would never fight.
     /// </summary>
     public void GenerateHexObjectOnButtonClick()
     {
+        if (fightStarted)
+        {
+            return;
+        }
         var ui = HexUIManager.instance!;
         if (hexObjectLayoutObj!.Transform.ChildCount >= hexGridObjects.Count)
         {
@@ -48,7 +53,9 @@ public sealed partial class HexGameManager
     public IEnumerator GenerateHexObjectAfterSomeTime()
     {
         var board = CurrentBoard();
+        pendingSpawns++;
         yield return SpawnDelay;
+        pendingSpawns--;
         if (board is { IsDestroyed: true })
         {
             yield break;

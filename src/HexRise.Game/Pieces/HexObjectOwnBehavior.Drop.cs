@@ -17,7 +17,7 @@ public sealed partial class HexObjectOwnBehavior
 
     public void OnPointerDown(Vector2 screenPosition)
     {
-        if (isPlacedOrNot)
+        if (isPlacedOrNot || FightStarted)
         {
             return;
         }
@@ -36,7 +36,7 @@ public sealed partial class HexObjectOwnBehavior
 
     public void OnPointerDrag(Vector2 screenPosition)
     {
-        if (!isPlacedOrNot)
+        if (!isPlacedOrNot && !FightStarted)
         {
             var p = PointUnderPointer(screenPosition);
             // Held above the board and ahead of the finger, so the player sees the cell under it.
@@ -51,7 +51,7 @@ public sealed partial class HexObjectOwnBehavior
 
     public void OnPointerUp(Vector2 screenPosition)
     {
-        if (isPlacedOrNot)
+        if (isPlacedOrNot || FightStarted)
         {
             return;
         }
@@ -97,6 +97,10 @@ public sealed partial class HexObjectOwnBehavior
         tempObject = null;
         HexUIManager.instance!.EnableAndDisableBottomPanelInGameView(true);
     }
+
+    // Once the heroes walk out, a piece that moved would leave its hero behind or drop into a
+    // board the fight no longer looks at.
+    private static bool FightStarted => HexGameManager.instance?.fightStarted ?? false;
 
     // The newest piece is the one waiting at the spawn point; the marks of the placed ones go.
     private static void ClearPlacedMarks(Transform pieces)

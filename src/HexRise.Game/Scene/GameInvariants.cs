@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Game.Battle;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
 using HexRise.Game.Pieces;
@@ -9,9 +10,11 @@ namespace HexRise.Game.Scene;
 /// <summary>
 /// What must hold after every frame of any run, checked when asked (<c>--check-invariants</c>, the
 /// soak and fuzz tests): the balance never below zero unless the store started there; at most one
-/// piece per cell, and a taken cell's piece alive and standing on it (unless it is flying into a
-/// merge); a board of 19 cells once a level is entered; no piece of an earlier level alive once
-/// the next one is entered; no hook that threw.
+/// piece per cell, and before the fight a taken cell's piece alive and standing on it (unless it
+/// is flying into a merge; in the fight a fallen hero takes its piece with it, and the board is
+/// left as it is until the level changes); a board of 19 cells once a level is entered; no piece
+/// of an earlier level alive once the next one is entered; no shot alive past its lifetime; no
+/// hook that threw.
 /// </summary>
 public sealed class GameInvariants
 {
@@ -27,6 +30,8 @@ public sealed class GameInvariants
     private readonly HashSet<GameObject> seenPieces = new();
     private readonly List<GameObject> earlierLevel = new();
     private readonly HashSet<GameObject> taken = new();
+    private readonly Dictionary<Projectile, long> shotsSeen = new();
+    private readonly List<Projectile> shotsGone = new();
     private GameObject? firstCell;
     private long enteredAt = -1;
 
@@ -48,11 +53,45 @@ public sealed class GameInvariants
         {
             return $"the balance is {user.playerMoney}, below {lowestCoins}";
         }
+        if (Shots() is string shot)
+        {
+            return shot;
+        }
         if (HexGameManager.instance is not { } game)
         {
             return null;
         }
         return Board(game) ?? EarlierLevel(game);
+    }
+
+    // A shot destroys itself at the end of its lifetime; one frame of slack for the end-of-frame removal.
+    private string? Shots()
+    {
+        long now = world.Clock.Frame;
+        foreach (var shot in world.FindObjectsOfType<Projectile>())
+        {
+            if (!shot.GameObject.IsDestroyed && !shotsSeen.ContainsKey(shot))
+            {
+                shotsSeen[shot] = now;
+            }
+        }
+        shotsGone.Clear();
+        foreach (var (shot, since) in shotsSeen)
+        {
+            if (shot.GameObject.IsDestroyed)
+            {
+                shotsGone.Add(shot);
+            }
+            else if (now - since > GameClock.FramesFor(shot.lifetime) + 1)
+            {
+                return $"shot {shot.GameObject.Name} has flown {now - since} frames, past its lifetime of {shot.lifetime} s";
+            }
+        }
+        foreach (var shot in shotsGone)
+        {
+            shotsSeen.Remove(shot);
+        }
+        return null;
     }
 
     private string? Board(HexGameManager game)
@@ -71,6 +110,10 @@ public sealed class GameInvariants
             }
             if (cell.atMyPlaceHexObject is not { IsDestroyed: false } piece)
             {
+                if (game.fightStarted)
+                {
+                    continue;
+                }
                 return $"cell {cellObject.Name} is taken by no living piece";
             }
             if (!taken.Add(piece))

@@ -77,13 +77,20 @@ public sealed partial class HexUIManager
         StartCoroutine(game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
     }
 
-    /// <summary>Clears what a level built: cells, pieces, enemy, result parts, the enemy label and the price.</summary>
+    /// <summary>
+    /// Clears what a level built: cells, pieces, enemy, result parts, the enemy label and the
+    /// price, and the fight and its result. The bottom panel goes too: its price is now 0, and a
+    /// buy button left over the opening's waiting piece would sell free pieces onto the spawn point.
+    /// </summary>
     public void ResetData()
     {
         gameOverPanel?.Find(PlayerWinName)?.SetActive(false);
         gameOverPanel?.Find(PlayerLoseName)?.SetActive(false);
+        gameViewPanel?.Find(BottomPanelPath)?.SetActive(false);
+        ForgetResult();
         hexGenerateCount = 1;
         var game = HexGameManager.instance!;
+        game.fightStarted = false;
         var board = hexGridLayoutRefObject!.Transform;
         board.Position = Vector3.Zero;
         for (int i = 0; i < board.ChildCount; i++)

@@ -99,6 +99,7 @@ public sealed partial class DesignedScene
     {
         var node = World.CreateObject(name);
         node.Tag = tag;
+        node.Layer = GameLayers.Projectile;
         var box = node.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = CarrierBox;

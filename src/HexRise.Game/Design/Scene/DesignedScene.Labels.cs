@@ -23,7 +23,7 @@ public sealed partial class DesignedScene
         for (int i = 0; i < CoinLabelCount; i++)
         {
             // Side by side under the balance, so payments close together do not cover each other.
-            var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 70f, -120f), new Vector2(220f, 80f));
+            var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 125f, -120f), new Vector2(220f, 80f));
             text.OutlineWidth = 4f;
             text.GameObject.AddComponent<GraphicColor>();
             var rise = text.GameObject.AddComponent<TweenAnimation>();

@@ -76,6 +76,7 @@ public sealed partial class DesignedScene
         scene.BuildBoardAndSpawn(templates);
         scene.BuildProjectileCarriers();
         scene.BuildScreens();
+        scene.BuildFight();
         world.SetService<IStateReporter>(new GameStateReporter(world));
         world.RequireService<ActionInput>().Handler = scene.BuildControls();
         return scene;

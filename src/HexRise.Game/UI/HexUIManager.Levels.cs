@@ -1,0 +1,49 @@
+using HexRise.Game.Core;
+
+namespace HexRise.Game.UI;
+
+// From a result back into a level: the same level again, or the next one with the next
+// environment and enemy.
+public sealed partial class HexUIManager
+{
+    /// <summary>Clears the level and builds it again with the same number, scenery and enemy; no level-start event.</summary>
+    public void RestartLevel()
+    {
+        levelChangePending = false;
+        hexObjectLayoutRefObject!.HexNames = 0;
+        var game = HexGameManager.instance!;
+        game.enemyParticleGunPoint?.SetActive(false);
+        game.playerParticleGunPoint?.SetActive(false);
+        ResetData();
+        SetLevelDataOnStartTheLevel();
+        StartCoroutine(game.GenerateHexObjectAfterSomeTime());
+    }
+
+    /// <summary>Moves to the next level: number, environment and enemy advance (each wrapping at its list's end) and are stored.</summary>
+    public void NextLevel()
+    {
+        levelChangePending = false;
+        currentLevelCount++;
+        var game = HexGameManager.instance!;
+        var prefs = HexPrefsManager.instance!;
+        game.Current_LVL++;
+        if (game.Current_LVL == game.environments.Count)
+        {
+            game.Current_LVL = 0;
+        }
+        prefs.SetPlayerPrefsValue(HexGameManager.CURRENT_LEVEL_KEY, game.Current_LVL);
+        game.Current_Enemy++;
+        if (game.Current_Enemy == game.enemyCharacters.Count)
+        {
+            game.Current_Enemy = 0;
+        }
+        prefs.SetPlayerPrefsValue(HexGameManager.CURRENT_ENEMY_KEY, game.Current_Enemy);
+        ResetData();
+        prefs.SetPlayerPrefsValue(HexPrefsManager.LEVEL_DATA, currentLevelCount);
+        HexUserManager.instance!.playerMoney = prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY);
+        int level = prefs.GetPlayerPrefsValue(HexPrefsManager.LEVEL_DATA);
+        HexLevelCreator.instance!.SetLevelDataForCreateNewLevel(level, level, level);
+        StartGameButtonClick(true);
+        StartCoroutine(game.GenerateHexObjectAfterSomeTime());
+    }
+}
