@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using HexRise.Desktop.Tests.Support;
 using HexRise.Testing.Services;
@@ -31,7 +29,7 @@ public sealed class ServicesCommandLineTests
         using var body = JsonDocument.Parse(posted.Body);
         Assert.Equal(["idfa", "bundle_id", "session_id", "os", "build", "metrics"], body.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Level1-1", body.RootElement.GetProperty("metrics")[0].GetProperty("value").GetString());
-        Assert.Equal(Authorization(posted.Body, ServiceConfig.TrackingKey), posted.Headers["authorization"]);
+        Assert.Equal(TrackingSignature.Expected(posted.Body, ServiceConfig.TrackingKey), posted.Headers["authorization"]);
 
         Assert.DoesNotContain(ServiceConfig.TrackingKey, run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(ServiceConfig.TrackingKey, File.ReadAllText(Path.Combine(folder.Path, "hexrise.log")), StringComparison.Ordinal);
@@ -39,12 +37,5 @@ public sealed class ServicesCommandLineTests
         {
             Assert.DoesNotContain(ServiceConfig.TrackingKey, File.ReadAllText(file), StringComparison.Ordinal);
         }
-    }
-
-    // The service's signing, written out here rather than through the game's helper.
-    private static string Authorization(string body, string key)
-    {
-        var signature = Convert.ToBase64String(HMACSHA256.HashData(Encoding.ASCII.GetBytes(key), Encoding.ASCII.GetBytes(body)))[..^1];
-        return "hmac " + Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key))) + " " + signature;
     }
 }

@@ -37,7 +37,7 @@ internal sealed class FightRecorder
     public float ArmedEnemyHealth { get; private set; }
 
     /// <summary>Opens level <paramref name="level"/> on <paramref name="seed"/>, lets the opening settle and presses the fight button.</summary>
-    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level, bool soundAndVibration = false)
+    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level, bool soundAndVibration = false, string? configFolder = null)
     {
         var prefs = new Dictionary<string, object> { ["levelData"] = level };
         if (soundAndVibration)
@@ -45,7 +45,7 @@ internal sealed class FightRecorder
             prefs["Sound_Volume"] = 1f;
             prefs["VIBRATION"] = 1f;
         }
-        var game = GameHarness.Start(seed, storedPrefs: prefs);
+        var game = GameHarness.Start(seed, storedPrefs: prefs, configFolder: configFolder);
         game.Step(60);
         var fight = new FightRecorder(game);
         Assert.True(game.Click(FightButton));
