@@ -8,6 +8,7 @@ using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
 using HexRise.Engine.UI;
+using HexRise.Game.Scene;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Window;
@@ -67,7 +68,8 @@ public static class WindowHost
                 return 1;
             }
             var world = session.World;
-            world.RequireService<AudioMixer>().Output = audio;
+            // Sound goes to the device and is also recorded, so the state dump lists it as headless runs do.
+            world.RequireService<AudioMixer>().Output = new RecordingAudioOutput(world.Clock, audio, GameStateDump.AudioHistory);
             world.SetService<ITextMeasurer>(renderer.Font);
             Loop(session, options, renderer, audio, log);
         }

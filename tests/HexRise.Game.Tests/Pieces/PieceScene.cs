@@ -57,8 +57,8 @@ internal sealed class PieceScene : IDisposable
         levels.numberOfCharactersAndColors = Math.Min(level, 16);
         levels.numberOfCountForFight = level;
         var sounds = controllers.AddComponent<Sound_Manager>();
-        sounds.effectSource = controllers.AddComponent<AudioSource>();
-        sounds.dropClip = AudioSynth.Tone("Drop", Waveform.Sine, 440f, 0.1f, Envelope.Pluck);
+        sounds.Drop_Sound = controllers.AddComponent<AudioSource>();
+        sounds.Drop_Sound.Clip = AudioSynth.Tone("Drop", Waveform.Sine, 440f, 0.1f, Envelope.Pluck);
 
         Game = World.CreateObject("GameManager").AddComponent<HexGameManager>();
         BuildTemplates(heroKinds, baseKinds);

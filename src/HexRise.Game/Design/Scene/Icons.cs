@@ -9,7 +9,7 @@ namespace HexRise.Game.Design.Scene;
 /// any size: the coin, the settings gear, the home house, the tutorial hand and a close cross.
 /// Coordinates are in a unit square, x right and y down, (0.5, 0.5) the middle.
 /// </summary>
-internal static class Icons
+internal static partial class Icons
 {
     private const int Size = 96;
 
