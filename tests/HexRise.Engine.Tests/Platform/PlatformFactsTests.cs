@@ -88,12 +88,20 @@ public sealed class PlatformFactsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_opener_program_is_logged_not_thrown()
+    public void A_missing_opener_program_is_logged_once_not_thrown()
     {
-        var opener = new DesktopUrlOpener(new Log(logged), _ => throw new System.ComponentModel.Win32Exception(2, "No such file"));
+        int tries = 0;
+        var opener = new DesktopUrlOpener(new Log(logged), _ =>
+        {
+            tries++;
+            throw new System.ComponentModel.Win32Exception(2, "No such file");
+        });
 
         Assert.False(opener.Open("https://example.com"));
+        Assert.False(opener.Open("https://example.org"));
+
         Assert.Contains("No such file", Assert.Single(logged.Entries).Message);
+        Assert.Equal(1, tries);
     }
 
     public void Dispose() => folder.Dispose();
