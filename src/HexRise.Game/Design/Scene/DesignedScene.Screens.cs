@@ -37,6 +37,7 @@ public sealed partial class DesignedScene
         Screens.characterInfoPanel = info;
         Screens.settingsPanel = settings;
         Screens.CommonPanel = popup;
+        BuildRewardEffects(icons);
 
         // Designed as a player first sees them: the start screen up, everything else down.
         gameView.SetActive(false);
