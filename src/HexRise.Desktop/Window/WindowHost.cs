@@ -56,6 +56,7 @@ public static class WindowHost
 
         var audio = RaylibAudioOutput.Open(log);
         var renderer = new SceneRenderer(fonts, log);
+        using var awake = new ScreenAwake();
         try
         {
             try
@@ -71,7 +72,7 @@ public static class WindowHost
             // Sound goes to the device and is also recorded, so the state dump lists it as headless runs do.
             world.RequireService<AudioMixer>().Output = new RecordingAudioOutput(world.Clock, audio, GameStateDump.AudioHistory);
             world.SetService<ITextMeasurer>(renderer.Font);
-            Loop(session, options, renderer, audio, log);
+            Loop(session, options, renderer, audio, awake, log);
         }
         finally
         {
@@ -106,7 +107,7 @@ public static class WindowHost
         }
     }
 
-    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ILog log)
+    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ScreenAwake awake, ILog log)
     {
         var world = session.World;
         var mouse = new MouseInput();
@@ -118,6 +119,10 @@ public static class WindowHost
         {
             long frameStart = watch.ElapsedTicks;
             targetFps = ApplyFrameRate(world, options, targetFps);
+            if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
+            {
+                awake.Request(log);
+            }
             HandleWindowKeys();
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (world.Screen.Width != view.Width || world.Screen.Height != view.Height)

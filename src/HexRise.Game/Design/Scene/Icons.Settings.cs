@@ -4,7 +4,7 @@ using HexRise.Game.Design.Palette;
 
 namespace HexRise.Game.Design.Scene;
 
-// The settings switches' pictures: a speaker and a buzzing phone, white when on, dimmed and
+// The settings switches' pictures: a speaker and a buzzing phone, white when on, dark and
 // struck through when off.
 internal static partial class Icons
 {
@@ -53,7 +53,7 @@ internal static partial class Icons
     {
         float stroke = Segment(p, new Vector2(0.16f, 0.16f), new Vector2(0.84f, 0.84f)) - 0.05f;
         // The shape is cut back around the stroke so the two stay apart.
-        var dimmed = WithAlpha(UiColors.TextMuted, Cover(MathF.Max(shape, -(stroke - 0.04f))));
+        var dimmed = WithAlpha(UiColors.PanelDark, Cover(MathF.Max(shape, -(stroke - 0.04f))));
         return Mix(dimmed, UiColors.Negative, Cover(stroke));
     }
 }
