@@ -7,6 +7,7 @@ using HexRise.Engine.Input;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Particles;
 using HexRise.Engine.Physics;
+using HexRise.Engine.Platform;
 using HexRise.Engine.Storage;
 using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
@@ -60,6 +61,9 @@ public sealed partial class GameHarness : IDisposable
 
     /// <summary>The sounds played.</summary>
     public RecordingAudioOutput Sounds { get; }
+
+    /// <summary>The web pages the game asked to open (none is opened).</summary>
+    public IReadOnlyList<string> OpenedUrls => ((RecordingUrlOpener)engine.Platform.UrlOpener).Opened;
 
     /// <summary>The vibration pulses asked for.</summary>
     public HapticsService Haptics => engine.Haptics;

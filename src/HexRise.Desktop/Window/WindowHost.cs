@@ -9,6 +9,7 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Scene;
+using HexRise.Game.Scene;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Window;
@@ -58,6 +59,7 @@ public static class WindowHost
 
         var audio = RaylibAudioOutput.Open(log);
         var renderer = new SceneRenderer(fonts, log);
+        using var awake = new ScreenAwake();
         try
         {
             try
@@ -70,13 +72,14 @@ public static class WindowHost
                 return 1;
             }
             var world = session.World;
-            world.RequireService<AudioMixer>().Output = audio;
+            // Sound goes to the device and is also recorded, so the state dump lists it as headless runs do.
+            world.RequireService<AudioMixer>().Output = new RecordingAudioOutput(world.Clock, audio, GameStateDump.AudioHistory);
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {
                 renderer.PaintPortraits(portraits);
             }
-            Loop(session, options, renderer, audio, log);
+            Loop(session, options, renderer, audio, awake, log);
         }
         finally
         {
@@ -134,7 +137,7 @@ public static class WindowHost
         return monitors;
     }
 
-    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ILog log)
+    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ScreenAwake awake, ILog log)
     {
         var world = session.World;
         var mouse = new MouseInput();
@@ -147,6 +150,10 @@ public static class WindowHost
         {
             long frameStart = watch.ElapsedTicks;
             targetFps = ApplyFrameRate(world, options, targetFps);
+            if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
+            {
+                awake.Request(log);
+            }
             HandleWindowKeys();
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (world.Screen.Width != view.Width || world.Screen.Height != view.Height)

@@ -2,18 +2,36 @@ using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Audio;
 
-/// <summary>An output for tests: lists what played, when and how loud (after the master volume), and what changed or stopped.</summary>
+/// <summary>
+/// An output that lists what played, when and how loud (after the master volume), and what changed
+/// or stopped: the whole run in tests and headless runs. In the window it also passes everything on
+/// to the sound device and keeps only the latest entries, so a long session does not grow it.
+/// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly GameClock clock;
+    private readonly IAudioOutput? forward;
+    private readonly int keep;
     private readonly List<PlayedSound> played = new();
     private readonly List<VolumeChange> changes = new();
     private readonly List<(long Frame, int Voice)> stops = new();
 
     /// <summary>Records with frame numbers read from <paramref name="clock"/>.</summary>
     public RecordingAudioOutput(GameClock clock)
+        : this(clock, null, int.MaxValue)
     {
+    }
+
+    /// <summary>
+    /// Records as above, passes every call on to <paramref name="forward"/> and keeps at least the
+    /// latest <paramref name="keep"/> entries of each list (older ones are dropped in batches).
+    /// </summary>
+    public RecordingAudioOutput(GameClock clock, IAudioOutput? forward, int keep)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
         this.clock = clock;
+        this.forward = forward;
+        this.keep = keep;
     }
 
     /// <summary>Every start, in order.</summary>
@@ -81,11 +99,33 @@ public sealed class RecordingAudioOutput : IAudioOutput
     }
 
     /// <inheritdoc />
-    public void Play(int voice, AudioClip clip, float volume, bool loop) => played.Add(new PlayedSound(clock.Frame, clip.Name, volume, loop, voice));
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        Keep(played, new PlayedSound(clock.Frame, clip.Name, volume, loop, voice));
+        forward?.Play(voice, clip, volume, loop);
+    }
 
     /// <inheritdoc />
-    public void SetVolume(int voice, float volume) => changes.Add(new VolumeChange(clock.Frame, voice, volume));
+    public void SetVolume(int voice, float volume)
+    {
+        Keep(changes, new VolumeChange(clock.Frame, voice, volume));
+        forward?.SetVolume(voice, volume);
+    }
 
     /// <inheritdoc />
-    public void Stop(int voice) => stops.Add((clock.Frame, voice));
+    public void Stop(int voice)
+    {
+        Keep(stops, (clock.Frame, voice));
+        forward?.Stop(voice);
+    }
+
+    // Trimming only once a list holds twice what it keeps makes each entry's share of the copy small.
+    private void Keep<T>(List<T> list, T entry)
+    {
+        list.Add(entry);
+        if (list.Count >= 2 * (long)keep)
+        {
+            list.RemoveRange(0, list.Count - keep);
+        }
+    }
 }

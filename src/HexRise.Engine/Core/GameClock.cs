@@ -48,9 +48,10 @@ public sealed class GameClock
     public int TargetFrameRate { get; set; } = -1;
 
     /// <summary>
-    /// Whether the display may sleep; -1 (the default) lets the platform decide, 0 keeps it awake.
+    /// Whether the display may sleep: <see cref="Core.SleepTimeout.SystemSetting"/> (the default)
+    /// lets the platform decide, <see cref="Core.SleepTimeout.NeverSleep"/> keeps it awake.
     /// </summary>
-    public int SleepTimeout { get; set; } = -1;
+    public int SleepTimeout { get; set; } = Core.SleepTimeout.SystemSetting;
 
     /// <summary>The number of frames a wait of <paramref name="seconds"/> lasts: at least one.</summary>
     public static long FramesFor(double seconds)

@@ -1,5 +1,6 @@
 using HexRise.Engine.Audio;
 using HexRise.Engine.Haptics;
+using HexRise.Engine.Platform;
 using HexRise.Engine.Storage;
 
 namespace HexRise.Engine.Hosting;
@@ -45,18 +46,25 @@ public sealed record EngineOptions
     /// <summary>The vibration motor, or null where the platform has none.</summary>
     public IHapticsDevice? HapticsDevice { get; init; }
 
+    /// <summary>How web pages are opened; the desktop's own opener when null.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
     /// <summary>The game view size in pixels; the portrait reference frame (<see cref="UI.ReferenceFrame"/>) when null.</summary>
     public (int Width, int Height)? ScreenSize { get; init; }
 
     /// <summary>The data folder that will be used: <see cref="DataFolder"/> or the default (a temporary folder is made at start).</summary>
     public string ResolvedDataFolder => Path.GetFullPath(DataFolder ?? DataFolders.DefaultDataFolder);
 
-    /// <summary>The options of a test or benchmark run: a temporary data folder, lines kept in memory, nothing on the console.</summary>
+    /// <summary>
+    /// The options of a test or benchmark run: a temporary data folder, lines kept in memory,
+    /// nothing on the console, and links recorded instead of opened in a browser.
+    /// </summary>
     public static EngineOptions ForTests(ulong seed = 1) => new()
     {
         Seed = seed,
         TemporaryDataFolder = true,
         MemoryLog = true,
+        UrlOpener = new RecordingUrlOpener(),
     };
 
     /// <summary>The config folder that will be used: <see cref="ConfigFolder"/> or the default.</summary>

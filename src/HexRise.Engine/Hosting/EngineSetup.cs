@@ -100,7 +100,7 @@ public static class EngineSetup
         PreferenceStoreSystem.Install(world, store);
         var settings = new SettingsAssets(options.ShippedRoot ?? AppContext.BaseDirectory, configFolder, log);
         world.SetService(settings);
-        var platform = new PlatformFacts(dataFolder, log);
+        var platform = new PlatformFacts(dataFolder, log, options.UrlOpener);
         world.SetService(platform);
 
         return new EngineInstance(fileLog, options.TemporaryDataFolder)

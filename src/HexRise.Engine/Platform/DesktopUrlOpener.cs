@@ -7,11 +7,13 @@ namespace HexRise.Engine.Platform;
 /// Opens URLs with the desktop's own opener (<c>xdg-open</c> on Linux, <c>open</c> on macOS,
 /// <c>explorer.exe</c> on Windows), started directly with the URL as its single argument. No shell
 /// is involved, so a URL cannot smuggle in a command, and only absolute http(s) URLs get that far.
+/// A system without the opener program is reported once; later links are then passed over quietly.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly ILog log;
     private readonly Func<ProcessStartInfo, bool> start;
+    private bool openerMissing;
 
     /// <summary>Creates an opener that reports refused URLs and failed starts on <paramref name="log"/>.</summary>
     public DesktopUrlOpener(ILog log)
@@ -40,6 +42,10 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
 
+        if (openerMissing)
+        {
+            return false;
+        }
         var info = new ProcessStartInfo(OpenerProgram)
         {
             UseShellExecute = false,
@@ -51,7 +57,14 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             return start(info);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            // The system has no opener: say so once, then stay quiet instead of failing at every link.
+            openerMissing = true;
+            log.Warning($"Could not open '{uri.AbsoluteUri}' with {OpenerProgram}, so links stay closed from now on: {e.Message}");
+            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             log.Warning($"Could not open '{uri.AbsoluteUri}' with {OpenerProgram}: {e.Message}");
             return false;

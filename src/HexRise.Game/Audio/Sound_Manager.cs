@@ -1,50 +1,108 @@
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
+using HexRise.Engine.Haptics;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Game.Audio;
 
 /// <summary>
-/// The sound controller: plays the game's effects while the stored sound setting is on (exactly
-/// 1.0). Optional: every caller checks that it exists.
+/// The sound controller: holds the game's sound sources and plays each effect from its start
+/// while the stored sound setting is exactly on (1.0); forwards vibration requests to the
+/// platform's haptics while the vibration setting is exactly on. Optional: every caller checks
+/// that it exists. The first one created registers and survives scene loads; a later one
+/// destroys its own object, so it lives on an object of its own.
 /// </summary>
-public sealed partial class Sound_Manager : Component
+public sealed class Sound_Manager : Component
 {
     public const string SOUND_VOLUME = "Sound_Volume";
+    public const string VIBRATION = "VIBRATION";
 
-    private const float SoundOn = 1f;
+    /// <summary>The stored value of a switch that is on; anything else counts as off for playing.</summary>
+    public const float SETTING_ON = 1f;
+
+    /// <summary>The music's own volume while sound is on.</summary>
+    public const float MUSIC_VOLUME = 0.2f;
+
+    /// <summary>The length of one vibration pulse.</summary>
+    public const float VIBRATE_SECONDS = 0.04f;
 
     public static Sound_Manager? instance;
 
-    public AudioSource? effectSource;
-    public AudioClip? dropClip;
-    public AudioClip? moneyClip;
-    public AudioClip? purchaseClip;
-    public AudioClip? clickClip;
-    public AudioClip? mergeClip;
+    public AudioSource? Playarea_BG;
+    public AudioSource? BT_Sound;
+    public AudioSource? Win_Sound;
+    public AudioSource? Lose_Sound;
+    public AudioSource? Drop_Sound;
+    public AudioSource? Money_Sound;
+    public AudioSource? Purchase_Sound;
+    public AudioSource? Merge_Sound;
+    public AudioSource? Death_Sound;
 
     protected override void Awake()
     {
-        instance ??= this;
+        if (instance is null)
+        {
+            instance = this;
+            GameObject.SurvivesSceneLoad = true;
+            return;
+        }
+        Destroy(GameObject);
     }
 
-    public void BT_Drop_Sound() => PlayEffect(dropClip);
+    public void BT_CLICK_Sound() => PlayEffect(BT_Sound);
 
-    public void BT_Money_Sound() => PlayEffect(moneyClip);
+    public void BT_Purchase_Sound() => PlayEffect(Purchase_Sound);
 
-    public void BT_Purchase_Sound() => PlayEffect(purchaseClip);
+    public void BT_Drop_Sound() => PlayEffect(Drop_Sound);
 
-    public void BT_CLICK_Sound() => PlayEffect(clickClip);
+    public void BT_Merge_Sound() => PlayEffect(Merge_Sound);
 
-    public void BT_Merge_Sound() => PlayEffect(mergeClip);
+    public void BT_Death_sound() => PlayEffect(Death_Sound);
 
-    private void PlayEffect(AudioClip? clip)
+    public void BT_Win_Sound() => PlayEffect(Win_Sound);
+
+    public void BT_Lose_Sound() => PlayEffect(Lose_Sound);
+
+    public void BT_Money_Sound() => PlayEffect(Money_Sound);
+
+    /// <summary>Restarts the music from its beginning at its own volume while sound is on.</summary>
+    public void Game_PlaySound_Start()
     {
-        // The setting is a switch: only exactly "on" plays, so a stray stored value stays silent.
-        float setting = World.GetService<Engine.Storage.PreferenceStore>()?.GetFloat(SOUND_VOLUME) ?? 0f;
-        if (clip is null || effectSource is null || setting != SoundOn)
+        if (Playarea_BG is null || !IsOn(SOUND_VOLUME))
         {
             return;
         }
-        effectSource.PlayOneShot(clip, 1f);
+        Playarea_BG.Play();
+        Playarea_BG.Volume = MUSIC_VOLUME;
     }
+
+    /// <summary>Silences the music; it keeps running, so the next start begins it again.</summary>
+    public void Game_PlaySound_Stop()
+    {
+        if (Playarea_BG is not null)
+        {
+            Playarea_BG.Volume = 0f;
+        }
+    }
+
+    /// <summary>One short pulse while vibration is on; the haptics object drops pulses closer than 0.3 s.</summary>
+    public void Vibrate_Call()
+    {
+        if (!IsOn(VIBRATION))
+        {
+            return;
+        }
+        World.GetService<HapticsService>()?.Pulse(VIBRATE_SECONDS);
+    }
+
+    private void PlayEffect(AudioSource? source)
+    {
+        if (source is not null && IsOn(SOUND_VOLUME))
+        {
+            source.Play();
+        }
+    }
+
+    // The settings are switches: only exactly "on" plays, so a stray stored value stays silent.
+    private bool IsOn(string key) => World.RequireService<PreferenceStore>().GetFloat(key) == SETTING_ON;
 }

@@ -17,5 +17,6 @@ public static class GameInstances
         HexUserManager.instance = null;
         HexLevelCreator.instance = null;
         Analytics_LVL_Data_sent_Manager.instance = null;
+        HexRise.Game.UI.MoneyRewardEffect.instance = null;
     }
 }

@@ -103,12 +103,20 @@ public sealed class PlatformFactsTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOpenerProgramIsLoggedNotThrown()
+    public void AMissingOpenerProgramIsLoggedOnceNotThrown()
     {
-        var opener = new DesktopUrlOpener(new Log(logged), _ => throw new System.ComponentModel.Win32Exception(2, "No such file"));
+        int tries = 0;
+        var opener = new DesktopUrlOpener(new Log(logged), _ =>
+        {
+            tries++;
+            throw new System.ComponentModel.Win32Exception(2, "No such file");
+        });
 
         Assert.False(opener.Open("https://example.com"));
+        Assert.False(opener.Open("https://example.org"));
+
         Assert.Contains("No such file", Assert.Single(logged.Entries).Message);
+        Assert.Equal(1, tries);
     }
 
     public void Dispose() => folder.Dispose();

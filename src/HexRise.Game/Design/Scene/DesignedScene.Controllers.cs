@@ -1,6 +1,4 @@
-using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
-using HexRise.Game.Audio;
 using HexRise.Game.Core;
 using HexRise.Game.UI;
 
@@ -33,14 +31,6 @@ public sealed partial class DesignedScene
         Game.softBodySlam = effects.SoftBodySlam;
         Game.starExplosionGreen = effects.StarExplosionGreen;
         Game.magicExplosionBlue = effects.MagicExplosionBlue;
-
-        Sound = Controllers.AddComponent<Sound_Manager>();
-        Sound.effectSource = Controllers.AddComponent<AudioSource>();
-        Sound.dropClip = SceneSounds.Drop();
-        Sound.moneyClip = SceneSounds.Money();
-        Sound.purchaseClip = SceneSounds.Purchase();
-        Sound.clickClip = SceneSounds.Click();
-        Sound.mergeClip = SceneSounds.Merge();
 
         Screens = Controllers.AddComponent<HexUIManager>();
     }

@@ -58,9 +58,6 @@ public sealed partial class DesignedScene
 
         BuildFightButton();
         WireResultButtons();
-        Sound.deathClip = FightSounds.Death();
-        Sound.winClip = FightSounds.Win();
-        Sound.loseClip = FightSounds.Lose();
         var handOver = new ViewHandOver();
         for (int i = 0; i < Game.camerasForView.Length; i++)
         {

@@ -31,7 +31,7 @@ public sealed partial class DesignedScene
     {
         var part = UiKit.Stretched(panel, name);
         UiKit.Backdrop(part, "IMG_Backdrop", UiColors.Overlay);
-        var safe = UiKit.SafeArea(part, World.Screen);
+        var safe = UiKit.SafeArea(part);
         var card = UiKit.Card(safe, "IMG_Card", UiKit.Centre, new Vector2(0f, 80f), DialogSize, UiColors.Panel);
         UiKit.Text(card, "TXT_Title", title, 110f, accent, UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 150f));
         UiKit.Text(card, "TXT_RewardCaption", "REWARD", 44f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 60f));

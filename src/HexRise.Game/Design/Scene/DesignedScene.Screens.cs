@@ -38,6 +38,7 @@ public sealed partial class DesignedScene
         Screens.characterInfoPanel = info;
         Screens.settingsPanel = settings;
         Screens.CommonPanel = popup;
+        BuildRewardEffects(icons);
 
         // Designed as a player first sees them: the start screen up, everything else down.
         gameView.SetActive(false);
@@ -51,7 +52,7 @@ public sealed partial class DesignedScene
     {
         var panel = UiKit.Stretched(root, "PNL_Start");
         UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay);
-        var safe = UiKit.SafeArea(panel, World.Screen);
+        var safe = UiKit.SafeArea(panel);
         var title = UiKit.Card(safe, "IMG_Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(860f, 420f), UiColors.Panel);
         UiKit.Text(title, "TXT_Title", "HEX RISE", 150f, UiColors.CoinGold, UiKit.Centre, new Vector2(0f, 50f), new Vector2(780f, 180f));
         UiKit.Text(title, "TXT_Subtitle", "merge the heroes, beat the beast", 46f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, -95f), new Vector2(760f, 70f), bold: false);
@@ -62,7 +63,7 @@ public sealed partial class DesignedScene
     private GameObject BuildGameView(Transform root, ScreenIcons icons)
     {
         var panel = UiKit.Stretched(root, "PNL_GameView");
-        var safe = UiKit.SafeArea(panel, World.Screen);
+        var safe = UiKit.SafeArea(panel);
 
         var top = UiKit.Placed(safe, "PNL_Top", UiKit.Top, Vector2.Zero, new Vector2(ReferenceFrame.Width, TopBarHeight));
         var topRect = top.GameObject.GetComponent<RectTransform>()!;

@@ -9,6 +9,7 @@ using HexRise.Game.Core;
 using HexRise.Game.Design.Models;
 using HexRise.Game.Design.Models.Environments;
 using HexRise.Game.Design.Palette;
+using HexRise.Game.Scene;
 
 namespace HexRise.Game.Design.Scene;
 
@@ -80,7 +81,8 @@ public sealed partial class DesignedScene
         animator.States.Add(new AnimatorState { Name = HexGameManager.VICTORY_ANIM, Length = pose.victoryCycle });
     }
 
-    // "Canvas/IMG_FillBg/IMG_Fill" above the head, hidden until the fight shows it.
+    // "Canvas/IMG_FillBg/IMG_Fill" above the head, hidden until the fight shows it, and then
+    // turned to face the camera.
     private void AddHealthBar(GameObject model, Color fill)
     {
         var templates = World.Templates;
@@ -89,7 +91,9 @@ public sealed partial class DesignedScene
         canvasNode.Transform.LocalPosition = anchor.LocalPosition;
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.RenderMode = UiRenderMode.WorldSpace;
-        canvas.WorldUnitsPerPixel = anchor.LocalPosition.Y / 1.1f * BarWidthPerHeight / BarPixels;
+        // The bar turns to the camera, which also scales it down: the canvas is drawn larger to make up for it.
+        canvas.WorldUnitsPerPixel = anchor.LocalPosition.Y / 1.1f * BarWidthPerHeight / BarPixels / LookAtTarget.SCALE_FACTOR;
+        canvasNode.AddComponent<LookAtTarget>();
         RectTransform.Of(canvasNode).SizeDelta = new Vector2(BarPixels, BarPixelsHigh);
 
         var back = templates.CreateObject("IMG_FillBg", canvasNode.Transform);

@@ -14,7 +14,8 @@ namespace HexRise.Game.Design.Scene;
 
 /// <summary>
 /// Builds the level scene as designed: cameras and sun, the controllers, the board and the
-/// spawn point, the templates (models, projectile carriers, effects) and the screens. The
+/// spawn point, the templates (models, projectile carriers, effects), the screens and the
+/// sound controller. The
 /// window, the headless harness and the benchmarks all build the game through this one call,
 /// so what is tested is what is played.
 /// <para>
@@ -65,6 +66,9 @@ public sealed partial class DesignedScene
     {
         GameInstances.Reset();
         GameLayers.Define(world);
+        // The clips are pure data: they are made beside the models and joined when the sound
+        // controller is built, so synthesis adds nothing to the build's length.
+        var sounds = Task.Run(() => SceneSounds.Bank);
 
         var scene = new DesignedScene(world, ModelSet.Build(world));
         scene.DecorateModels();
@@ -77,6 +81,9 @@ public sealed partial class DesignedScene
         scene.BuildProjectileCarriers();
         scene.BuildScreens();
         scene.BuildFight();
+        scene.BuildSound(sounds.GetAwaiter().GetResult());
+        // After every screen and the fight button, so each button gets its click.
+        scene.BindButtonSounds(scene.BuildSettingsSwitches());
         world.SetService<IStateReporter>(new GameStateReporter(world));
         world.RequireService<ActionInput>().Handler = scene.BuildControls();
         return scene;

@@ -10,7 +10,7 @@ namespace HexRise.Game.Design.Scene;
 /// head and shoulders.
 /// Coordinates are in a unit square, x right and y down, (0.5, 0.5) the middle.
 /// </summary>
-internal static class Icons
+internal static partial class Icons
 {
     private const int Size = 96;
 

@@ -1,32 +1,56 @@
 using HexRise.Engine.Audio;
+using HexRise.Game.Design.Sounds;
 
 namespace HexRise.Game.Design.Scene;
 
-/// <summary>The game's sound effects, synthesized: short, soft and distinct from one another.</summary>
-internal static class SceneSounds
+/// <summary>
+/// The game's sounds, synthesized: one clip per source of the sound controller, named after the
+/// source, and the looping music. <see cref="Synthesize"/> makes them all at once; <see cref="Bank"/>
+/// keeps the first set made.
+/// </summary>
+public static class SceneSounds
 {
-    /// <summary>A piece set down: a low wooden knock.</summary>
-    public static AudioClip Drop() => AudioSynth.Tone("Drop_Sound", Waveform.Triangle, 180f, 0.12f, new Envelope(0.002f, 0.05f, 0.3f, 0.05f), 0.6f, endFrequency: 110f);
+    private static readonly Lazy<SoundBank> Made = new(Synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Coins paid: two bright chimes.</summary>
-    public static AudioClip Money() => AudioSynth.Sequence(
-        "Money_Sound",
-        AudioSynth.Tone("Money_1", Waveform.Sine, 1318.5f, 0.07f, Envelope.Pluck, 0.35f),
-        AudioSynth.Tone("Money_2", Waveform.Sine, 1760f, 0.12f, Envelope.Pluck, 0.35f));
+    /// <summary>
+    /// The clips, made on first use and then shared: a clip's samples never change, so every scene
+    /// of the process (the game has one; the tests build many) plays the same ones.
+    /// </summary>
+    public static SoundBank Bank => Made.Value;
 
-    /// <summary>A piece bought: a rising blip.</summary>
-    public static AudioClip Purchase() => AudioSynth.Tone("Purchase_Sound", Waveform.Square, 440f, 0.14f, Envelope.Pluck, 0.25f, endFrequency: 880f);
+    /// <summary>The play area's looping music.</summary>
+    public static AudioClip Music() => MusicLoop.Build("Playarea_BG");
 
-    /// <summary>A button pressed: a short tick.</summary>
-    public static AudioClip Click() => AudioSynth.Tone("Click_Sound", Waveform.Sine, 900f, 0.04f, new Envelope(0.001f, 0.02f, 0.2f, 0.015f), 0.3f);
+    /// <summary>A button pressed.</summary>
+    public static AudioClip Click() => EffectSounds.Click("BT_Sound");
 
-    /// <summary>Pieces merged: a rising three-note arpeggio over a soft swell.</summary>
-    public static AudioClip Merge() => AudioSynth.Layer(
-        "Merge_Sound",
-        AudioSynth.Sequence(
-            "Merge_Arpeggio",
-            AudioSynth.Tone("Merge_1", Waveform.Triangle, 523.25f, 0.07f, Envelope.Pluck, 0.35f),
-            AudioSynth.Tone("Merge_2", Waveform.Triangle, 659.25f, 0.07f, Envelope.Pluck, 0.35f),
-            AudioSynth.Tone("Merge_3", Waveform.Triangle, 1046.5f, 0.16f, Envelope.Pluck, 0.35f)),
-        AudioSynth.Tone("Merge_Swell", Waveform.Sine, 261.6f, 0.3f, new Envelope(0.05f, 0.1f, 0.5f, 0.1f), 0.2f, endFrequency: 392f));
+    /// <summary>A level won.</summary>
+    public static AudioClip Win() => EffectSounds.Win("Win_Sound");
+
+    /// <summary>A level lost.</summary>
+    public static AudioClip Lose() => EffectSounds.Lose("Lose_Sound");
+
+    /// <summary>A piece set down on a cell.</summary>
+    public static AudioClip Drop() => EffectSounds.Drop("Drop_Sound");
+
+    /// <summary>Coins paid.</summary>
+    public static AudioClip Money() => EffectSounds.Money("Money_Sound");
+
+    /// <summary>A piece bought.</summary>
+    public static AudioClip Purchase() => EffectSounds.Purchase("Purchase_Sound");
+
+    /// <summary>A merge raised a piece.</summary>
+    public static AudioClip Merge() => EffectSounds.Merge("Merge_Sound");
+
+    /// <summary>A hero or the enemy died.</summary>
+    public static AudioClip Death() => EffectSounds.Death("Death_Sound");
+
+    /// <summary>Every clip of the scene, made side by side (each clip is pure data, so the order does not matter).</summary>
+    public static SoundBank Synthesize()
+    {
+        Func<AudioClip>[] makers = [Music, Click, Win, Lose, Drop, Money, Purchase, Merge, Death];
+        var clips = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
+        return new SoundBank(clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8]);
+    }
 }

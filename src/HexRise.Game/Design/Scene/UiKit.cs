@@ -37,15 +37,12 @@ internal static class UiKit
         return node.Transform;
     }
 
-    /// <summary>The screen's safe area as a rectangle over the whole parent (the parent must cover the screen).</summary>
-    public static Transform SafeArea(Transform parent, Screen screen)
+    /// <summary>A rectangle that fits itself to the screen's safe area when it first shows (the parent must cover the screen).</summary>
+    public static Transform SafeArea(Transform parent)
     {
         var node = parent.GameObject.World.CreateObject("SafeArea", parent);
-        var rect = RectTransform.Of(node);
-        var (min, max) = Canvas.SafeAreaAnchorsOf(screen);
-        rect.Stretch();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
+        RectTransform.Of(node).Stretch();
+        node.AddComponent<Game.Scene.SafeArea>();
         return node.Transform;
     }
 

@@ -1,0 +1,60 @@
+using System.Collections;
+using HexRise.Engine.Core;
+using HexRise.Game.Audio;
+using HexRise.Game.Core;
+
+namespace HexRise.Game.UI;
+
+/// <summary>
+/// The coin count-up on the result panel: each time its object becomes active it pays the level
+/// reward current at that moment in one step per coin image, 0.1 s apart, a tenth of the reward
+/// a step (so ten images pay the reward rounded down to ten), with the money sound, into memory
+/// and the store, and shows the balance; 2.5 s after the last step it hides its object. The coin
+/// images are shown in turn across activations and hide only with the object.
+/// </summary>
+public sealed class MoneyRewardEffect : Component
+{
+    public const int REWARD_PARTS = 10;
+
+    private static readonly WaitForSeconds StepWait = new(0.1f);
+    private static readonly WaitForSeconds HideWait = new(2.5f);
+
+    public static MoneyRewardEffect? instance;
+
+    public List<GameObject> Anim_IMG_obj = new();
+    public int counterVal;
+    public int incValue;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+    }
+
+    protected override void OnEnable()
+    {
+        StartCoroutine(IncreaseMoneyReward(HexUserManager.instance!.playersRewardAfterLevelComplete));
+    }
+
+    private IEnumerator IncreaseMoneyReward(int val)
+    {
+        int count = Anim_IMG_obj.Count;
+        for (int step = 0; step < count; step++)
+        {
+            if (counterVal >= count)
+            {
+                counterVal = 0;
+            }
+            Anim_IMG_obj[counterVal].SetActive(true);
+            counterVal++;
+            yield return StepWait;
+            Sound_Manager.instance?.BT_Money_Sound();
+            incValue = val / REWARD_PARTS;
+            HexUserManager.instance!.playerMoney += incValue;
+            var prefs = HexPrefsManager.instance!;
+            prefs.SetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY, prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY) + incValue);
+            HexUIManager.instance!.SetMoneyOnUI(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY));
+        }
+        yield return HideWait;
+        GameObject.SetActive(false);
+    }
+}
