@@ -62,6 +62,25 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void TheContinueButtonPaysTheRewardThroughTheCoinCountUpBeforeTheLevelChanges()
+    {
+        var (game, fight) = FightRecorder.Start(3, level: 1);
+        using var _ = game;
+        fight.RunToPanel();
+        int stored = game.Store.GetInt(HexPrefsManager.PLAYER_MONEY);
+        int reward = HexUserManager.instance!.playersRewardAfterLevelComplete;
+
+        long pressed = game.World.Clock.Frame;
+        Assert.True(game.Click(FightRecorder.NextButton));
+        game.Step(ChangeFrames - 1);
+
+        int paid = MoneyRewardEffect.REWARD_PARTS * (reward / MoneyRewardEffect.REWARD_PARTS);
+        Assert.Equal(stored + paid, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
+        Assert.Equal(stored + paid, HexUserManager.instance.playerMoney);
+        Assert.Equal(MoneyRewardEffect.REWARD_PARTS, game.Sounds.PlaysOf("Money_Sound").Count(p => p.Frame > pressed));
+    }
+
+    [Fact]
     public void ReplayingAfterALossRebuildsTheSameLevelAndStoresNothing()
     {
         var (game, fight) = FightRecorder.Start(6, level: 5);

@@ -175,10 +175,5 @@ public sealed partial class DesignedScene
         var result = Screens.gameOverPanel!;
         result.Find(HexUIManager.NextLevelButtonPath)!.GetComponent<UiButton>()!.OnClick.AddListener(() => Screens.PlayMoneyEffectAndRestartOrNextLevelCall(true));
         result.Find(HexUIManager.ReplayButtonPath)!.GetComponent<UiButton>()!.OnClick.AddListener(() => Screens.PlayMoneyEffectAndRestartOrNextLevelCall(false));
-        // The coin count-up's object; activating it pays the reward.
-        var countUp = World.CreateObject("MoneyEffect", result.Transform);
-        RectTransform.Of(countUp).Stretch();
-        countUp.SetActive(false);
-        Screens.moneyEffectOnWinOrLosePanel = countUp;
     }
 }
