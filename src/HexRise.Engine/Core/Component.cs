@@ -92,6 +92,14 @@ public abstract partial class Component
     {
     }
 
+    /// <summary>
+    /// Called on enabled components when the application pauses (<paramref name="paused"/> true:
+    /// the window lost the player's attention) and when it resumes (false), as the host reports it.
+    /// </summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
     /// <summary>Called when the component stops being enabled and active.</summary>
     protected internal virtual void OnDisable()
     {

@@ -11,6 +11,7 @@ internal enum ComponentHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    ApplicationPause = 8,
 }
 
 internal static class ComponentHookCache
@@ -34,12 +35,16 @@ internal static class ComponentHookCache
         {
             hooks |= ComponentHooks.LateUpdate;
         }
+        if (Overrides(type, nameof(Component.OnApplicationPause), typeof(bool)))
+        {
+            hooks |= ComponentHooks.ApplicationPause;
+        }
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

@@ -9,11 +9,14 @@ internal sealed class Lifecycle
     private static readonly Action<Component> CallUpdate = static c => c.Update();
     private static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
     private static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+    private static readonly Action<Component> CallPause = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> CallResume = static c => c.OnApplicationPause(false);
 
     private readonly World world;
     private readonly HookList updates = new();
     private readonly HookList fixedUpdates = new();
     private readonly HookList lateUpdates = new();
+    private readonly HookList pauseListeners = new();
     private readonly List<Component> toStart = new();
     private readonly List<Component> starting = new();
 
@@ -69,6 +72,7 @@ internal sealed class Lifecycle
         updates.MarkStale();
         fixedUpdates.MarkStale();
         lateUpdates.MarkStale();
+        pauseListeners.MarkStale();
         Guard(component, static c => c.OnDisable());
     }
 
@@ -99,6 +103,9 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates() => lateUpdates.Walk(CallLateUpdate, world);
 
+    /// <summary>Tells every enabled component that listens that the application paused or resumed.</summary>
+    public void RunApplicationPause(bool paused) => pauseListeners.Walk(paused ? CallPause : CallResume, world);
+
     private void Register(Component component)
     {
         var hooks = ComponentHookCache.Of(component.GetType());
@@ -113,6 +120,10 @@ internal sealed class Lifecycle
         if ((hooks & ComponentHooks.LateUpdate) != 0)
         {
             lateUpdates.Add(component);
+        }
+        if ((hooks & ComponentHooks.ApplicationPause) != 0)
+        {
+            pauseListeners.Add(component);
         }
     }
 

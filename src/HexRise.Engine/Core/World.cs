@@ -114,6 +114,23 @@ public sealed partial class World
         GetService<T>() ?? throw new InvalidOperationException(
             $"The engine has no {typeof(T).Name}: engines are assembled by EngineSetup.Create, which installs every system.");
 
+    /// <summary>Whether the host has reported the application as paused.</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host reports that the application paused or resumed; components that listen hear it at
+    /// once (<see cref="Component.OnApplicationPause"/>). Reporting the state it is already in does nothing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused)
+        {
+            return;
+        }
+        IsApplicationPaused = paused;
+        Lifecycle.RunApplicationPause(paused);
+    }
+
     /// <summary>Runs one logic frame.</summary>
     public void Step()
     {

@@ -5,7 +5,10 @@ using HexRise.Services.Framework;
 
 namespace HexRise.Game.Core;
 
-/// <summary>Starts the social service when created and reports an app activation once it is up.</summary>
+/// <summary>
+/// Starts the social service when created and reports an app activation once it is up, and again
+/// each time the application resumes from a pause while the service is up.
+/// </summary>
 public sealed class FB_init_SDK : Component
 {
     private const int IosFrameRate = 60;
@@ -19,6 +22,14 @@ public sealed class FB_init_SDK : Component
             Time.TargetFrameRate = IosFrameRate;
         }
         Social?.Init(InitCallback);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            InitCallback();
+        }
     }
 
     private static void InitCallback()

@@ -136,6 +136,32 @@ public sealed class LifecycleTests
         Assert.Equal("Canvas/IMG_FillBg/IMG_Fill", fill.Path);
     }
 
+    [Fact]
+    public void APauseAndAResumeReachEveryEnabledListenerOnceEachAndRepeatsAreIgnored()
+    {
+        var heard = new List<string>();
+        var on = world.CreateObject("On").AddComponent<PauseLog>();
+        on.Heard = heard;
+        var off = world.CreateObject("Off").AddComponent<PauseLog>();
+        off.Heard = heard;
+        off.Enabled = false;
+        world.Step();
+
+        world.SetApplicationPaused(true);
+        world.SetApplicationPaused(true);
+        world.SetApplicationPaused(false);
+
+        Assert.Equal(["On paused", "On resumed"], heard);
+        Assert.False(world.IsApplicationPaused);
+    }
+
+    private sealed class PauseLog : Component
+    {
+        public List<string> Heard = new();
+
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add($"{GameObject.Name} {(paused ? "paused" : "resumed")}");
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

@@ -106,4 +106,16 @@ public sealed class LevelEventTests
 
         Assert.Equal(["init", "activateApp"], game.Journal("facebook").Select(l => l.GetProperty("call").GetString()));
     }
+
+    [Fact]
+    public void EachResumeFromAPauseReportsAnotherActivation()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+
+        game.World.SetApplicationPaused(true);
+        game.World.SetApplicationPaused(false);
+
+        Assert.Equal(["init", "activateApp", "activateApp"], game.Journal("facebook").Select(l => l.GetProperty("call").GetString()));
+    }
 }
