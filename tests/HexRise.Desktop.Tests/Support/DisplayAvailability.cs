@@ -4,7 +4,12 @@ namespace HexRise.Desktop.Tests.Support;
 public static class DisplayAvailability
 {
     /// <summary>The Xvfb executable, or null.</summary>
-    public static string? XvfbPath { get; } = FindXvfb();
+    public static string? XvfbPath { get; } = Find("Xvfb");
+
+    /// <summary>Why tests that move the real mouse cannot run, or null when they can.</summary>
+    public static string? PointerRobotSkipReason => SkipReason ?? (Find("xdotool") is null
+        ? "xdotool is not installed (apt-get install xdotool): the test moves the real mouse with it."
+        : null);
 
     /// <summary>Why window tests cannot run, or null when they can.</summary>
     public static string? SkipReason =>
@@ -12,12 +17,12 @@ public static class DisplayAvailability
             ? null
             : "no X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb xauth).";
 
-    private static string? FindXvfb()
+    private static string? Find(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var folder in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
-            var candidate = Path.Combine(folder, "Xvfb");
+            var candidate = Path.Combine(folder, program);
             if (File.Exists(candidate))
             {
                 return candidate;

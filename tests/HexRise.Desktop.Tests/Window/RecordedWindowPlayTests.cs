@@ -14,7 +14,7 @@ public class RecordedWindowPlayTests
         this.display = display;
     }
 
-    [WindowFact]
+    [PointerRobotFact]
     public void AGamePlayedWithTheMouseInTheWindowReplaysHeadlessToTheSameState()
     {
         using var folder = new TempFolder();
