@@ -72,26 +72,51 @@ public static class AppIcon
         return painter;
     }
 
-    private static unsafe bool Save(EngineColor[] pixels, int size, string path)
+    /// <summary>
+    /// Gives the open window the icon at 64 px, painted in a world of its own so the game's
+    /// template store stays as the scene built it.
+    /// </summary>
+    public static void ApplyToWindow()
     {
-        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        const int size = 64;
+        using var engine = EngineSetup.Create(new EngineOptions { TemporaryDataFolder = true });
+        var image = ToImage(Compose(engine.World).Draw(size), size);
         try
         {
-            var bytes = (byte*)image.Data;
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                var p = pixels[i];
-                bytes[i * 4] = ToByte(p.R);
-                bytes[i * 4 + 1] = ToByte(p.G);
-                bytes[i * 4 + 2] = ToByte(p.B);
-                bytes[i * 4 + 3] = ToByte(p.A);
-            }
+            Raylib.SetWindowIcon(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Save(EngineColor[] pixels, int size, string path)
+    {
+        var image = ToImage(pixels, size);
+        try
+        {
             return Raylib.ExportImage(image, path);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static unsafe Image ToImage(EngineColor[] pixels, int size)
+    {
+        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        var bytes = (byte*)image.Data;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            bytes[i * 4] = ToByte(p.R);
+            bytes[i * 4 + 1] = ToByte(p.G);
+            bytes[i * 4 + 2] = ToByte(p.B);
+            bytes[i * 4 + 3] = ToByte(p.A);
+        }
+        return image;
     }
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

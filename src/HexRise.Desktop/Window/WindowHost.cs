@@ -3,6 +3,7 @@ using HexRise.Desktop.Audio;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
 using HexRise.Desktop.Input;
+using HexRise.Desktop.Packaging;
 using HexRise.Desktop.Rendering;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
@@ -55,6 +56,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         PlaceWindow(options, saved, log);
+        AppIcon.ApplyToWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var audio = RaylibAudioOutput.Open(log);
@@ -142,6 +144,8 @@ public static class WindowHost
         var world = session.World;
         var mouse = new MouseInput();
         var notice = new SaveNotice();
+        var pause = new FocusPause(options.Frames is null && options.Input.Events.Count == 0);
+        bool handShown = false;
         var watch = Stopwatch.StartNew();
         int targetFps = -2;
         double owed = 0;
@@ -162,7 +166,13 @@ public static class WindowHost
             }
 
             int steps = 1;
-            if (!options.Uncapped)
+            if (pause.Update((float)((frameStart - last) / (double)Stopwatch.Frequency)))
+            {
+                // Paused: nothing is owed for the time away, so the game does not race to catch up.
+                steps = 0;
+                owed = 0;
+            }
+            else if (!options.Uncapped)
             {
                 owed += (frameStart - last) / (double)Stopwatch.Frequency * GameClock.FramesPerSecond;
                 steps = Math.Clamp((int)owed, 1, MaxLogicFramesPerRender);
@@ -175,6 +185,7 @@ public static class WindowHost
             {
                 session.Step();
             }
+            handShown = ShowCursor(world, view, handShown);
             long logicEnd = watch.ElapsedTicks;
 
             Raylib.BeginDrawing();
@@ -214,6 +225,18 @@ public static class WindowHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
+    }
+
+    // The hand over what a click would reach (buttons that take clicks, pieces), the arrow elsewhere.
+    private static bool ShowCursor(World world, Letterbox view, bool handShown)
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool hand = Raylib.IsCursorOnScreen() && PointerHover.IsOverTarget(world, new System.Numerics.Vector2(mouse.X - view.X, mouse.Y - view.Y));
+        if (hand != handShown)
+        {
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+        return hand;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -48,6 +48,13 @@ public sealed partial class UiInput
         return ui.Raycast(screenPoint) is not null;
     }
 
+    /// <summary>Whether a press at a screen point would land on a control that takes it (an interactable button, a switch).</summary>
+    public bool IsOverControl(Vector2 screenPoint)
+    {
+        ui.Layout();
+        return HandlerAt(screenPoint) is UiSelectable { IsInteractable: true };
+    }
+
     /// <summary>
     /// Offers a press at <paramref name="screenPoint"/>: true when a UI graphic is hit, and the UI
     /// then owns the press until <see cref="Release"/> or <see cref="Cancel"/>.

@@ -117,8 +117,12 @@ public sealed class LocalAdOverlay : Component
         ad.AddComponent<UiImage>().Color = Backdrop;
         var card = Image(ad.Transform, "IMG_Card", Card, new Vector2(0f, 60f), new Vector2(900f, 1200f), 40f);
         title = Text(card, "TXT_Title", "", 80f, Ink, new Vector2(0f, 380f), new Vector2(800f, 140f));
-        Text(card, "TXT_Sponsor", "A word from our sponsor", 48f, CloseColor, new Vector2(0f, 200f), new Vector2(800f, 80f));
-        countdown = Text(card, "TXT_Countdown", "", 60f, Ink, new Vector2(0f, -60f), new Vector2(800f, 100f));
+        Text(card, "TXT_Sponsor", "A word from our sponsor", 48f, CloseColor, new Vector2(0f, 270f), new Vector2(800f, 80f));
+        // Where a real ad's picture or video would play: a filled frame, so the stand-in reads as an ad.
+        var art = Image(card, "IMG_Art", LinkColor, new Vector2(0f, 20f), new Vector2(760f, 380f), 32f);
+        Image(art, "IMG_Glow", Color.White.WithAlpha(0.18f), new Vector2(0f, 60f), new Vector2(680f, 180f), 90f);
+        Text(art, "TXT_Art", "YOUR GAME HERE", 72f, Color.White, new Vector2(0f, -90f), new Vector2(700f, 110f));
+        countdown = Text(card, "TXT_Countdown", "", 60f, Ink, new Vector2(0f, -250f), new Vector2(800f, 100f));
         var visit = Button(card, "BTN_LearnMore", "LEARN MORE", LinkColor, new Vector2(0f, -400f), new Vector2(560f, 160f));
         visit.OnClick.AddListener(() => onClick?.Invoke());
         var close = Button(ad.Transform, "BTN_Close", "X", CloseColor, new Vector2(400f, 840f), new Vector2(130f, 130f));

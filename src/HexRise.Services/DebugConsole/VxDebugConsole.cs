@@ -3,7 +3,9 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
+using HexRise.Services.Consent;
 using HexRise.Services.Framework;
+using HexRise.Services.Mediation;
 
 namespace HexRise.Services.DebugConsole;
 
@@ -104,6 +106,31 @@ public sealed class VxDebugConsole : Component
         }
         followNewest = true;
         Refresh(force: true);
+    }
+
+    /// <summary>
+    /// Closes the console and asks the mediation for a test interstitial, so the ad overlay can
+    /// be checked without a placement in the game asking for one.
+    /// </summary>
+    public void ShowTestAd()
+    {
+        CloseIfOpen();
+        VxMediation.ShowInterstial(static (_, _, _) => { }, "Console", "Test", 0);
+    }
+
+    /// <summary>Closes the console and shows the consent panel, whatever the player's country.</summary>
+    public void ShowConsentPanel()
+    {
+        CloseIfOpen();
+        World.FindObjectOfType<VxGDPR>(includeInactive: true)?.ShowGDPR();
+    }
+
+    private void CloseIfOpen()
+    {
+        if (IsOpen)
+        {
+            Toggle();
+        }
     }
 
     /// <summary>The filter's name as the console's filter button shows it.</summary>

@@ -25,6 +25,12 @@ public sealed partial class ProceduralPose : Component, IPoseable
     /// <summary>The rig's rest scale; its y is the model's height in root units.</summary>
     public Vector3 rigRestScale = Vector3.One;
 
+    /// <summary>
+    /// Degrees the figure is turned about its up axis, drawn only: the root (where the game aims,
+    /// walks and fires from) keeps its rotation.
+    /// </summary>
+    public float facingYaw;
+
     /// <summary>The posed parts.</summary>
     public List<PosePart> parts = new();
 
@@ -130,8 +136,9 @@ public sealed partial class ProceduralPose : Component, IPoseable
             return;
         }
         float height = rigRestScale.Y;
-        rig.LocalPosition = rigRestPosition + new Vector3(0f, drive.RigRise, drive.RigForward) * height;
-        rig.LocalRotation = rigRestRotation * Rotations.Euler(drive.RigPitch, 0f, 0f);
+        var facing = Rotations.Euler(0f, facingYaw, 0f);
+        rig.LocalPosition = rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing);
+        rig.LocalRotation = rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f);
         rig.LocalScale = rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread);
     }
 }

@@ -36,6 +36,8 @@ public sealed partial class DesignedScene
         sheet.Color = UiColors.PanelDark.WithAlpha(0.92f);
         UiKit.Text(panel, "TXT_Title", "CONSOLE", 56f, UiColors.CoinGold, UiKit.TopLeft, new Vector2(40f, -30f), new Vector2(360f, 80f)).HorizontalAlignment = UiHorizontalAlignment.Left;
         var filter = UiKit.Button(panel, "BTN_Filter", VxDebugConsole.FilterName(ConsoleFilter.All), UiColors.Secondary, UiColors.TextDark, UiKit.TopRight, new Vector2(-180f, -25f), new Vector2(240f, 90f), console.CycleFilter);
+        UiKit.Button(panel, "BTN_Ad", "AD", UiColors.PanelEdge, UiColors.Text, UiKit.TopRight, new Vector2(-440f, -25f), new Vector2(130f, 90f), console.ShowTestAd);
+        UiKit.Button(panel, "BTN_Consent", "GDPR", UiColors.PanelEdge, UiColors.Text, UiKit.TopRight, new Vector2(-590f, -25f), new Vector2(170f, 90f), console.ShowConsentPanel);
         UiKit.Button(panel, "BTN_Close", "X", UiColors.PanelEdge, UiColors.Text, UiKit.TopRight, new Vector2(-30f, -25f), new Vector2(110f, 90f), console.Toggle);
 
         float viewHeight = ConsoleHeight - ConsoleHeaderHeight - 20f;

@@ -42,18 +42,23 @@ public sealed partial class DesignedScene
 
     private const float HandLift = 60f;
 
+    // The spawn point's pointer to the pointer that holds the piece over the centre cell, in
+    // canvas units (reference pixels).
+    private const float HandDragRise = 324f;
+
     private void BuildTutorialHand(Transform safeArea, ScreenIcons icons)
     {
-        // Points at the waiting piece from just below and right of it.
+        // Shows the first move: from the waiting piece up to the middle of the board (where the
+        // finger goes to hold the piece over the centre cell), again and again until the first drag.
         var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, new Vector2(100f, HandLift), new Vector2(170f, 170f), picture: icons.Hand);
         hand.RaycastTarget = false;
-        var tap = hand.GameObject.AddComponent<TweenAnimation>();
-        tap.AnimatePosition = true;
-        tap.PositionOffset = new Vector3(-30f, 40f, 0f);
-        tap.Duration = 0.6f;
-        tap.Loops = -1;
-        tap.LoopType = LoopType.Yoyo;
-        tap.Ease = Ease.InOutQuad;
+        var drag = hand.GameObject.AddComponent<TweenAnimation>();
+        drag.AnimatePosition = true;
+        drag.PositionOffset = new Vector3(0f, HandDragRise, 0f);
+        drag.Duration = 1.3f;
+        drag.Loops = -1;
+        drag.LoopType = LoopType.Restart;
+        drag.Ease = Ease.InOutQuad;
         hand.GameObject.SetActive(false);
         Screens.handImage = hand.GameObject;
     }

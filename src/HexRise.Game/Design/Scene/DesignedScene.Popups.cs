@@ -10,7 +10,7 @@ namespace HexRise.Game.Design.Scene;
 // The panels over the game view: result (win and lose parts), message popup and settings.
 public sealed partial class DesignedScene
 {
-    private static readonly Vector2 DialogSize = new(900f, 1000f);
+    private static readonly Vector2 DialogSize = new(900f, 1040f);
 
     private GameObject BuildResultPanel(Transform root, ScreenIcons icons)
     {
@@ -32,7 +32,7 @@ public sealed partial class DesignedScene
         var part = UiKit.Stretched(panel, name);
         UiKit.Backdrop(part, "IMG_Backdrop", UiColors.Overlay);
         var safe = UiKit.SafeArea(part);
-        var card = UiKit.Card(safe, "IMG_Card", UiKit.Centre, new Vector2(0f, 80f), DialogSize, UiColors.Panel);
+        var card = UiKit.Card(safe, "IMG_Card", UiKit.Centre, new Vector2(0f, 60f), DialogSize, UiColors.Panel);
         UiKit.Text(card, "TXT_Title", title, 110f, accent, UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 150f));
         UiKit.Text(card, "TXT_RewardCaption", "REWARD", 44f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 60f));
         UiKit.Image(card, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Centre, new Vector2(-170f, 40f), new Vector2(120f, 120f), picture: icons.Coin).RaycastTarget = false;
@@ -41,7 +41,7 @@ public sealed partial class DesignedScene
         UiKit.Image(well.Transform, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(20f, 0f), new Vector2(76f, 76f), picture: icons.Coin).RaycastTarget = false;
         var balance = UiKit.Text(well.Transform, "TXT_Balance", "0", 60f, UiColors.Text, UiKit.Right, new Vector2(-36f, 0f), new Vector2(340f, 80f));
 
-        var buttons = UiKit.Placed(safe, "NextAndRestartButtons", UiKit.Centre, new Vector2(0f, -560f), new Vector2(900f, 220f));
+        var buttons = UiKit.Placed(safe, "NextAndRestartButtons", UiKit.Centre, new Vector2(0f, -600f), new Vector2(900f, 220f));
         UiKit.Button(buttons, buttonName, caption, UiColors.Accent, UiColors.TextDark, UiKit.Centre, Vector2.Zero, new Vector2(600f, 180f), null);
         return (part.GameObject, balance, reward);
     }

@@ -43,7 +43,7 @@ public sealed partial class DesignedScene
     // claim button showing the amount on offer.
     private ITextLabel BuildDoubleUp(GameObject part, ITextLabel? reward, ScreenIcons icons)
     {
-        var offer = UiKit.Placed(part.Find("SafeArea")!.Transform, "PNL_DoubleUp", UiKit.Centre, new Vector2(0f, -320f), new Vector2(860f, 220f));
+        var offer = UiKit.Placed(part.Find("SafeArea")!.Transform, "PNL_DoubleUp", UiKit.Centre, new Vector2(0f, -290f), new Vector2(860f, 220f));
         var manager = offer.GameObject.AddComponent<DoubleUpRewardManager>();
         for (int i = 0; i < MultiplierCaptions.Length; i++)
         {

@@ -24,7 +24,7 @@ public sealed partial class DesignedScene
         var portraits = BuildPortraits();
 
         var gameView = BuildGameView(root.Transform, icons);
-        var start = BuildStartPanel(root.Transform);
+        var start = BuildStartPanel(root.Transform, icons);
         var result = BuildResultPanel(root.Transform, icons);
         var cards = BuildCharacterCardsPanel(root.Transform, icons, portraits);
         var info = BuildCharacterInfoPanel(root.Transform, portraits);
@@ -48,15 +48,27 @@ public sealed partial class DesignedScene
         popup.SetActive(false);
     }
 
-    private GameObject BuildStartPanel(Transform root)
+    // The title over the live scenery (the backdrop only dims it), three rising tiles, the play
+    // button and the collection and settings one tap away.
+    private GameObject BuildStartPanel(Transform root, ScreenIcons icons)
     {
         var panel = UiKit.Stretched(root, "PNL_Start");
-        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay);
+        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay with { A = 0.38f });
         var safe = UiKit.SafeArea(panel);
-        var title = UiKit.Card(safe, "IMG_Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(860f, 420f), UiColors.Panel);
-        UiKit.Text(title, "TXT_Title", "HEX RISE", 150f, UiColors.CoinGold, UiKit.Centre, new Vector2(0f, 50f), new Vector2(780f, 180f));
-        UiKit.Text(title, "TXT_Subtitle", "merge the heroes, beat the beast", 46f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, -95f), new Vector2(760f, 70f), bold: false);
-        UiKit.Button(safe, "BTN_Play", "PLAY", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, -220f), new Vector2(560f, 190f), () => Screens.StartGameButtonClick(true));
+        for (int kind = 0; kind < 3; kind++)
+        {
+            var at = new Vector2((kind - 1) * 230f, 600f + kind * 40f);
+            var tile = UiKit.Image(safe, "IMG_Tile" + kind, Engine.Rendering.Color.White, UiKit.Centre, at, new Vector2(210f + kind * 30f, 210f + kind * 30f), picture: Icons.HexTile(kind));
+            tile.RaycastTarget = false;
+            UiKit.Text(tile.Transform, "TXT_Kind", (kind + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 110f + kind * 16f, Palette.KindColors.TextOn(kind), UiKit.Centre, Vector2.Zero, new Vector2(160f, 160f)).RaycastTarget = false;
+        }
+        var title = UiKit.Text(safe, "TXT_Title", "HEX RISE", 210f, UiColors.CoinGold, UiKit.Centre, new Vector2(0f, 330f), new Vector2(1000f, 260f));
+        title.ShadowOffset = new Vector2(0f, -10f);
+        UiKit.Text(safe, "TXT_Subtitle", "merge the heroes, beat the beast", 54f, UiColors.Text, UiKit.Centre, new Vector2(0f, 170f), new Vector2(960f, 80f));
+        UiKit.Button(safe, "BTN_Play", "PLAY", UiColors.Accent, UiColors.TextDark, UiKit.Centre, new Vector2(0f, -420f), new Vector2(640f, 220f), () => Screens.StartGameButtonClick(true));
+        var heroes = UiKit.IconButton(safe, "BTN_Characters", icons.Heroes, UiKit.Centre, new Vector2(-130f, -680f), 170f, () => Screens.OpenAndCloseCharacterCardPanel(true));
+        heroes.GetComponent<UiImage>()!.Color = UiColors.Accent;
+        UiKit.IconButton(safe, "BTN_Settings", icons.Gear, UiKit.Centre, new Vector2(130f, -680f), 170f, () => Screens.SettingPanelOpenAndCloseMethod(true));
         return panel.GameObject;
     }
 

@@ -73,6 +73,16 @@ internal static partial class Icons
         return WithAlpha(Color.White, Cover(shape));
     });
 
+    // A bevelled hex tile in a kind's colour: lit from the top, its rim a shade of the colour.
+    public static Texture HexTile(int kind) => Paint("Icon_Hex" + kind, p =>
+    {
+        float outer = Hexagon(p, 0.49f);
+        float face = Hexagon(p + new Vector2(0f, 0.03f), 0.4f);
+        var rim = KindColors.TrimOf(kind);
+        var top = Color.Lerp(KindColors.Of(kind), Color.White, 0.18f * (1f - p.Y));
+        return WithAlpha(Mix(rim, top, Cover(face)), Cover(outer));
+    });
+
     private static Texture Paint(string name, Func<Vector2, Color> shade)
     {
         var pixels = new Color[Size * Size];

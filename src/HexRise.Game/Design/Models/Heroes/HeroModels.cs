@@ -42,6 +42,7 @@ public static partial class HeroModels
         pose.attackStyle = design.Attack;
         pose.attackDuration = design.Attack == AttackStyle.Slam ? 1.0f : 0.8f;
         pose.walkSwing = design.Robe ? 18f : 30f;
+        root.AddComponent<HeroFacing>();
 
         var frame = BuildBody(kit, root.Transform, design, pose);
         AddHeadwear(frame);
