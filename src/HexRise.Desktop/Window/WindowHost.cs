@@ -166,7 +166,10 @@ public static class WindowHost
             }
 
             int steps = 1;
-            if (pause.Update((float)((frameStart - last) / (double)Stopwatch.Frequency)))
+            bool paused = pause.Update((float)((frameStart - last) / (double)Stopwatch.Frequency));
+            // Components that care (the social service's activation on resume) hear it from the engine.
+            world.SetApplicationPaused(paused);
+            if (paused)
             {
                 // Paused: nothing is owed for the time away, so the game does not race to catch up.
                 steps = 0;
