@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Runs the game with the command line's options.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         CodeWarmUp.Start();
         return HostCommandLine.Run(args, Console.Out, Console.Error);
     }

@@ -151,6 +151,7 @@ public static class HostCommandLine
                 return UsageError;
             }
         }
+        StartupTrace.Mark("command line parsed");
         return GameHost.Run(options, output, error);
     }
 

@@ -52,6 +52,7 @@ public static class GameHost
             error.WriteLine($"hexrise: cannot use the data folder: {problem.Message}");
             return Failure;
         }
+        StartupTrace.Mark("engine started");
         int exitCode;
         using (session)
         {

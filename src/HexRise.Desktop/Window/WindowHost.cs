@@ -46,7 +46,9 @@ public static class WindowHost
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         // Opened hidden at a modest size: a remembered size is only trusted once it has been fitted
         // to the monitors, which raylib can name only after the window exists.
+        StartupTrace.Mark("window opening");
         Raylib.InitWindow(720, 1280, Title);
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available? --headless runs without one).");
@@ -58,7 +60,9 @@ public static class WindowHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var audio = RaylibAudioOutput.Open(log);
+        StartupTrace.Mark("audio open");
         var renderer = new SceneRenderer(fonts, log);
+        StartupTrace.Mark("renderer ready");
         using var awake = new ScreenAwake();
         try
         {
@@ -77,7 +81,7 @@ public static class WindowHost
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {
-                renderer.PaintPortraits(portraits);
+                renderer.PaintPortraitsLater(portraits);
             }
             Loop(session, options, renderer, audio, awake, log);
         }
@@ -149,6 +153,11 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
+            if (world.Clock.Frame > 0)
+            {
+                // After the first frame, which they would hold back.
+                renderer.PaintNextPortrait();
+            }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
             {
@@ -176,6 +185,10 @@ public static class WindowHost
                 session.Step();
             }
             long logicEnd = watch.ElapsedTicks;
+            if (world.Clock.Frame == 1)
+            {
+                StartupTrace.Mark("first logic frame");
+            }
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -186,11 +199,17 @@ public static class WindowHost
                 session.ScreenshotFailed = !Screenshot.Save(shot, view, log);
             }
             Raylib.EndDrawing();
+            if (world.Clock.Frame == 1)
+            {
+                StartupTrace.Mark("first frame presented");
+                StartupTrace.Memory("first frame");
+            }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
             session.Stats?.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
+        StartupTrace.Memory("last frame");
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");
