@@ -30,11 +30,12 @@ public static class GameHost
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
         // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
-        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
+        if (!options.Headless && DisplayProbe.Answer() is string noDisplay)
         {
             error.WriteLine(DisplayProbe.Advice(noDisplay));
             return NoDisplay;
         }
+        StartupTrace.Mark("display probed");
         using var signals = StopSignals.Listen();
         GameSession session;
         try
