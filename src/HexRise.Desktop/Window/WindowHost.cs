@@ -150,12 +150,18 @@ public static class WindowHost
         int targetFps = -2;
         double owed = 0;
         long last = watch.ElapsedTicks;
+        long rendered = 0;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
-            if (world.Clock.Frame > 0)
+            // Work the first frame would wait for is done in the frames after it.
+            if (rendered == 1)
             {
-                // After the first frame, which they would hold back.
+                StartupMemory.Release();
+                StartupTrace.Memory("start-up garbage released");
+            }
+            if (rendered > 0)
+            {
                 renderer.PaintNextPortrait();
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
@@ -185,7 +191,7 @@ public static class WindowHost
                 session.Step();
             }
             long logicEnd = watch.ElapsedTicks;
-            if (world.Clock.Frame == 1)
+            if (rendered == 0)
             {
                 StartupTrace.Mark("first logic frame");
             }
@@ -199,7 +205,7 @@ public static class WindowHost
                 session.ScreenshotFailed = !Screenshot.Save(shot, view, log);
             }
             Raylib.EndDrawing();
-            if (world.Clock.Frame == 1)
+            if (rendered++ == 0)
             {
                 StartupTrace.Mark("first frame presented");
                 StartupTrace.Memory("first frame");
