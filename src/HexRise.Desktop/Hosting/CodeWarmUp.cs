@@ -30,8 +30,9 @@ public static class CodeWarmUp
 #if !READY_TO_RUN
         // The command line first: the main thread parses it right away, and a method compiled here
         // first is one it need not compile. The game's assembly next, before the engine's: the
-        // scene build is the longest step to the first frame (measured: 25 ms sooner this way). Not raylib's bindings: the game calls few of their
-        // hundreds of methods, and compiling them all cost memory (about 2 MB) for no time saved.
+        // scene build is the longest step to the first frame (measured: 10–25 ms sooner this
+        // way). Not raylib's bindings: the game calls few of their hundreds of methods, and
+        // compiling them all cost memory (about 2 MB) for no time saved.
         var assemblies = new[]
         {
             typeof(System.CommandLine.RootCommand).Assembly, typeof(DesignedScene).Assembly, typeof(World).Assembly,
