@@ -151,7 +151,6 @@ public static class HostCommandLine
                 return UsageError;
             }
         }
-        StartupTrace.Mark("command line parsed");
         return GameHost.Run(options, output, error);
     }
 

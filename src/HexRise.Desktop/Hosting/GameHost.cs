@@ -29,6 +29,7 @@ public static class GameHost
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        StartupTrace.Mark("command line parsed");
         // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
         if (!options.Headless && DisplayProbe.Answer() is string noDisplay)
         {
