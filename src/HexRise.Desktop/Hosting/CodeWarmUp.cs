@@ -1,12 +1,13 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using HexRise.Engine.Core;
 using HexRise.Game.Design.Scene;
 
 namespace HexRise.Desktop.Hosting;
 
 /// <summary>
-/// Compiles the game's code on spare cores while the data folder, the window and the scene are
+/// Compiles the game's code (and sets up the JSON serializer) on spare cores while the data folder, the window and the scene are
 /// being opened and built, so the first frame does not wait for the JIT: most of a cold start is
 /// compiling the command line, the scene builder, the level entry and the renderer, not running
 /// them.
@@ -22,13 +23,20 @@ public static class CodeWarmUp
     /// </summary>
     public static void Start()
     {
+        // Needed by both builds: the first read of any JSON costs about 30 ms of the serializer
+        // setting itself up (later types take about one), and settings and the window's placement
+        // are read on the way to the first frame.
+        new Thread(WarmJson) { IsBackground = true, Name = "json warm-up", Priority = ThreadPriority.BelowNormal }.Start();
 #if !READY_TO_RUN
         // The command line first: the main thread parses it right away, and a method compiled here
-        // first is one it need not compile.
+        // first is one it need not compile. The game's assembly next, before the engine's: the
+        // scene build is the longest step to the first frame (measured: 10–25 ms sooner this
+        // way). Not raylib's bindings: the game calls few of their hundreds of methods, and
+        // compiling them all cost memory (about 2 MB) for no time saved.
         var assemblies = new[]
         {
-            typeof(System.CommandLine.RootCommand).Assembly, typeof(World).Assembly, typeof(DesignedScene).Assembly,
-            typeof(CodeWarmUp).Assembly, typeof(Raylib_cs.Raylib).Assembly,
+            typeof(System.CommandLine.RootCommand).Assembly, typeof(DesignedScene).Assembly, typeof(World).Assembly,
+            typeof(CodeWarmUp).Assembly,
         };
         for (int t = 0; t < Threads; t++)
         {
@@ -42,6 +50,19 @@ public static class CodeWarmUp
             thread.Start();
         }
 #endif
+    }
+
+    private static void WarmJson()
+    {
+        var options = new JsonSerializerOptions
+        {
+            PropertyNameCaseInsensitive = true,
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+        var shape = JsonSerializer.Deserialize<WarmUpShape>("""{ "number": 1, "text": "a", "flag": true, "values": [0.5], "inner": { "number": 2 }, } // note""", options);
+        _ = JsonSerializer.Serialize(shape, options);
     }
 
     private static void Compile(Assembly[] assemblies, int slice)
@@ -84,5 +105,18 @@ public static class CodeWarmUp
         {
             // Methods without a body of their own (extern, runtime-provided) have nothing to compile.
         }
+    }
+
+    // A settings-like shape: fields and properties, a list and a nested object.
+    private sealed class WarmUpShape
+    {
+        public int Number = 0;
+        public string? Text = null;
+
+        public bool Flag { get; set; }
+
+        public List<double>? Values { get; set; }
+
+        public WarmUpShape? Inner { get; set; }
     }
 }

@@ -29,12 +29,14 @@ public static class GameHost
     /// <summary>Runs the game.</summary>
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        StartupTrace.Mark("command line parsed");
         // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
-        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
+        if (!options.Headless && DisplayProbe.Answer() is string noDisplay)
         {
             error.WriteLine(DisplayProbe.Advice(noDisplay));
             return NoDisplay;
         }
+        StartupTrace.Mark("display probed");
         using var signals = StopSignals.Listen();
         GameSession session;
         try
@@ -52,6 +54,7 @@ public static class GameHost
             error.WriteLine($"hexrise: cannot use the data folder: {problem.Message}");
             return Failure;
         }
+        StartupTrace.Mark("engine started");
         int exitCode;
         using (session)
         {

@@ -107,7 +107,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds the scene; may run on a worker thread before the window thread takes the world over.</summary>
-    public void BuildScene() => DesignedScene.Build(World);
+    public void BuildScene()
+    {
+        StartupTrace.Mark("scene build start");
+        DesignedScene.Build(World);
+        StartupTrace.Mark("scene built");
+    }
 
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>
     public void Step()

@@ -95,8 +95,24 @@ public sealed unsafe class MeshUploader : IDisposable
             indices[3 * t + 2] = (ushort)triangles[3 * t + 1];
         }
         Raylib.UploadMesh(ref handle, false);
+        FreeCpuCopy(ref handle);
         Uploads++;
         return true;
+    }
+
+    // Once uploaded, GL holds its own copy of the buffers and drawing never reads these again; the
+    // engine keeps the mesh for culling and the census. raylib's unload skips the nulled arrays.
+    // The indices stay: raylib draws a mesh indexed only while it still has them.
+    private static void FreeCpuCopy(ref Raylib_cs.Mesh handle)
+    {
+        Raylib.MemFree(handle.Vertices);
+        Raylib.MemFree(handle.Normals);
+        Raylib.MemFree(handle.TexCoords);
+        Raylib.MemFree(handle.Colors);
+        handle.Vertices = null;
+        handle.Normals = null;
+        handle.TexCoords = null;
+        handle.Colors = null;
     }
 
     /// <inheritdoc />

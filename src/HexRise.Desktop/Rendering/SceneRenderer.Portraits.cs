@@ -3,7 +3,6 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
 using HexRise.Game.Design.Scene;
 using Raylib_cs;
-using EngineColor = HexRise.Engine.Rendering.Color;
 using Material = HexRise.Engine.Rendering.Material;
 using Mesh = HexRise.Engine.Rendering.Mesh;
 
@@ -20,28 +19,56 @@ public sealed unsafe partial class SceneRenderer
     private static readonly Vector3 PortraitViewDirection = Vector3.Normalize(new Vector3(-0.4f, -0.3f, -1f));
     private const float PortraitMargin = 1.08f;
 
+    private HeroPortraits? portraitsToPaint;
+    private int portraitsPainted;
+    private RenderTexture2D portraitTarget;
+
     /// <summary>
-    /// Paints every portrait of <paramref name="portraits"/> from its hero model, on a clear
-    /// background. Call once, outside BeginDrawing and EndDrawing.
+    /// Queues the portraits of <paramref name="portraits"/> to be painted from their hero models,
+    /// one at each <see cref="PaintNextPortrait"/>: painted all at once they would hold back the
+    /// first frame, and the collection that shows them is never open that early.
     /// </summary>
-    public void PaintPortraits(HeroPortraits portraits)
+    public void PaintPortraitsLater(HeroPortraits portraits)
     {
-        int size = HeroPortraits.PaintedSize;
-        var target = Raylib.LoadRenderTexture(size * PortraitOversample, size * PortraitOversample);
-        try
+        portraitsToPaint = portraits;
+        portraitsPainted = 0;
+    }
+
+    /// <summary>
+    /// Paints the next queued portrait on a clear background straight into its GPU picture (the
+    /// engine's picture keeps its one-pixel placeholder, so no copy of the pixels stays in
+    /// memory). Call outside BeginDrawing and EndDrawing; does nothing once all are painted.
+    /// </summary>
+    public void PaintNextPortrait()
+    {
+        if (portraitsToPaint is not { } portraits)
         {
-            for (int i = 0; i < portraits.Pictures.Length; i++)
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Raylib_cs.Color.Blank);
-                DrawPortraitModel(portraits.Heroes[i]);
-                Raylib.EndTextureMode();
-                portraits.Pictures[i].Replace(size, size, ReadPortrait(target.Texture, size));
-            }
+            return;
         }
-        finally
+        int size = HeroPortraits.PaintedSize;
+        if (portraitTarget.Id == 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            portraitTarget = Raylib.LoadRenderTexture(size * PortraitOversample, size * PortraitOversample);
+        }
+        int i = portraitsPainted++;
+        Raylib.BeginTextureMode(portraitTarget);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        DrawPortraitModel(portraits.Heroes[i]);
+        Raylib.EndTextureMode();
+        textures.Adopt(portraits.Pictures[i], ReadPortrait(portraitTarget.Texture, size));
+        if (portraitsPainted == portraits.Pictures.Length)
+        {
+            portraitsToPaint = null;
+            UnloadPortraitTarget();
+        }
+    }
+
+    private void UnloadPortraitTarget()
+    {
+        if (portraitTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(portraitTarget);
+            portraitTarget = default;
         }
     }
 
@@ -109,33 +136,12 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    private static EngineColor[] ReadPortrait(Texture2D texture, int size)
+    private static Texture2D ReadPortrait(Texture2D texture, int size)
     {
         var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            // GL keeps the bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageResize(ref image, size, size);
-            var colors = Raylib.LoadImageColors(image);
-            try
-            {
-                var pixels = new EngineColor[size * size];
-                for (int i = 0; i < pixels.Length; i++)
-                {
-                    var c = colors[i];
-                    pixels[i] = EngineColor.FromBytes(c.R, c.G, c.B, c.A);
-                }
-                return pixels;
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colors);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // GL keeps the bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, size, size);
+        return TextureUploader.Upload(ref image);
     }
 }

@@ -112,6 +112,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(softDot);
+        UnloadPortraitTarget();
         meshes.Dispose();
         textures.Dispose();
         font.Dispose();

@@ -27,12 +27,33 @@ public sealed unsafe class TextureUploader : IDisposable
         {
             pixels[i] = picture.Pixels[i].ToRaylib();
         }
+        var handle = Upload(ref image);
+        uploaded[picture] = (handle, picture.Version);
+        return handle;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="handle"/> the GPU copy of <paramref name="picture"/> as it is now, for a
+    /// picture painted on the GPU itself: its pixels never pass through the engine's picture,
+    /// which keeps its placeholder. The cache owns the handle from here on.
+    /// </summary>
+    public void Adopt(EngineTexture picture, Texture2D handle)
+    {
+        if (uploaded.TryGetValue(picture, out var entry) && entry.Handle.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Handle);
+        }
+        uploaded[picture] = (handle, picture.Version);
+    }
+
+    /// <summary>Uploads <paramref name="image"/> with its mip chain and trilinear filtering, and frees the image.</summary>
+    public static Texture2D Upload(ref Image image)
+    {
         Raylib.ImageMipmaps(ref image);
         var handle = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        uploaded[picture] = (handle, picture.Version);
         return handle;
     }
 

@@ -13,6 +13,22 @@ public static partial class DisplayProbe
     // GLFW builds a 3.3 core context through glXCreateContextAttribsARB, which needs GLX 1.3 and this extension.
     private const string ContextExtension = "GLX_ARB_create_context_profile";
 
+    private static Task<string?>? early;
+
+    /// <summary>
+    /// Starts <see cref="Problem"/> on a worker thread, so its answer (tens of milliseconds: the
+    /// GL libraries are loaded to ask) is ready by the time the command line has been read. It
+    /// only asks; nothing is changed.
+    /// </summary>
+    public static void AskEarly() => early ??= Task.Run(Problem);
+
+    /// <summary>The answer of <see cref="AskEarly"/> when it was started, else <see cref="Problem"/> asked now.</summary>
+    public static string? Answer()
+    {
+        var asked = Interlocked.Exchange(ref early, null);
+        return asked is null ? Problem() : asked.GetAwaiter().GetResult();
+    }
+
     /// <summary>Why no window can be opened here, or null when a display looks usable.</summary>
     public static string? Problem()
     {

@@ -47,7 +47,9 @@ public static class WindowHost
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         // Opened hidden at a modest size: a remembered size is only trusted once it has been fitted
         // to the monitors, which raylib can name only after the window exists.
+        StartupTrace.Mark("window opening");
         Raylib.InitWindow(720, 1280, Title);
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available? --headless runs without one).");
@@ -60,7 +62,9 @@ public static class WindowHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var audio = RaylibAudioOutput.Open(log);
+        StartupTrace.Mark("audio open");
         var renderer = new SceneRenderer(fonts, log);
+        StartupTrace.Mark("renderer ready");
         using var awake = new ScreenAwake();
         try
         {
@@ -79,7 +83,7 @@ public static class WindowHost
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {
-                renderer.PaintPortraits(portraits);
+                renderer.PaintPortraitsLater(portraits);
             }
             Loop(session, options, renderer, audio, awake, log);
         }
@@ -150,9 +154,20 @@ public static class WindowHost
         int targetFps = -2;
         double owed = 0;
         long last = watch.ElapsedTicks;
+        long rendered = 0;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
+            // Work the first frame would wait for is done in the frames after it.
+            if (rendered == 1)
+            {
+                StartupMemory.Release();
+                StartupTrace.Memory("start-up garbage released");
+            }
+            if (rendered > 0)
+            {
+                renderer.PaintNextPortrait();
+            }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
             {
@@ -190,6 +205,10 @@ public static class WindowHost
             }
             handShown = ShowCursor(world, view, handShown);
             long logicEnd = watch.ElapsedTicks;
+            if (rendered == 0)
+            {
+                StartupTrace.Mark("first logic frame");
+            }
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -200,11 +219,17 @@ public static class WindowHost
                 session.ScreenshotFailed = !Screenshot.Save(shot, view, log);
             }
             Raylib.EndDrawing();
+            if (rendered++ == 0)
+            {
+                StartupTrace.Mark("first frame presented");
+                StartupTrace.Memory("first frame");
+            }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
             session.Stats?.AddFrame(Ms(frameEnd - frameStart), Ms(logicEnd - frameStart), Ms(frameEnd - logicEnd));
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
+        StartupTrace.Memory("last frame");
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");

@@ -193,6 +193,40 @@ public class WindowTests
         return different;
     }
 
+    [WindowFact]
+    public void TheCollectionShowsThePortraitsPaintedAfterTheFirstFrameFromTheFirstCardToTheLastInSight()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("collection.png");
+        var open = folder.Write("open.txt", "5 click UI/PNL_GameView/SafeArea/BTN_Characters\n");
+
+        var run = GameProcess.Run(display.Display, "--frames", "40", "--size", "360x640", "--uncapped", "--data-dir", folder.Path, "--input", open, "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(shot);
+        // The locked heroes show as near-black silhouettes on the cards' navy; a portrait left
+        // unpainted shows the navy alone. Card 1 is the top left, card 12 the last row's right.
+        Assert.True(DarkPixels(image, 0.11, 0.35, 0.19, 0.36) > 400, "card 1 shows no portrait");
+        Assert.True(DarkPixels(image, 0.65, 0.89, 0.76, 0.89) > 400, "card 12 shows no portrait");
+    }
+
+    private static int DarkPixels(PngImage image, double left, double right, double top, double bottom)
+    {
+        int count = 0;
+        for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+        {
+            for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+            {
+                int rgb = image.Rgb(x, y);
+                if (Math.Max(rgb >> 16, Math.Max((rgb >> 8) & 0xFF, rgb & 0xFF)) < 30)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<int>();
