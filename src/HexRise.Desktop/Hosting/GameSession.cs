@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.State;
@@ -45,6 +47,9 @@ public sealed class GameSession : IDisposable
             int? coins = engine.Store.HasKey(HexPrefsManager.PLAYER_MONEY) ? engine.Store.GetInt(HexPrefsManager.PLAYER_MONEY) : null;
             invariants = new GameInvariants(World, coins);
         }
+        Autoplay = options.Autoplay
+            ? new AutoplayRun(World, Input, engine.Store, engine.DataFolder, seed, options.Levels, options.Stats)
+            : null;
         // Kept only when asked for: a long session measured for nothing would be memory for nothing.
         Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
@@ -74,11 +79,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The recording <c>--record</c> asked for, else null.</summary>
     public InputRecorder? Recorder { get; }
 
+    /// <summary>The bot's run when <c>--autoplay</c> asked for it, else null.</summary>
+    public AutoplayRun? Autoplay { get; }
+
     /// <summary>The run's measurements when <c>--stats</c> asked for them, else null.</summary>
     public RunStats? Stats { get; }
 
     /// <summary>Whether the run has done the frames it was asked for.</summary>
-    public bool Done => BrokenInvariant is not null || (options.Frames is int frames && World.Clock.Frame >= frames);
+    public bool Done => BrokenInvariant is not null || (options.Frames is int frames && World.Clock.Frame >= frames) || Autoplay?.Bot.Finished == true;
 
     /// <summary>The invariant <c>--check-invariants</c> found broken, which ended the run; else null.</summary>
     public string? BrokenInvariant { get; private set; }
@@ -112,8 +120,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>
     public void Step()
     {
+        long start = Stopwatch.GetTimestamp();
         script.Apply(World, Input, World.Clock.Frame + 1);
+        Autoplay?.BeforeFrame();
         World.Step();
+        Autoplay?.AfterFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (invariants?.FirstBroken() is string broken)
         {
             BrokenInvariant = broken;
@@ -153,6 +164,10 @@ public sealed class GameSession : IDisposable
                 exitCode = GameHost.Failure;
             }
         }
+        if (Autoplay is not null)
+        {
+            output.WriteLine(Autoplay.SummaryLine());
+        }
         if (Stats is not null)
         {
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
@@ -166,6 +181,7 @@ public sealed class GameSession : IDisposable
         // A short run may end just after an event was sent: give the requests under way a moment.
         (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
         Recorder?.Dispose();
+        Autoplay?.Dispose();
         engine.Dispose();
     }
 }
