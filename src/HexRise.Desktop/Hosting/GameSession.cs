@@ -109,6 +109,12 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
+        if (audio is null)
+        {
+            // Headless: recorded for the state dump, which lists only the latest sounds, so a
+            // long run (the autoplay soak) keeps no more than the window does.
+            engine.Audio.Output = new RecordingAudioOutput(engine.World.Clock, null, GameStateDump.AudioHistory);
+        }
         // The one read of the system clock: every date the game keeps counts on from here.
         engine.World.Clock.StartedAt = DateTimeOffset.Now;
         return new GameSession(options, engine, signals, seed, options.Seed is not null);
