@@ -67,8 +67,10 @@ public sealed class AutoplayRun : IDisposable
         var line = string.Create(CultureInfo.InvariantCulture, $"autoplay: level {Bot.Levels} done ({(outcome.Won ? "won" : "lost")}) at frame {outcome.Frame}");
         if (measure)
         {
-            // Measured only when asked: the full collection costs a few milliseconds a level.
-            double managed = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            // Measured only when asked: the full collection costs a few milliseconds a level. It
+            // compacts, so the figure is what the game holds, not the holes a sweep leaves.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            double managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
             line += string.Create(CultureInfo.InvariantCulture,
                 $", frame_ms_mean={levelFrameMs / Math.Max(1, levelFrames):F4} frame_ms_max={levelFrameMaxMs:F3} managed_mb={managed:F2} rss_mb={ProcessMemory.RssMb():F1}");
         }
