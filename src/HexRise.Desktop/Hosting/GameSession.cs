@@ -126,9 +126,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>
     public void Step()
     {
-        long start = Stopwatch.GetTimestamp();
         script.Apply(World, Input, World.Clock.Frame + 1);
         Autoplay?.BeforeFrame();
+        // The logic frame alone: the bot's per-level measuring (a full collection) stays out of it.
+        long start = Stopwatch.GetTimestamp();
         World.Step();
         Autoplay?.AfterFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (invariants?.FirstBroken() is string broken)
