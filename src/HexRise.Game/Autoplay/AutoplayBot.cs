@@ -166,8 +166,7 @@ public sealed class AutoplayBot
             wantedMultiplier = 0;
             return Click(AutoplayScreens.ClaimButton(part));
         }
-        var next = part.Find(won ? "SafeArea/NextAndRestartButtons/BTN_NextLevelNoThanks" : "SafeArea/NextAndRestartButtons/BTN_ReplayNoThanks");
-        if (!Click(next))
+        if (!Click(AutoplayScreens.ContinueButton(ui, won)))
         {
             return false;
         }

@@ -30,18 +30,12 @@ internal sealed class AutoplayScreens
         {
             return ConsentStep(consent);
         }
-        foreach (var panel in new[] { ui.characterInfoPanel, ui.CommonPanel, ui.settingsPanel, ui.characterCardsPanel })
-        {
-            if (panel is { IsDestroyed: false, ActiveInHierarchy: true })
-            {
-                return Descendant(panel.Transform, "BTN_Close") ?? Descendant(panel.Transform, "BTN_Ok");
-            }
-        }
-        if (ui.startPanel is { IsDestroyed: false, ActiveInHierarchy: true } start)
-        {
-            return Descendant(start.Transform, "BTN_Play");
-        }
-        return null;
+        // Topmost first, as the player would meet them.
+        return CloseButton(ui.characterInfoPanel)
+            ?? CloseButton(ui.CommonPanel)
+            ?? CloseButton(ui.settingsPanel)
+            ?? CloseButton(ui.characterCardsPanel)
+            ?? (Shown(ui.startPanel) ? Descendant(ui.startPanel!.Transform, "BTN_Play") : null);
     }
 
     /// <summary>The fight button.</summary>
@@ -55,15 +49,14 @@ internal sealed class AutoplayScreens
         {
             return null;
         }
-        foreach (var name in new[] { HexUIManager.PlayerWinName, HexUIManager.PlayerLoseName })
-        {
-            if (panel.Find(name) is { ActiveInHierarchy: true } part)
-            {
-                return part;
-            }
-        }
-        return null;
+        return panel.Find(HexUIManager.PlayerWinName) is { ActiveInHierarchy: true } win ? win
+            : panel.Find(HexUIManager.PlayerLoseName) is { ActiveInHierarchy: true } lose ? lose
+            : null;
     }
+
+    /// <summary>The continue button of the result part on show: the next level after a win, the same level again after a loss.</summary>
+    public static GameObject? ContinueButton(HexUIManager ui, bool won) =>
+        ui.gameOverPanel?.Find(won ? HexUIManager.NextLevelButtonPath : HexUIManager.ReplayButtonPath);
 
     /// <summary>The double-up claim button of a result part.</summary>
     public static GameObject? ClaimButton(GameObject part) => part.Find(DesignedScene.DoubleUpPath + "/" + DesignedScene.ClaimButtonName);
@@ -87,20 +80,28 @@ internal sealed class AutoplayScreens
         {
             return null;
         }
-        foreach (var child in card.Transform.Children)
+        var children = card.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.GetComponent<UiToggle>() is { IsOn: false })
+            if (children[i].GameObject.GetComponent<UiToggle>() is { IsOn: false })
             {
-                return child.GameObject;
+                return children[i].GameObject;
             }
         }
         return card.Find("BTN_Play");
     }
 
+    private static bool Shown(GameObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    private static GameObject? CloseButton(GameObject? panel) =>
+        Shown(panel) ? Descendant(panel!.Transform, "BTN_Close") ?? Descendant(panel.Transform, "BTN_Ok") : null;
+
     private static GameObject? Descendant(Transform parent, string name)
     {
-        foreach (var child in parent.Children)
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.Name == name)
             {
                 return child.GameObject;
