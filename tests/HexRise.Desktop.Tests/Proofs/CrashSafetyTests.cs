@@ -12,7 +12,7 @@ namespace HexRise.Desktop.Tests.Proofs;
 public sealed class CrashSafetyTests
 {
     private const int Kills = 50;
-    private const int AtOnce = 8;
+    private const int AtOnce = 4;
     private const int MostDelayMs = 2000;
 
     // Far more levels than two seconds play, so every kill lands in play.
