@@ -33,6 +33,8 @@ public static class HostCommandLine
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
         var checkInvariants = new Option<bool>("--check-invariants") { Description = "Check the game's invariants after every frame; the first one broken ends the run with exit code 6." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play: it buys, merges, fights, takes the double-up and continues, through the pointer only." };
+        var levels = new Option<int?>("--levels") { Description = "With --autoplay: end the run after N finished levels and print one 'autoplay:' line.", HelpName = "N", CustomParser = OptionParsers.Levels };
         var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
         var paths = new[] { dataDir, configDir, screenshot, input, record, dump, renderIcon };
         foreach (var path in paths)
@@ -54,7 +56,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, renderIcon,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, autoplay, levels, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -85,6 +87,8 @@ public static class HostCommandLine
                 Stats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
                 CheckInvariants = result.GetValue(checkInvariants),
+                Autoplay = result.GetValue(autoplay),
+                Levels = result.GetValue(levels),
             };
             exitCode = Start(options, result.GetValue(input), output, error);
         });
@@ -105,9 +109,19 @@ public static class HostCommandLine
 
     private static int Start(HostOptions options, string? inputPath, TextWriter output, TextWriter error)
     {
-        if (options.Headless && options.Frames is null)
+        if (options.Levels is not null && !options.Autoplay)
         {
-            error.WriteLine("hexrise: --headless needs --frames N: without a window nothing else ends the run.");
+            error.WriteLine("hexrise: --levels counts the levels the bot plays; add --autoplay.");
+            return UsageError;
+        }
+        if (options.Autoplay && inputPath is not null)
+        {
+            error.WriteLine("hexrise: --autoplay plays by itself; drop --input.");
+            return UsageError;
+        }
+        if (options.Headless && options.Frames is null && options.Levels is null)
+        {
+            error.WriteLine("hexrise: --headless needs --frames N (or --autoplay --levels N): without a window nothing else ends the run.");
             return UsageError;
         }
         if (options.Headless && options.ScreenshotPath is not null)

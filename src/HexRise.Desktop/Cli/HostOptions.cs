@@ -41,4 +41,10 @@ public sealed record HostOptions
 
     /// <summary>Whether the window runs without vsync and without a frame-rate cap.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Whether the bot plays the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The levels the bot plays to their end before the run exits; null: no limit.</summary>
+    public int? Levels { get; init; }
 }

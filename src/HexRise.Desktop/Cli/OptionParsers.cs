@@ -11,13 +11,18 @@ namespace HexRise.Desktop.Cli;
 public static class OptionParsers
 {
     /// <summary>Reads <c>--frames</c>: a whole number of at least 1.</summary>
-    public static int? Frames(ArgumentResult result) =>
-        Whole(result, "--frames", 1, int.MaxValue, static (string text, out long value) =>
+    public static int? Frames(ArgumentResult result) => Count(result, "--frames");
+
+    /// <summary>Reads <c>--levels</c>: a whole number of at least 1.</summary>
+    public static int? Levels(ArgumentResult result) => Count(result, "--levels");
+
+    private static int? Count(ArgumentResult result, string option) =>
+        Whole(result, option, 1, int.MaxValue, static (string text, out long value) =>
         {
-            bool ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames);
-            value = frames;
+            bool ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count);
+            value = count;
             return ok;
-        }) is long frames ? (int)frames : null;
+        }) is long count ? (int)count : null;
 
     /// <summary>Reads <c>--seed</c>: a whole number from 0 to 2^64 - 1.</summary>
     public static ulong? Seed(ArgumentResult result)

@@ -1,3 +1,4 @@
+using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Window;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Platform;
@@ -18,6 +19,7 @@ public static class OutputTarget
         PreferenceStore.FileName, PreferenceStore.FileName + ".tmp", PreferenceStore.LockFileName,
         WindowPlacement.FileName, WindowPlacement.FileName + ".tmp",
         FileLogSink.FileName, FileLogSink.FileName + ".1", PlatformFacts.DeviceIdFileName,
+        SaveJournal.FileName,
     ];
 
     /// <summary>What is wrong with writing <paramref name="path"/> for <paramref name="option"/>, or null when it may be written.</summary>

@@ -118,7 +118,7 @@ public sealed class RunStats
             $"stats: frames={frames} startup_ms={StartupMs ?? 0:F3} frame_ms_median={Median(HeldOf(frameMs)):F3} frame_ms_p95={Percentile(HeldOf(frameMs), 0.95):F3} " +
             $"logic_ms_median={Median(HeldOf(logicMs)):F3} render_ms_median={Median(HeldOf(renderMs)):F3} " +
             $"gc0={GC.CollectionCount(0) - collectionsAtStart[0]} gc1={GC.CollectionCount(1) - collectionsAtStart[1]} gc2={GC.CollectionCount(2) - collectionsAtStart[2]} " +
-            $"peak_rss_mb={PeakRssMb():F1}{DrawFields(c)}");
+            $"peak_rss_mb={ProcessMemory.PeakRssMb():F1}{DrawFields(c)}");
     }
 
     private string DrawFields(CultureInfo c) =>
@@ -154,26 +154,5 @@ public sealed class RunStats
     {
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-    private static double PeakRssMb()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                {
-                    var digits = line.AsSpan(6).Trim().TrimEnd("kB").Trim();
-                    return double.Parse(digits, CultureInfo.InvariantCulture) / 1024.0;
-                }
-            }
-        }
-        catch (IOException)
-        {
-            // Not Linux: fall back to the runtime's figure below.
-        }
-        using var self = Process.GetCurrentProcess();
-        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.State;
@@ -45,6 +47,9 @@ public sealed class GameSession : IDisposable
             int? coins = engine.Store.HasKey(HexPrefsManager.PLAYER_MONEY) ? engine.Store.GetInt(HexPrefsManager.PLAYER_MONEY) : null;
             invariants = new GameInvariants(World, coins);
         }
+        Autoplay = options.Autoplay
+            ? new AutoplayRun(World, Input, engine.Store, engine.DataFolder, seed, options.Levels, options.Stats)
+            : null;
         // Kept only when asked for: a long session measured for nothing would be memory for nothing.
         Stats = options.Stats ? new RunStats() : null;
         if (!seedGiven)
@@ -74,11 +79,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The recording <c>--record</c> asked for, else null.</summary>
     public InputRecorder? Recorder { get; }
 
+    /// <summary>The bot's run when <c>--autoplay</c> asked for it, else null.</summary>
+    public AutoplayRun? Autoplay { get; }
+
     /// <summary>The run's measurements when <c>--stats</c> asked for them, else null.</summary>
     public RunStats? Stats { get; }
 
     /// <summary>Whether the run has done the frames it was asked for.</summary>
-    public bool Done => BrokenInvariant is not null || (options.Frames is int frames && World.Clock.Frame >= frames);
+    public bool Done => BrokenInvariant is not null || (options.Frames is int frames && World.Clock.Frame >= frames) || Autoplay?.Bot.Finished == true;
 
     /// <summary>The invariant <c>--check-invariants</c> found broken, which ended the run; else null.</summary>
     public string? BrokenInvariant { get; private set; }
@@ -101,6 +109,12 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
+        if (audio is null)
+        {
+            // Headless: recorded for the state dump, which lists only the latest sounds, so a
+            // long run (the autoplay soak) keeps no more than the window does.
+            engine.Audio.Output = new RecordingAudioOutput(engine.World.Clock, null, GameStateDump.AudioHistory);
+        }
         // The one read of the system clock: every date the game keeps counts on from here.
         engine.World.Clock.StartedAt = DateTimeOffset.Now;
         return new GameSession(options, engine, signals, seed, options.Seed is not null);
@@ -118,7 +132,11 @@ public sealed class GameSession : IDisposable
     public void Step()
     {
         script.Apply(World, Input, World.Clock.Frame + 1);
+        Autoplay?.BeforeFrame();
+        // The logic frame alone: the bot's per-level measuring (a full collection) stays out of it.
+        long start = Stopwatch.GetTimestamp();
         World.Step();
+        Autoplay?.AfterFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (invariants?.FirstBroken() is string broken)
         {
             BrokenInvariant = broken;
@@ -158,6 +176,10 @@ public sealed class GameSession : IDisposable
                 exitCode = GameHost.Failure;
             }
         }
+        if (Autoplay is not null)
+        {
+            output.WriteLine(Autoplay.SummaryLine());
+        }
         if (Stats is not null)
         {
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
@@ -171,6 +193,7 @@ public sealed class GameSession : IDisposable
         // A short run may end just after an event was sent: give the requests under way a moment.
         (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
         Recorder?.Dispose();
+        Autoplay?.Dispose();
         engine.Dispose();
     }
 }

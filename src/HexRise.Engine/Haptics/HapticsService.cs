@@ -18,6 +18,9 @@ public sealed class HapticsService
     /// <summary>The length of a pulse unless told otherwise.</summary>
     public const float DefaultPulseSeconds = 0.04f;
 
+    /// <summary>How many of the latest pulses <see cref="Pulses"/> keeps at least; older ones are dropped in batches, so a long session does not grow the record.</summary>
+    public const int KeptPulses = 1024;
+
     private readonly World world;
     private readonly List<HapticPulse> pulses = new();
     private long lastPulseFrame = long.MinValue;
@@ -32,7 +35,7 @@ public sealed class HapticsService
     /// <summary>The vibration motor, or null where the platform has none.</summary>
     public IHapticsDevice? Device { get; set; }
 
-    /// <summary>The pulses carried out, in order.</summary>
+    /// <summary>The pulses carried out, in order: all of them up to <see cref="KeptPulses"/>, then at least the latest <see cref="KeptPulses"/>.</summary>
     public IReadOnlyList<HapticPulse> Pulses => pulses;
 
     /// <summary>The requests dropped by the guard.</summary>
@@ -64,6 +67,10 @@ public sealed class HapticsService
             return false;
         }
         lastPulseFrame = frame;
+        if (pulses.Count >= 2 * KeptPulses)
+        {
+            pulses.RemoveRange(0, KeptPulses);
+        }
         pulses.Add(new HapticPulse(frame, seconds));
         if (Device is null || deviceFailed)
         {

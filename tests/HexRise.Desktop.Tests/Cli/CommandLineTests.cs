@@ -68,6 +68,7 @@ public class CommandLineTests
         { "--dump-state", "data/prefs.lock", null, "the game's own files" },
         { "--dump-state", "data/window.json", null, "the game's own files" },
         { "--dump-state", "data/hexrise.log", null, "the game's own files" },
+        { "--record", "data/autoplay-journal.txt", null, "the game's own files" },
         { "--dump-state", "data/../data/prefs.json", null, "the game's own files" },
         { "--dump-state", "link.json", "link to prefs.json", "the game's own files" },
         { "--screenshot", "thing.png", SpecialFiles.Folder, "a folder" },

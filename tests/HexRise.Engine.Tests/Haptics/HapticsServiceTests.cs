@@ -24,6 +24,25 @@ public sealed class HapticsServiceTests
     }
 
     [Fact]
+    public void ALongSessionKeepsOnlyTheLatestPulsesInOrder()
+    {
+        var haptics = HapticsService.Install(world);
+        int pulses = 3 * HapticsService.KeptPulses + 7;
+        for (int i = 0; i < pulses; i++)
+        {
+            world.Run(18);
+            Assert.True(haptics.Pulse());
+        }
+
+        Assert.InRange(haptics.Pulses.Count, HapticsService.KeptPulses, 2 * HapticsService.KeptPulses);
+        Assert.Equal(world.Clock.Frame, haptics.Pulses[^1].Frame);
+        for (int i = 1; i < haptics.Pulses.Count; i++)
+        {
+            Assert.Equal(18, haptics.Pulses[i].Frame - haptics.Pulses[i - 1].Frame);
+        }
+    }
+
+    [Fact]
     public void RequestsWithinPointThreeSecondsOfTheLastPulseAreDropped()
     {
         var motor = new Motor();

@@ -62,6 +62,79 @@ public sealed class FuzzTests
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
+    // A hundred thousand events under one seed; a failure is shrunk to the shortest script that
+    // still fails, kept under FuzzRegressions (replayed below from then on) and printed.
+    [Theory]
+    [InlineData(15ul)]
+    public void AHundredThousandRandomEventsBreakNoInvariant(ulong seed)
+    {
+        var events = FuzzScript.Generate(seed, 100_000);
+
+        var failure = FuzzScript.Play(events);
+
+        if (failure is { } failed)
+        {
+            var shortest = Shrinker.Shrink(events, script => FuzzScript.Play(script)?.Index);
+            var text = string.Join('\n', shortest) + "\n";
+            string kept = FuzzRegressions.Keep(seed, failed.Problem, text);
+            Assert.Fail($"fuzz seed {seed} broke an invariant after event {failed.Index}: {failed.Problem}\nshortest failing script ({shortest.Count} events, kept as {kept}):\n{text}");
+        }
+    }
+
+    [Fact]
+    public void EveryKeptFailingScriptNowPlaysClean()
+    {
+        foreach (var name in FuzzRegressions.Names())
+        {
+            var failure = FuzzScript.Play(FuzzRegressions.Load(name));
+
+            Assert.True(failure is null, $"{name}: {failure?.Problem}");
+        }
+    }
+
+    // A stand-in for the game that fails once a press left of x 100 is followed by a release.
+    [Fact]
+    public void TheShrinkerLeavesOnlyTheEventsThatMakeTheFailure()
+    {
+        var events = FuzzScript.Generate(3, 3000);
+        var press = new FuzzEvent(FuzzEventKind.Press, new Vector2(50, 50), 0, 1);
+        var release = new FuzzEvent(FuzzEventKind.Release, new Vector2(900, 900), 0, 1);
+        events.Insert(1200, press);
+        events.Insert(2500, release);
+        static int? Fails(IReadOnlyList<FuzzEvent> script)
+        {
+            bool pressed = false;
+            for (int i = 0; i < script.Count; i++)
+            {
+                pressed |= script[i].Kind == FuzzEventKind.Press && script[i].Point.X < 100;
+                if (pressed && script[i].Kind == FuzzEventKind.Release)
+                {
+                    return i;
+                }
+            }
+            return null;
+        }
+        var generated = FuzzScript.Generate(3, 3000);
+        Assert.Null(Fails(generated.Where(e => e.Kind != FuzzEventKind.Press || e.Point.X >= 100).ToList()));
+
+        var shortest = Shrinker.Shrink(events, Fails);
+
+        Assert.Equal(2, shortest.Count);
+        Assert.Equal(FuzzEventKind.Press, shortest[0].Kind);
+        Assert.True(shortest[0].Point.X < 100);
+        Assert.Equal(FuzzEventKind.Release, shortest[1].Kind);
+    }
+
+    [Fact]
+    public void AScriptReadsBackAsWritten()
+    {
+        var events = FuzzScript.Generate(9, 500);
+
+        var read = string.Join('\n', events).Split('\n').Select(FuzzEvent.Parse).ToList();
+
+        Assert.Equal(events, read);
+    }
+
     private static Vector2 RandomPoint(SeededRandom random) =>
         new(random.Range(0f, ReferenceFrame.Width), random.Range(0f, ReferenceFrame.Height));
 }
