@@ -57,6 +57,7 @@ public sealed partial class HexUIManager
             SetLevelDataOnStartTheLevel();
             return;
         }
+        SettlePendingLevelChange();
         ResetData();
         startPanel?.SetActive(true);
         gameViewPanel?.SetActive(false);

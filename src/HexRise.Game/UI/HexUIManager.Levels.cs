@@ -23,6 +23,13 @@ public sealed partial class HexUIManager
     public void NextLevel()
     {
         levelChangePending = false;
+        AdvanceLevel();
+        StartGameButtonClick(true);
+        StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());
+    }
+
+    private void AdvanceLevel()
+    {
         currentLevelCount++;
         var game = HexGameManager.instance!;
         var prefs = HexPrefsManager.instance!;
@@ -43,7 +50,23 @@ public sealed partial class HexUIManager
         HexUserManager.instance!.playerMoney = prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY);
         int level = prefs.GetPlayerPrefsValue(HexPrefsManager.LEVEL_DATA);
         HexLevelCreator.instance!.SetLevelDataForCreateNewLevel(level, level, level);
-        StartGameButtonClick(true);
-        StartCoroutine(game.GenerateHexObjectAfterSomeTime());
+    }
+
+    // Home pressed between the continue press and its level change: the change waiting for the
+    // start screen would build a board under it, and the play button a second one on top. A next
+    // level the player has won is taken now, without entering it; a replay needs nothing.
+    private void SettlePendingLevelChange()
+    {
+        if (!levelChangePending)
+        {
+            return;
+        }
+        levelChangePending = false;
+        CancelInvoke(nameof(RestartLevel));
+        if (IsInvoking(nameof(NextLevel)))
+        {
+            CancelInvoke(nameof(NextLevel));
+            AdvanceLevel();
+        }
     }
 }

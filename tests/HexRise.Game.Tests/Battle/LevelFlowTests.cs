@@ -61,6 +61,34 @@ public sealed class LevelFlowTests
         Assert.True(game.Find(FightRecorder.FightButton).ActiveSelf);
     }
 
+    // Home pressed while the continue press waits for its level change.
+    [Theory]
+    [InlineData(3ul, 1, true, 2)]
+    [InlineData(6ul, 5, false, 5)]
+    public void HomeBeforeTheLevelChangeLeavesTheStartScreenEmptyAndPlayEntersTheLevelOnce(ulong seed, int level, bool won, int entered)
+    {
+        var (game, fight) = FightRecorder.Start(seed, level);
+        using var _ = game;
+        fight.RunToPanel();
+
+        Assert.True(game.Click(won ? FightRecorder.NextButton : FightRecorder.ReplayButton));
+        game.Step(30);
+        Assert.True(game.Click(Home));
+        game.Step(ChangeFrames + 60);
+
+        Assert.True(game.Find("UI/PNL_Start").ActiveSelf);
+        Assert.Equal(0, HexUIManager.instance!.hexGridLayoutRefObject!.Transform.ChildCount);
+        Assert.Equal(entered, game.Store.GetInt(HexPrefsManager.LEVEL_DATA));
+
+        Assert.True(game.Click(Play));
+        game.StepSeconds(2);
+
+        game.CheckInvariants();
+        Assert.Equal(19, game.Game.hexGridObjects.Count);
+        Assert.Equal(entered, HexLevelCreator.instance!.levelNumberCount);
+        Assert.Contains(game.Pieces, p => !p.isPlacedOrNot);
+    }
+
     [Fact]
     public void TheContinueButtonPaysTheRewardThroughTheCoinCountUpBeforeTheLevelChanges()
     {

@@ -12,6 +12,8 @@ namespace HexRise.Game.Tests.Proofs;
 /// </summary>
 public sealed class FuzzTests
 {
+    private const int MaxShrinkPlays = 300;
+
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
 
     [Theory]
@@ -63,7 +65,8 @@ public sealed class FuzzTests
     }
 
     // A hundred thousand events under one seed; a failure is shrunk to the shortest script that
-    // still fails, kept under FuzzRegressions (replayed below from then on) and printed.
+    // still fails (within a few minutes of replays), kept under FuzzRegressions (replayed below
+    // from then on) and printed.
     [Theory]
     [InlineData(15ul)]
     public void AHundredThousandRandomEventsBreakNoInvariant(ulong seed)
@@ -74,7 +77,7 @@ public sealed class FuzzTests
 
         if (failure is { } failed)
         {
-            var shortest = Shrinker.Shrink(events, script => FuzzScript.Play(script)?.Index);
+            var shortest = Shrinker.Shrink(events, script => FuzzScript.Play(script)?.Index, MaxShrinkPlays);
             var text = string.Join('\n', shortest) + "\n";
             string kept = FuzzRegressions.Keep(seed, failed.Problem, text);
             Assert.Fail($"fuzz seed {seed} broke an invariant after event {failed.Index}: {failed.Problem}\nshortest failing script ({shortest.Count} events, kept as {kept}):\n{text}");
