@@ -11,17 +11,12 @@ public sealed partial class SoakTests
     private const int SettledLevel = 5;
     private const double MostGrowth = 1.05;
 
-    // Tiered compilation keeps compiling hot methods again as play reaches them, which grows the
-    // resident set by some megabytes of code over the first hundred levels and then stops; the
-    // soak compiles everything fully at once so that what it measures is the memory the game holds.
-    private static readonly Dictionary<string, string> FullyCompiled = new() { ["DOTNET_TieredCompilation"] = "0" };
-
     [Fact]
     public void AHundredLevelsOfAutoplayKeepEveryInvariantAndHoldMemoryFlatAfterLevel5()
     {
         using var folder = new TempFolder();
 
-        var run = GameProcess.RunWith(FullyCompiled, "--headless", "--autoplay", "--levels", Levels.ToString(CultureInfo.InvariantCulture),
+        var run = GameProcess.Run(null, "--headless", "--autoplay", "--levels", Levels.ToString(CultureInfo.InvariantCulture),
             "--seed", "3", "--check-invariants", "--stats", "--data-dir", folder.Path);
 
         // A hook that threw breaks an invariant too, which would have ended the run with exit code 6.
