@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Palette;
+using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
 
@@ -39,6 +40,13 @@ public sealed partial class DesignedScene
         Screens.settingsPanel = settings;
         Screens.CommonPanel = popup;
         BuildRewardEffects(icons);
+        // After the reward effects, which add their offers to the result parts.
+        PanelIntro.AddTo(result.Find(HexUIManager.PlayerWinName)!.Transform);
+        PanelIntro.AddTo(result.Find(HexUIManager.PlayerLoseName)!.Transform);
+        PanelIntro.AddTo(cards.Transform);
+        PanelIntro.AddTo(info.Transform);
+        PanelIntro.AddTo(settings.Transform);
+        PanelIntro.AddTo(popup.Transform);
 
         // Designed as a player first sees them: the start screen up, everything else down.
         gameView.SetActive(false);
