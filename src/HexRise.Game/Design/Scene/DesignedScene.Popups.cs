@@ -40,6 +40,7 @@ public sealed partial class DesignedScene
         var well = UiKit.Image(card, "IMG_Balance", UiColors.PanelDark, UiKit.Centre, new Vector2(0f, -130f), new Vector2(520f, 110f), 55f);
         UiKit.Image(well.Transform, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(20f, 0f), new Vector2(76f, 76f), picture: icons.Coin).RaycastTarget = false;
         var balance = UiKit.Text(well.Transform, "TXT_Balance", "0", 60f, UiColors.Text, UiKit.Right, new Vector2(-36f, 0f), new Vector2(340f, 80f));
+        balance.GameObject.AddComponent<CountingNumber>();
 
         var buttons = UiKit.Placed(safe, "NextAndRestartButtons", UiKit.Centre, new Vector2(0f, -600f), new Vector2(900f, 220f));
         UiKit.Button(buttons, buttonName, caption, UiColors.Accent, UiColors.TextDark, UiKit.Centre, Vector2.Zero, new Vector2(600f, 180f), null);

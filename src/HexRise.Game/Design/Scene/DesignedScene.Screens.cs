@@ -47,6 +47,7 @@ public sealed partial class DesignedScene
         PanelIntro.AddTo(info.Transform);
         PanelIntro.AddTo(settings.Transform);
         PanelIntro.AddTo(popup.Transform);
+        BuildCoinFlight(root.Transform, icons);
 
         // Designed as a player first sees them: the start screen up, everything else down.
         gameView.SetActive(false);
@@ -98,7 +99,9 @@ public sealed partial class DesignedScene
 
         var coins = UiKit.Card(top, "IMG_Coins", UiKit.Centre, new Vector2(185f, 0f), new Vector2(330f, 130f), UiColors.Panel);
         UiKit.Image(coins, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(22f, 0f), new Vector2(92f, 92f), picture: icons.Coin).RaycastTarget = false;
-        Screens.playerMoneyValueText = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        var balance = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        balance.GameObject.AddComponent<CountingNumber>();
+        Screens.playerMoneyValueText = balance;
         UiKit.IconButton(top, "BTN_Settings", icons.Gear, UiKit.Right, new Vector2(-40f, 0f), 120f, () => Screens.SettingPanelOpenAndCloseMethod(true));
         BuildCoinLabels(top);
 
