@@ -45,14 +45,20 @@ public sealed class PieceMotion : Component
     private int shownKind;
     private bool wasPlaced;
     private Vector3 lastPosition;
-    private float popAge = -1f;
-    private float bounceAge = -1f;
-    private float flashAge = -1f;
+    private static readonly int PopFrames = (int)GameClock.FramesFor(PopSeconds);
+    private static readonly int BounceFrames = (int)GameClock.FramesFor(BounceSeconds);
+    private static readonly int FlashFrames = (int)GameClock.FramesFor(FlashSeconds);
+
+    // Frames into each motion, -1 when it is not under way: counted in whole frames, so each lasts
+    // exactly its frames on every run.
+    private int popAge = -1;
+    private int bounceAge = -1;
+    private int flashAge = -1;
     private float lift;
     private Vector2 lean;
 
     /// <summary>Whether any motion is under way (the piece is drawn away from where it is).</summary>
-    public bool IsMoving => popAge >= 0f || bounceAge >= 0f || flashAge >= 0f || lift > 0f || lean != Vector2.Zero;
+    public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || lift > 0f || lean != Vector2.Zero;
 
     /// <inheritdoc />
     protected override void Start()
@@ -61,7 +67,7 @@ public sealed class PieceMotion : Component
         shownKind = piece?.hexID ?? 0;
         wasPlaced = piece?.isPlacedOrNot ?? false;
         lastPosition = Transform.Position;
-        popAge = 0f;
+        popAge = 0;
     }
 
     /// <inheritdoc />
@@ -108,9 +114,9 @@ public sealed class PieceMotion : Component
         Transform.DrawOffset = offset;
         Transform.DrawGlow = Flash();
 
-        popAge = Advance(popAge, PopSeconds);
-        bounceAge = Advance(bounceAge, BounceSeconds);
-        flashAge = Advance(flashAge, FlashSeconds);
+        popAge = Advance(popAge, PopFrames);
+        bounceAge = Advance(bounceAge, BounceFrames);
+        flashAge = Advance(flashAge, FlashFrames);
     }
 
     // Starts the motions the piece's changes call for.
@@ -119,14 +125,20 @@ public sealed class PieceMotion : Component
         if (piece!.hexID != shownKind)
         {
             shownKind = piece.hexID;
-            popAge = 0f;
-            flashAge = 0f;
-            bounceAge = -1f;
+            popAge = 0;
+            flashAge = 0;
+            bounceAge = -1;
             World.MainCamera()?.GetComponent<CameraShake>()?.Shake();
         }
-        if (piece.isPlacedOrNot && !wasPlaced && popAge < 0f)
+        if (piece.isPlacedOrNot && !wasPlaced)
         {
-            bounceAge = 0f;
+            // It lands where it is dropped: the bounce takes the lift's place at once.
+            lift = 0f;
+            lean = Vector2.Zero;
+            if (popAge < 0)
+            {
+                bounceAge = 0;
+            }
         }
         wasPlaced = piece.isPlacedOrNot;
     }
@@ -137,18 +149,18 @@ public sealed class PieceMotion : Component
     // Spread (x and z) and height (y) factors of the pop or the bounce under way.
     private (float Spread, float Height) Squash()
     {
-        if (popAge >= 0f)
+        if (popAge >= 0)
         {
-            float t = popAge / PopSeconds;
+            float t = popAge / (float)PopFrames;
             // Grows past its size and settles back, stretched up first and squashed after.
             float u = t - 1f;
             float size = 1f + 2.70158f * u * u * u + 1.70158f * u * u;
             float stretch = PopStretch * MathF.Sin(2f * MathF.PI * t) * (1f - t);
             return (MathF.Max(size * (1f - stretch * 0.5f), 0f), MathF.Max(size * (1f + stretch), 0f));
         }
-        if (bounceAge >= 0f)
+        if (bounceAge >= 0)
         {
-            float t = bounceAge / BounceSeconds;
+            float t = bounceAge / (float)BounceFrames;
             // Squashed flat on landing, a little stretched as it springs back.
             float squash = -BounceSquash * MathF.Cos(1.5f * MathF.PI * t) * (1f - t);
             return (1f - squash * 0.5f, 1f + squash);
@@ -158,24 +170,16 @@ public sealed class PieceMotion : Component
 
     private float Flash()
     {
-        if (flashAge < 0f)
+        if (flashAge < 0)
         {
             return 0f;
         }
-        float t = flashAge / FlashSeconds;
+        float t = flashAge / (float)FlashFrames;
         return (1f - t) * (1f - t);
     }
 
-    // One frame on; -1 once the motion has run its length.
-    private static float Advance(float age, float seconds)
-    {
-        if (age < 0f)
-        {
-            return age;
-        }
-        age += GameClock.FrameSeconds;
-        return age >= seconds ? -1f : age;
-    }
+    // One frame on; -1 once the motion has run its frames.
+    private static int Advance(int age, int frames) => age < 0 || age + 1 >= frames ? -1 : age + 1;
 
     // One frame of easing towards a target, snapping when within a hair so the piece comes to rest exactly.
     private static float Approach(float value, float target, float settle)

@@ -36,10 +36,14 @@ public sealed class PanelIntro : Component
     /// <summary>What slides and scales in.</summary>
     public List<RectTransform> parts = new();
 
-    private float age = -1f;
+    private static readonly int Frames = (int)GameClock.FramesFor(Seconds);
+    private static readonly int BackdropFrames = (int)GameClock.FramesFor(BackdropSeconds);
+
+    // Frames into the intro, -1 once the panel has come in.
+    private int age = -1;
 
     /// <summary>Whether the panel is still coming in.</summary>
-    public bool IsPlaying => age >= 0f;
+    public bool IsPlaying => age >= 0;
 
     /// <summary>
     /// Adds the intro to <paramref name="panel"/>: its <see cref="BackdropName"/> child fades, its
@@ -73,29 +77,29 @@ public sealed class PanelIntro : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        age = 0f;
+        age = 0;
         Apply();
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        age = -1f;
+        age = -1;
         Apply();
     }
 
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        if (age < 0f)
+        if (age < 0)
         {
             return;
         }
         Apply();
-        age += GameClock.FrameSeconds;
-        if (age >= Seconds)
+        age++;
+        if (age >= Frames)
         {
-            age = -1f;
+            age = -1;
             Apply();
         }
     }
@@ -107,10 +111,10 @@ public sealed class PanelIntro : Component
         var offset = Vector2.Zero;
         float alpha = 1f;
         float fade = 1f;
-        if (age >= 0f)
+        if (age >= 0)
         {
-            float t = Math.Clamp(age / Seconds, 0f, 1f);
-            fade = Math.Clamp(age / BackdropSeconds, 0f, 1f);
+            float t = age / (float)Frames;
+            fade = Math.Min(age / (float)BackdropFrames, 1f);
             // Out-back: past its size a little before it settles; the slide eases out without overshoot.
             float u = t - 1f;
             float grow = 1f + 2.70158f * u * u * u + 1.70158f * u * u;

@@ -59,9 +59,10 @@ public sealed class TutorialHand : Component
         rect = GetComponent<RectTransform>();
         if (rect is not null)
         {
-            // Placed by its point on the canvas: anchored at the corner of its parent.
+            // Placed by its centre's point on the canvas: anchored at the corner of its parent.
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
         }
     }
 
