@@ -22,8 +22,10 @@ public sealed class CoinFlight : Component
     /// <summary>The size a coin lands at, as a fraction of the size it leaves at.</summary>
     public const float LandingScale = 0.55f;
 
-    /// <summary>The coin images, on a rectangle that covers the canvas and anchored at its bottom left.</summary>
+    /// <summary>The coin images, on a rectangle that covers the canvas, anchored at its bottom left and placed by their centres.</summary>
     public List<RectTransform> coins = new();
+
+    private static readonly int Frames = (int)GameClock.FramesFor(Seconds);
 
     private Flight[] flights = [];
     private int next;
@@ -74,9 +76,14 @@ public sealed class CoinFlight : Component
             {
                 continue;
             }
-            flight.Age += GameClock.FrameSeconds;
-            if (flight.Age < 0f)
+            flight.Frame++;
+            if (flight.Frame <= 0)
             {
+                continue;
+            }
+            if (flight.Frame > Frames)
+            {
+                End(i);
                 continue;
             }
             if (!flight.Started && !Begin(i, ref flight))
@@ -84,7 +91,8 @@ public sealed class CoinFlight : Component
                 End(i);
                 continue;
             }
-            float t = Math.Min(flight.Age / Seconds, 1f);
+            // From the source in the first frame to the balance in the last, then gone.
+            float t = (flight.Frame - 1) / (float)(Frames - 1);
             // Slow off the mark, quick into the balance.
             float e = t * t * (3f - 2f * t) * 0.6f + t * t * 0.4f;
             var straight = Vector2.Lerp(flight.From, flight.To, e);
@@ -93,10 +101,6 @@ public sealed class CoinFlight : Component
             var coin = coins[i];
             coin.AnchoredPosition = straight + side * (Bow * 4f * e * (1f - e));
             coin.DrawScale = 1f + (LandingScale - 1f) * t;
-            if (t >= 1f)
-            {
-                End(i);
-            }
         }
     }
 
@@ -115,7 +119,7 @@ public sealed class CoinFlight : Component
         next = (next + 1) % flights.Length;
         End(slot);
         // A frame at least, so the source and the balance are laid out where they now stand.
-        flight.Age = -MathF.Max(delay, GameClock.FrameSeconds);
+        flight.Frame = -(int)Math.Max(1, GameClock.FramesFor(delay));
         flight.Busy = true;
         flights[slot] = flight;
     }
@@ -169,7 +173,7 @@ public sealed class CoinFlight : Component
         public RectTransform? Target;
         public Vector2 From;
         public Vector2 To;
-        public float Age;
+        public int Frame;
         public bool Started;
         public bool Busy;
     }

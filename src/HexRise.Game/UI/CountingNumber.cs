@@ -20,10 +20,13 @@ public sealed class CountingNumber : Component
     private int shown;
     private int from;
     private int to;
-    private float age = -1f;
+    private static readonly int Frames = (int)GameClock.FramesFor(Seconds);
+
+    // Frames into the count, -1 when the label shows its value.
+    private int age = -1;
 
     /// <summary>Whether the drawn number is still on its way to the label's value.</summary>
-    public bool IsCounting => age >= 0f;
+    public bool IsCounting => age >= 0;
 
     /// <inheritdoc />
     protected override void Awake() => label = GetComponent<UiText>();
@@ -55,15 +58,15 @@ public sealed class CountingNumber : Component
             {
                 from = shown;
                 to = value;
-                age = 0f;
+                age = 0;
             }
         }
-        if (age < 0f)
+        if (age < 0)
         {
             return;
         }
-        age += GameClock.FrameSeconds;
-        float t = Math.Min(age / Seconds, 1f);
+        age++;
+        float t = Math.Min(age / (float)Frames, 1f);
         float eased = 1f - (1f - t) * (1f - t) * (1f - t);
         int now = t >= 1f ? to : from + (int)MathF.Round((to - from) * eased);
         if (now != shown)
@@ -92,7 +95,7 @@ public sealed class CountingNumber : Component
 
     private void Stop(int value)
     {
-        age = -1f;
+        age = -1;
         shown = value;
         from = value;
         to = value;

@@ -29,6 +29,8 @@ public sealed partial class DesignedScene
         {
             var coin = UiKit.Image(holder, "IMG_Coin" + i, Color.White, Vector2.Zero, Vector2.Zero, FlyingCoinSize, picture: icons.Coin);
             coin.RaycastTarget = false;
+            // Placed by its centre.
+            coin.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             coin.GameObject.SetActive(false);
             flight.coins.Add(coin.RectTransform);
         }
