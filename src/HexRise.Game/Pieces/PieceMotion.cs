@@ -22,11 +22,14 @@ public sealed class PieceMotion : Component
     /// <summary>Seconds of the flash of a risen piece.</summary>
     public const float FlashSeconds = 0.2f;
 
-    /// <summary>How much higher than its held height a held piece is drawn.</summary>
-    public const float HeldLift = 0.3f;
+    /// <summary>
+    /// How far towards the camera a held piece is drawn: lifted off the board, yet over the very
+    /// point it is held over, so the player still sees the cell it would land on.
+    /// </summary>
+    public const float HeldLift = 0.6f;
 
     /// <summary>How much larger a held piece is drawn.</summary>
-    public const float HeldGrow = 0.08f;
+    public const float HeldGrow = 0.1f;
 
     /// <summary>The most a held piece leans into the drag, in degrees.</summary>
     public const float MaxLean = 16f;
@@ -39,6 +42,9 @@ public sealed class PieceMotion : Component
     private const float LeanSettle = 0.07f;
 
     private const float PopStretch = 0.22f;
+
+    // A risen piece pops from this size rather than from nothing: it changes, it does not vanish.
+    private const float RisePopFrom = 0.55f;
     private const float BounceSquash = 0.2f;
 
     private HexObjectOwnBehavior? piece;
@@ -52,6 +58,7 @@ public sealed class PieceMotion : Component
     // Frames into each motion, -1 when it is not under way: counted in whole frames, so each lasts
     // exactly its frames on every run.
     private int popAge = -1;
+    private float popFrom;
     private int bounceAge = -1;
     private int flashAge = -1;
     private float lift;
@@ -110,7 +117,7 @@ public sealed class PieceMotion : Component
         float grow = 1f + HeldGrow * lift;
         var offset = Matrix4x4.CreateScale(spread * grow, height * grow, spread * grow)
             * Matrix4x4.CreateFromQuaternion(Rotations.Euler(lean.X, 0f, lean.Y))
-            * Matrix4x4.CreateTranslation(0f, HeldLift * lift, 0f);
+            * Matrix4x4.CreateTranslation(Lift(position));
         Transform.DrawOffset = offset;
         Transform.DrawGlow = Flash();
 
@@ -126,6 +133,7 @@ public sealed class PieceMotion : Component
         {
             shownKind = piece.hexID;
             popAge = 0;
+            popFrom = RisePopFrom;
             flashAge = 0;
             bounceAge = -1;
             World.MainCamera()?.GetComponent<CameraShake>()?.Shake();
@@ -143,6 +151,18 @@ public sealed class PieceMotion : Component
         wasPlaced = piece.isPlacedOrNot;
     }
 
+    // The lift in the piece's own frame: along the line from the piece to the camera.
+    private Vector3 Lift(Vector3 position)
+    {
+        if (lift <= 0f)
+        {
+            return Vector3.Zero;
+        }
+        var camera = World.MainCamera();
+        var towards = camera is null ? Vector3.UnitY : Vector3.Normalize(camera.Transform.Position - position);
+        return Vector3.Transform(towards * (HeldLift * lift), Quaternion.Inverse(Transform.Rotation));
+    }
+
     // A held piece rides at the held height; nothing else of the game puts an unplaced piece there.
     private bool IsHeld(Vector3 position) => !piece!.isPlacedOrNot && MathF.Abs(position.Y - PieceHandling.HeldHeight) < 1e-3f;
 
@@ -154,7 +174,7 @@ public sealed class PieceMotion : Component
             float t = popAge / (float)PopFrames;
             // Grows past its size and settles back, stretched up first and squashed after.
             float u = t - 1f;
-            float size = 1f + 2.70158f * u * u * u + 1.70158f * u * u;
+            float size = popFrom + (1f - popFrom) * (1f + 2.70158f * u * u * u + 1.70158f * u * u);
             float stretch = PopStretch * MathF.Sin(2f * MathF.PI * t) * (1f - t);
             return (MathF.Max(size * (1f - stretch * 0.5f), 0f), MathF.Max(size * (1f + stretch), 0f));
         }

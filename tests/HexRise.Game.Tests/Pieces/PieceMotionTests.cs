@@ -159,8 +159,13 @@ public sealed class PieceMotionTests
         // Moving up the board (+z): the top leans forward, into the drag.
         Assert.True(DrawnUp(piece).Z > 0.05f, $"up axis {DrawnUp(piece)}");
         game.DragOver(cell, frames: 60);
+        // Lifted towards the camera: drawn nearer, over the very point it is held over.
+        var camera = game.World.MainCamera()!;
         var lifted = piece.Transform.DrawMatrix.Translation - piece.Transform.Position;
-        Assert.True(Vector3.Distance(new Vector3(0f, PieceMotion.HeldLift, 0f), lifted) < 2e-3f, $"lifted by {lifted}");
+        var towards = Vector3.Normalize(camera.Transform.Position - piece.Transform.Position);
+        Assert.True(Vector3.Distance(towards * PieceMotion.HeldLift, lifted) < 2e-3f, $"lifted by {lifted}");
+        var seen = game.ScreenPointOf(piece.Transform.Position);
+        Assert.True(Vector2.Distance(seen, game.ScreenPointOf(piece.Transform.DrawMatrix.Translation)) < 0.5f);
         Assert.True(DrawnUp(piece).Y > 0.9999f, $"at rest over the cell, upright: {DrawnUp(piece)}");
         Assert.Equal(PieceHandling.HeldHeight, piece.Transform.Position.Y);
 
