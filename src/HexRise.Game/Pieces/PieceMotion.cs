@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
 using HexRise.Game.Scene;
 
 namespace HexRise.Game.Pieces;
@@ -173,8 +174,7 @@ public sealed class PieceMotion : Component
         {
             float t = popAge / (float)PopFrames;
             // Grows past its size and settles back, stretched up first and squashed after.
-            float u = t - 1f;
-            float size = popFrom + (1f - popFrom) * (1f + 2.70158f * u * u * u + 1.70158f * u * u);
+            float size = popFrom + (1f - popFrom) * Easing.Evaluate(Ease.OutBack, t);
             float stretch = PopStretch * MathF.Sin(2f * MathF.PI * t) * (1f - t);
             return (MathF.Max(size * (1f - stretch * 0.5f), 0f), MathF.Max(size * (1f + stretch), 0f));
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HexRise.Engine.Core;
+using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 
 namespace HexRise.Game.UI;
@@ -67,7 +68,7 @@ public sealed class CountingNumber : Component
         }
         age++;
         float t = Math.Min(age / (float)Frames, 1f);
-        float eased = 1f - (1f - t) * (1f - t) * (1f - t);
+        float eased = Easing.Evaluate(Ease.OutCubic, t);
         int now = t >= 1f ? to : from + (int)MathF.Round((to - from) * eased);
         if (now != shown)
         {

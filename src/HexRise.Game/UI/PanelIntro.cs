@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 
 namespace HexRise.Game.UI;
@@ -116,10 +117,8 @@ public sealed class PanelIntro : Component
             float t = age / (float)Frames;
             fade = Math.Min(age / (float)BackdropFrames, 1f);
             // Out-back: past its size a little before it settles; the slide eases out without overshoot.
-            float u = t - 1f;
-            float grow = 1f + 2.70158f * u * u * u + 1.70158f * u * u;
-            scale = StartScale + (1f - StartScale) * grow;
-            offset = new Vector2(0f, -Rise * (1f - t) * (1f - t) * (1f - t));
+            scale = StartScale + (1f - StartScale) * Easing.Evaluate(Ease.OutBack, t);
+            offset = new Vector2(0f, -Rise * (1f - Easing.Evaluate(Ease.OutCubic, t)));
             alpha = Math.Clamp(t * 2.5f, 0f, 1f);
         }
         if (backdrop is not null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
+using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
@@ -106,7 +107,7 @@ public sealed class TutorialHand : Component
         var from = canvas.ScreenToCanvas(new Vector2(spawn.X, spawn.Y));
         var to = canvas.ScreenToCanvas(PieceHandling.PointerPointOver(camera, target.Transform.Position));
         float t = Math.Clamp((age - PressSeconds) / DragSeconds, 0f, 1f);
-        float eased = t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+        float eased = Easing.Evaluate(Ease.InOutQuad, t);
         var tip = Vector2.Lerp(from, to, eased);
         var corner = new Vector2(parent!.CanvasRect.X, parent.CanvasRect.Y);
         var at = tip - fingertip - corner;
