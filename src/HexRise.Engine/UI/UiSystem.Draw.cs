@@ -8,21 +8,28 @@ public sealed partial class UiSystem
     /// <summary>
     /// Fills <paramref name="commands"/> (cleared first) with what the UI shows, in draw order:
     /// world canvases' commands first (painted with the 3D scene), then screen canvases'
-    /// (painted over it). Reflects the last layout, which ran at the end of the frame. Allocates
+    /// (painted over it). Reflects the last layout, which ran at the end of the frame, drawn-only
+    /// motion included (<see cref="RectTransform.DrawScale"/> and its kin). Allocates
     /// nothing once the list has grown to its size.
     /// </summary>
     public void BuildDrawList(List<UiDrawCommand> commands)
     {
         commands.Clear();
         drawMaps.Clear();
+        // Most frames nothing is drawn moved: the maps are worked out only when something is.
+        bool moving = drawMotion;
         var screenHeight = world.Screen.Height;
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
             var rect = node.Rect;
             var canvas = node.Canvas;
-            var map = DrawMapOf(node, rect, canvas, screenHeight);
-            drawMaps.Add(map);
+            var map = UiDrawMap.Identity;
+            if (moving)
+            {
+                map = DrawMapOf(node, rect, canvas, screenHeight);
+                drawMaps.Add(map);
+            }
             var graphic = rect.graphic;
             if (graphic is null || !graphic.IsActiveAndEnabled || rect.IsDestroyed)
             {
@@ -40,7 +47,7 @@ public sealed partial class UiSystem
             }
             int first = commands.Count;
             graphic.Emit(commands, canvas, context);
-            if (!map.IsIdentity)
+            if (moving && !map.IsIdentity)
             {
                 var emitted = CollectionsMarshal.AsSpan(commands)[first..];
                 for (int c = 0; c < emitted.Length; c++)

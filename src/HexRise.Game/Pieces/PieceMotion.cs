@@ -110,7 +110,10 @@ public sealed class PieceMotion : Component
 
         if (!IsMoving)
         {
-            Transform.DrawOffset = Matrix4x4.Identity;
+            if (Transform.HasDrawOffset)
+            {
+                Transform.DrawOffset = Matrix4x4.Identity;
+            }
             Transform.DrawGlow = 0f;
             return;
         }
