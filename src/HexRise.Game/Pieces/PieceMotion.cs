@@ -44,6 +44,11 @@ public sealed class PieceMotion : Component
 
     private const float PopStretch = 0.22f;
 
+    // A placed piece on the move is flying onto the piece a merge raises: it shrinks into it
+    // over the flight's frames.
+    private const float AbsorbShrink = 0.45f;
+    private const float AbsorbSeconds = 0.3f;
+
     // A risen piece pops from this size rather than from nothing: it changes, it does not vanish.
     private const float RisePopFrom = 0.55f;
     private const float BounceSquash = 0.2f;
@@ -55,6 +60,7 @@ public sealed class PieceMotion : Component
     private static readonly int PopFrames = (int)GameClock.FramesFor(PopSeconds);
     private static readonly int BounceFrames = (int)GameClock.FramesFor(BounceSeconds);
     private static readonly int FlashFrames = (int)GameClock.FramesFor(FlashSeconds);
+    private static readonly int AbsorbFrames = (int)GameClock.FramesFor(AbsorbSeconds);
 
     // Frames into each motion, -1 when it is not under way: counted in whole frames, so each lasts
     // exactly its frames on every run.
@@ -62,11 +68,12 @@ public sealed class PieceMotion : Component
     private float popFrom;
     private int bounceAge = -1;
     private int flashAge = -1;
+    private int absorbAge;
     private float lift;
     private Vector2 lean;
 
     /// <summary>Whether any motion is under way (the piece is drawn away from where it is).</summary>
-    public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || lift > 0f || lean != Vector2.Zero;
+    public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || absorbAge > 0 || lift > 0f || lean != Vector2.Zero;
 
     /// <inheritdoc />
     protected override void Start()
@@ -93,9 +100,14 @@ public sealed class PieceMotion : Component
         {
             return;
         }
+        bool stoodPlaced = wasPlaced;
         Notice();
         const float dt = GameClock.FrameSeconds;
         var position = Transform.Position;
+        if (stoodPlaced && piece.isPlacedOrNot && position != lastPosition)
+        {
+            absorbAge = Math.Min(absorbAge + 1, AbsorbFrames);
+        }
         bool held = IsHeld(position);
         var velocity = (position - lastPosition) / dt;
         lastPosition = position;
@@ -118,7 +130,7 @@ public sealed class PieceMotion : Component
             return;
         }
         var (spread, height) = Squash();
-        float grow = 1f + HeldGrow * lift;
+        float grow = (1f + HeldGrow * lift) * (1f - AbsorbShrink * absorbAge / AbsorbFrames);
         var offset = Matrix4x4.CreateScale(spread * grow, height * grow, spread * grow)
             * Matrix4x4.CreateFromQuaternion(Rotations.Euler(lean.X, 0f, lean.Y))
             * Matrix4x4.CreateTranslation(Lift(position));

@@ -48,13 +48,13 @@ public sealed class CoinFlight : Component
     }
 
     /// <summary>Sends a coin from a screen-canvas rectangle to <paramref name="target"/> after <paramref name="delay"/> seconds.</summary>
-    public void Launch(RectTransform source, RectTransform target, float delay) => Start(new Flight { UiSource = source, Target = target }, delay);
+    public void Launch(RectTransform source, RectTransform target, float delay) => Send(new Flight { UiSource = source, Target = target }, delay);
 
     /// <summary>
     /// Sends a coin from <paramref name="lift"/> above a scene object (as the main camera sees it
     /// then) to <paramref name="target"/> after <paramref name="delay"/> seconds.
     /// </summary>
-    public void Launch(Transform source, float lift, RectTransform target, float delay) => Start(new Flight { WorldSource = source, Lift = lift, Target = target }, delay);
+    public void Launch(Transform source, float lift, RectTransform target, float delay) => Send(new Flight { WorldSource = source, Lift = lift, Target = target }, delay);
 
     /// <inheritdoc />
     protected override void OnDisable()
@@ -104,7 +104,7 @@ public sealed class CoinFlight : Component
         }
     }
 
-    private void Start(Flight flight, float delay)
+    private void Send(Flight flight, float delay)
     {
         // Sized on first use: the designed scene adds the images after the component.
         if (flights.Length != coins.Count)

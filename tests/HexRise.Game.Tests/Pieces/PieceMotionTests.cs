@@ -50,7 +50,9 @@ public sealed class PieceMotionTests
         }
     }
 
-    private sealed record Seen(bool Offset, bool Glow, bool Shake);
+    private sealed record Seen(bool Offset, bool Glow, bool Shake, bool Shrinking = false);
+
+    private static float DrawnSize(HexObjectOwnBehavior piece) => new Vector3(piece.Transform.DrawMatrix.M11, piece.Transform.DrawMatrix.M12, piece.Transform.DrawMatrix.M13).Length();
 
     // Grabs the waiting piece, drags it over the merge cell in steps, lets it settle, drops it
     // and plays on; the trace of the logic and what was drawn, frame by frame.
@@ -59,6 +61,7 @@ public sealed class PieceMotionTests
         using var game = GameHarness.Start(1);
         var logic = new List<string>();
         var drawn = new List<Seen>();
+        bool dropped = false;
         void Frame()
         {
             game.Step();
@@ -71,7 +74,9 @@ public sealed class PieceMotionTests
             drawn.Add(new Seen(
                 game.Pieces.Any(p => p.Transform.HasDrawOffset),
                 game.Pieces.Any(p => p.Transform.DrawGlow > 0f),
-                camera.DrawnViewMatrix != camera.ViewMatrix));
+                camera.DrawnViewMatrix != camera.ViewMatrix,
+                // After the drop, a placed piece of the first kind drawn small is one flying into the merge.
+                dropped && game.Pieces.Any(p => p.isPlacedOrNot && p.hexID == 0 && DrawnSize(p) < 0.8f)));
         }
         while (game.World.Clock.Frame < WaitingPieceBoxOnFrame)
         {
@@ -92,6 +97,7 @@ public sealed class PieceMotionTests
             Frame();
         }
         game.Release(to);
+        dropped = true;
         for (int i = 0; i < FramesAfterDrop; i++)
         {
             Frame();
@@ -112,12 +118,14 @@ public sealed class PieceMotionTests
         {
             Assert.Equal(still[i], moving[i]);
         }
-        // It did move: pieces were drawn away from where they stood, a risen piece flashed and the camera shook.
+        // It did move: pieces were drawn away from where they stood, the merged ones shrank into
+        // the risen one, which flashed, and the camera shook.
         Assert.Contains(drawn, d => d.Offset);
+        Assert.Contains(drawn, d => d.Shrinking);
         Assert.Contains(drawn, d => d.Glow);
         Assert.Contains(drawn, d => d.Shake);
         Assert.Equal(new Seen(false, false, false), drawn[^1]);
-        Assert.DoesNotContain(stillDrawn, d => d.Offset || d.Glow || d.Shake);
+        Assert.DoesNotContain(stillDrawn, d => d.Offset || d.Glow || d.Shake || d.Shrinking);
     }
 
     // Drawn up axis of a piece: the local y axis through its draw matrix.
