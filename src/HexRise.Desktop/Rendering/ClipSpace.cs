@@ -7,7 +7,8 @@ namespace HexRise.Desktop.Rendering;
 /// The engine camera's matrices in the form raylib and OpenGL take. The engine works in
 /// left-handed axes with row vectors and depth 0 to 1; OpenGL wants depth −1 to 1, and raylib's
 /// matrices are the transposes of System.Numerics ones. Using the camera's own view and
-/// projection keeps every drawn vertex on the pixel <see cref="Camera.WorldToScreenPoint"/> names.
+/// projection keeps every drawn vertex on the pixel <see cref="Camera.WorldToScreenPoint"/> names
+/// (a camera shake, drawn only, moves the picture by a few pixels for a moment).
 /// </summary>
 public static class ClipSpace
 {
@@ -24,8 +25,8 @@ public static class ClipSpace
     /// <summary>An engine projection (depth 0 to 1) for raylib (depth −1 to 1).</summary>
     public static Matrix4x4 Projection(Matrix4x4 engineProjection) => ToRaylib(engineProjection * DepthToGl);
 
-    /// <summary>The camera's view for raylib.</summary>
-    public static Matrix4x4 View(Camera camera) => ToRaylib(camera.ViewMatrix);
+    /// <summary>The camera's view for raylib, as drawn (a shake included).</summary>
+    public static Matrix4x4 View(Camera camera) => ToRaylib(camera.DrawnViewMatrix);
 
     /// <summary>A System.Numerics (row-vector) matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);

@@ -135,7 +135,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var roots = world.Scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], eye, forward, view);
+            Collect(roots[i], eye, forward, view, Matrix4x4.Identity, 0f);
         }
         SetLight();
         for (int i = 0; i < opaque.Count; i++)
@@ -159,19 +159,26 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void Collect(GameObject node, Vector3 eye, Vector3 forward, in ViewFrustum view)
+    // The correction carries the draw offsets of the node's ancestors (motion drawn around the
+    // logic), so no node walks up its parents.
+    private void Collect(GameObject node, Vector3 eye, Vector3 forward, in ViewFrustum view, Matrix4x4 correction, float glow)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy)
         {
             return;
         }
-        if (DrawCensus.IsDrawable(node, out var mesh, out var surface) && view.MayContain(mesh, node.Transform.WorldMatrix))
+        if (node.Transform.HasDrawOffset)
+        {
+            correction = node.Transform.DrawCorrection * correction;
+        }
+        glow = MathF.Max(glow, node.Transform.DrawGlow);
+        if (DrawCensus.IsDrawable(node, out var mesh, out var surface) && view.MayContain(mesh, node.Transform.WorldMatrix * correction))
         {
             var renderer = node.GetComponent<MeshRenderer>()!;
-            var placement = node.Transform.WorldMatrix;
+            var placement = node.Transform.WorldMatrix * correction;
             float depth = Vector3.Dot(placement.Translation - eye, forward);
             var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
-            var item = new DrawItem(mesh, surface, placement, depth, shadow);
+            var item = new DrawItem(mesh, surface, placement, depth, shadow, glow);
             (surface.Transparent ? transparent : opaque).Add(item);
         }
         if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
@@ -181,7 +188,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(children[i].GameObject, eye, forward, view);
+            Collect(children[i].GameObject, eye, forward, view, correction, glow);
         }
     }
 
@@ -198,9 +205,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
         var surface = item.Material;
-        material.Maps[0].Color = surface.Color.ToRaylib();
+        var colour = surface.Color;
+        if (item.Glow > 0f)
+        {
+            // A flash lifts the surface towards white and lets it shine through its shade.
+            float g = item.Glow;
+            colour = new HexRise.Engine.Rendering.Color(colour.R + (1f - colour.R) * g, colour.G + (1f - colour.G) * g, colour.B + (1f - colour.B) * g, colour.A);
+        }
+        material.Maps[0].Color = colour.ToRaylib();
         material.Maps[0].Texture = surface.Texture is null ? whiteTexture : textures.Get(surface.Texture);
-        shader.SetSurface(surface.Emission, surface.Lit);
+        shader.SetSurface(surface.Emission + item.Glow, surface.Lit);
         Raylib.DrawMesh(handle, material, ClipSpace.ToRaylib(item.World));
         Draws++;
         Triangles += item.Mesh.Triangles.Length / 3;

@@ -72,7 +72,8 @@ internal sealed partial class UiPainter
         var right = frame.Right * scale;
         var up = frame.Up * scale;
         var forward = frame.Forward * scale;
-        var position = label.Offset == Vector3.Zero ? label.Transform.Position : label.Transform.TransformPoint(label.Offset);
+        // Where it is drawn, so a label rides its piece's drawn squash and lift.
+        var position = Vector3.Transform(label.Offset, label.Transform.DrawMatrix);
         // Rows are the label's axes in the world: x right, y down (the painter's), z away from the reader.
         var model = new Matrix4x4(
             right.X, right.Y, right.Z, 0f,

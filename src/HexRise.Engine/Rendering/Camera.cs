@@ -52,6 +52,29 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// The view the camera is drawn with: <see cref="ViewMatrix"/> moved by the draw offsets of the
+    /// camera's object and its ancestors (a shake). Picking and every logical view use
+    /// <see cref="ViewMatrix"/>.
+    /// </summary>
+    public Matrix4x4 DrawnViewMatrix
+    {
+        get
+        {
+            var view = ViewMatrix;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.HasDrawOffset)
+                {
+                    var drawn = Transform.DrawMatrix;
+                    var cameraToWorld = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(drawn))) * Matrix4x4.CreateTranslation(drawn.Translation);
+                    return Matrix4x4.Invert(cameraToWorld, out var shaken) ? shaken : view;
+                }
+            }
+            return view;
+        }
+    }
+
     /// <summary>Camera-to-clip matrix (row vectors, left-handed, depth 0 to 1).</summary>
     public Matrix4x4 ProjectionMatrix
     {

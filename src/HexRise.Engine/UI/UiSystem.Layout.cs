@@ -10,6 +10,9 @@ public sealed partial class UiSystem
     private bool structureChanged = true;
     private long builtHierarchyVersion = -1;
 
+    // Whether any rectangle laid out in the last pass is drawn moved, scaled or faded.
+    private bool drawMotion;
+
     /// <summary>
     /// Lays out every enabled canvas now. Runs at the end of every frame and before pointer hit
     /// tests; call it after changing the UI to read rectangles at once.
@@ -91,10 +94,12 @@ public sealed partial class UiSystem
         var span = CollectionsMarshal.AsSpan(nodes);
         var screen = world.Screen;
         bool any = false;
+        bool motion = false;
         for (int i = 0; i < span.Length; i++)
         {
             ref var node = ref span[i];
             var rect = node.Rect;
+            motion |= rect.hasDrawMotion;
             var canvas = node.Canvas;
             bool changed;
             if (node.Parent < 0)
@@ -139,6 +144,7 @@ public sealed partial class UiSystem
                 text.Refresh(Measurer, measurerVersion);
             }
         }
+        drawMotion = motion;
         return any;
     }
 

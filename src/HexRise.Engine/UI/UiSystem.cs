@@ -29,6 +29,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly List<TextLabel3D> labels = new();
     private readonly List<UiNode> nodes = new();
     private readonly List<HitTarget> hitTargets = new();
+    private readonly List<UiDrawMap> drawMaps = new();
 
     private UiSystem(World world)
     {

@@ -27,6 +27,7 @@ public sealed partial class UiText
     internal void Refresh(ITextMeasurer measurer, int measurerVersion)
     {
         var rect = RectTransform;
+        var text = Drawn;
         if (ReferenceEquals(laidOutText, text) && laidOutSize == FontSize && laidOutWidth == rect.width && laidOutHeight == rect.height
             && laidOutWrap == Wrap && laidOutBestFit == BestFit && laidOutMinSize == MinFontSize && laidOutBold == Bold && laidOutMeasurer == measurerVersion)
         {
@@ -156,6 +157,7 @@ public sealed partial class UiText
     // Removes link markup from the shown text and records where the links lie in it.
     private void ParseMarkup()
     {
+        var text = Drawn;
         if (ReferenceEquals(parsedText, text))
         {
             return;

@@ -30,6 +30,16 @@ public sealed partial class UiText : UiGraphic, ITextLabel
         set => text = value ?? "";
     }
 
+    /// <summary>
+    /// Text drawn in place of <see cref="Text"/> while set (null: the text itself), for a number
+    /// that counts towards its value: what the label says, and what is read from it, stays the
+    /// text.
+    /// </summary>
+    public string? DisplayText { get; set; }
+
+    // What is laid out and drawn.
+    private string Drawn => DisplayText ?? text;
+
     /// <summary>The font size in canvas units (the largest size when <see cref="BestFit"/>).</summary>
     public float FontSize { get; set; } = 36f;
 

@@ -57,6 +57,7 @@ public sealed partial class HexObjectLayout : Component
                 piece.hexID = game.SetRandomIdBetweenColors();
                 piece.hexObjectLayoutObject = this;
                 piece.isPlacedOrNot = false;
+                tile.AddComponent<PieceMotion>();
 
                 prism.m_meshRenderer!.Enabled = false;
                 game.SetNeighborObjectWitheHexBlock(ChildObject!, tile);

@@ -3,6 +3,7 @@ using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
 using HexRise.Engine.Tweens;
 using HexRise.Game.Design.Models.Environments;
+using HexRise.Game.Scene;
 
 namespace HexRise.Game.Design.Scene;
 
@@ -48,6 +49,7 @@ public sealed partial class DesignedScene
         nudge.Ease = Ease.OutQuad;
         // The camera was on when the component came, so it began playing before it was told not to.
         nudge.Rewind();
+        views[0].AddComponent<CameraShake>();
         views[1].SetActive(false);
         views[2].SetActive(false);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Palette;
+using HexRise.Game.UI;
 using HexRise.Services.Consent;
 
 namespace HexRise.Game.Design.Scene;
@@ -45,6 +46,7 @@ public sealed partial class DesignedScene
         var play = UiKit.Button(card, "BTN_Play", "PLAY", UiColors.Accent, UiColors.TextDark, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(520f, 170f), null);
         play.Interactable = false;
 
+        PanelIntro.AddTo(panel);
         gdpr.GPDR = panel.GameObject;
         gdpr.PlayButton = play;
         panel.GameObject.SetActive(false);

@@ -5,6 +5,7 @@ using HexRise.Engine.Tweens;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Palette;
 using HexRise.Game.Scene;
+using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
 
@@ -40,25 +41,14 @@ public sealed partial class DesignedScene
         Screens.Anim_TXT_obj = labels;
     }
 
-    private const float HandLift = 60f;
-
-    // The spawn point's pointer to the pointer that holds the piece over the centre cell, in
-    // canvas units (reference pixels).
-    private const float HandDragRise = 324f;
+    private static readonly Vector2 HandSize = new(170f, 170f);
 
     private void BuildTutorialHand(Transform safeArea, ScreenIcons icons)
     {
-        // Shows the first move: from the waiting piece up to the middle of the board (where the
-        // finger goes to hold the piece over the centre cell), again and again until the first drag.
-        var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, new Vector2(100f, HandLift), new Vector2(170f, 170f), picture: icons.Hand);
+        // Drags the waiting piece to a free cell, again and again until the first drag.
+        var hand = UiKit.Image(safeArea, "IMG_Hand", Color.White, UiKit.Bottom, Vector2.Zero, HandSize, picture: icons.Hand);
         hand.RaycastTarget = false;
-        var drag = hand.GameObject.AddComponent<TweenAnimation>();
-        drag.AnimatePosition = true;
-        drag.PositionOffset = new Vector3(0f, HandDragRise, 0f);
-        drag.Duration = 1.3f;
-        drag.Loops = -1;
-        drag.LoopType = LoopType.Restart;
-        drag.Ease = Ease.InOutQuad;
+        hand.GameObject.AddComponent<TutorialHand>();
         hand.GameObject.SetActive(false);
         Screens.handImage = hand.GameObject;
     }

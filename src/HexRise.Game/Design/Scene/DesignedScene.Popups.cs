@@ -37,9 +37,12 @@ public sealed partial class DesignedScene
         UiKit.Text(card, "TXT_RewardCaption", "REWARD", 44f, UiColors.TextMuted, UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 60f));
         UiKit.Image(card, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Centre, new Vector2(-170f, 40f), new Vector2(120f, 120f), picture: icons.Coin).RaycastTarget = false;
         var reward = UiKit.Text(card, "TXT_Reward", "0", 110f, UiColors.CoinGold, UiKit.Centre, new Vector2(60f, 40f), new Vector2(360f, 140f));
+        // Counts up to the doubled amount when the offer is claimed.
+        reward.GameObject.AddComponent<CountingNumber>();
         var well = UiKit.Image(card, "IMG_Balance", UiColors.PanelDark, UiKit.Centre, new Vector2(0f, -130f), new Vector2(520f, 110f), 55f);
         UiKit.Image(well.Transform, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(20f, 0f), new Vector2(76f, 76f), picture: icons.Coin).RaycastTarget = false;
         var balance = UiKit.Text(well.Transform, "TXT_Balance", "0", 60f, UiColors.Text, UiKit.Right, new Vector2(-36f, 0f), new Vector2(340f, 80f));
+        balance.GameObject.AddComponent<CountingNumber>();
 
         var buttons = UiKit.Placed(safe, "NextAndRestartButtons", UiKit.Centre, new Vector2(0f, -600f), new Vector2(900f, 220f));
         UiKit.Button(buttons, buttonName, caption, UiColors.Accent, UiColors.TextDark, UiKit.Centre, Vector2.Zero, new Vector2(600f, 180f), null);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Palette;
+using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
 
@@ -39,6 +40,14 @@ public sealed partial class DesignedScene
         Screens.settingsPanel = settings;
         Screens.CommonPanel = popup;
         BuildRewardEffects(icons);
+        // After the reward effects, which add their offers to the result parts.
+        PanelIntro.AddTo(result.Find(HexUIManager.PlayerWinName)!.Transform);
+        PanelIntro.AddTo(result.Find(HexUIManager.PlayerLoseName)!.Transform);
+        PanelIntro.AddTo(cards.Transform);
+        PanelIntro.AddTo(info.Transform);
+        PanelIntro.AddTo(settings.Transform);
+        PanelIntro.AddTo(popup.Transform);
+        BuildCoinFlight(root.Transform, icons);
 
         // Designed as a player first sees them: the start screen up, everything else down.
         gameView.SetActive(false);
@@ -90,7 +99,9 @@ public sealed partial class DesignedScene
 
         var coins = UiKit.Card(top, "IMG_Coins", UiKit.Centre, new Vector2(185f, 0f), new Vector2(330f, 130f), UiColors.Panel);
         UiKit.Image(coins, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(22f, 0f), new Vector2(92f, 92f), picture: icons.Coin).RaycastTarget = false;
-        Screens.playerMoneyValueText = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        var balance = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        balance.GameObject.AddComponent<CountingNumber>();
+        Screens.playerMoneyValueText = balance;
         UiKit.IconButton(top, "BTN_Settings", icons.Gear, UiKit.Right, new Vector2(-40f, 0f), 120f, () => Screens.SettingPanelOpenAndCloseMethod(true));
         BuildCoinLabels(top);
 
