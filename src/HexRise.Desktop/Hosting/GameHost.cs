@@ -80,7 +80,7 @@ public static class GameHost
         // The scene is built on a worker thread while the window opens; the world is handed
         // over to the window thread before anything else touches it.
         var building = Task.Run(session.BuildScene);
-        int windowCode = WindowHost.Run(session, building, options);
+        int windowCode = EarlyWindow.OnWindowThread(() => WindowHost.Run(session, building, options));
         if (windowCode != 0)
         {
             // The worker must be done with the world before the engine closes; a failed build

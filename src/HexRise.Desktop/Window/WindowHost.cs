@@ -27,6 +27,7 @@ public static class WindowHost
 
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
+    private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
     /// <summary>
     /// Runs the session in a window until it closes or has done its frames. The scene is being
@@ -36,30 +37,27 @@ public static class WindowHost
     {
         var log = session.World.Log;
         var fonts = FontLocator.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (!options.Uncapped)
+        if (!EarlyWindow.TakeOpened())
         {
-            flags |= ConfigFlags.VSyncHint;
+            Open(options.Uncapped);
         }
-        Raylib.SetConfigFlags(flags);
-        var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
-        var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
-        // Opened hidden at a modest size: a remembered size is only trusted once it has been fitted
-        // to the monitors, which raylib can name only after the window exists.
-        StartupTrace.Mark("window opening");
-        Raylib.InitWindow(720, 1280, Title);
-        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available? --headless runs without one).");
             return 1;
         }
+        var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
+        var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         PlaceWindow(options, saved, log);
-        AppIcon.ApplyToWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Something on screen at once, the title next; the board follows when the scene is built.
+        TitleFrame.PresentSky();
+        session.Stats?.AddTitleFrame();
+        StartupTrace.Mark("first frame presented (the sky)");
+        TitleFrame.Present();
+        StartupTrace.Mark("title presented");
 
         var audio = RaylibAudioOutput.Open(log);
         StartupTrace.Mark("audio open");
@@ -68,6 +66,11 @@ public static class WindowHost
         using var awake = new ScreenAwake();
         try
         {
+            // Shown again while the build lasts, so the window answers its system all along.
+            while (!((IAsyncResult)building).AsyncWaitHandle.WaitOne(TitleFrameInterval) && !Raylib.WindowShouldClose())
+            {
+                TitleFrame.Present();
+            }
             try
             {
                 building.GetAwaiter().GetResult();
@@ -99,6 +102,25 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, at a modest size: a remembered size is only trusted once it has
+    /// been fitted to the monitors, which raylib can name only after the window exists. Vsync
+    /// is asked for unless the run is <paramref name="uncapped"/>.
+    /// </summary>
+    public static void Open(bool uncapped)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (!uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        StartupTrace.Mark("window opening");
+        Raylib.InitWindow(720, 1280, Title);
+        StartupTrace.Mark("window open");
     }
 
     private static void PlaceWindow(HostOptions options, WindowPlacement? saved, ILog log)
@@ -155,6 +177,7 @@ public static class WindowHost
         double owed = 0;
         long last = watch.ElapsedTicks;
         long rendered = 0;
+        Task<HexRise.Engine.Rendering.Color[]>? icon = null;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
@@ -167,6 +190,7 @@ public static class WindowHost
             if (rendered > 0)
             {
                 renderer.PaintNextPortrait();
+                icon = ApplyIconWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
@@ -223,6 +247,7 @@ public static class WindowHost
             {
                 StartupTrace.Mark("first frame presented");
                 StartupTrace.Memory("first frame");
+                icon = AppIcon.PaintForWindow();
             }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
@@ -234,6 +259,24 @@ public static class WindowHost
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");
         }
+    }
+
+    // The icon goes to the window on the first frame after its painting is done; null after that.
+    private static Task<HexRise.Engine.Rendering.Color[]>? ApplyIconWhenPainted(Task<HexRise.Engine.Rendering.Color[]>? icon, ILog log)
+    {
+        if (icon is null || !icon.IsCompleted)
+        {
+            return icon;
+        }
+        if (icon.IsCompletedSuccessfully)
+        {
+            AppIcon.ApplyToWindow(icon.Result);
+        }
+        else
+        {
+            log.Warning($"the window's icon could not be painted: {icon.Exception?.GetBaseException().Message}");
+        }
+        return null;
     }
 
     private static int ApplyFrameRate(World world, HostOptions options, int current)
