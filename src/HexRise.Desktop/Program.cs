@@ -12,12 +12,17 @@ public static class Program
     {
         StartupTrace.Mark("main");
         // A plain window run on a usable display opens its window while the command line is read
-        // and the engine starts; its display is asked about first, here (a few milliseconds over
-        // the X protocol). Anything else (help, the version, headless, a doubtful argument) is
-        // read first and opens a window only if it turns out to be a window run; its display is
-        // asked about on a worker meanwhile, and a headless run never asks.
+        // and the engine starts: raylib is set up and the display asked about (a few milliseconds
+        // over the X protocol) right here, as the window waits for both. Anything else (help, the
+        // version, headless, a doubtful argument) is read first and opens a window only if it
+        // turns out to be a window run; its display is asked about on a worker meanwhile, and a
+        // headless run never asks.
         bool plain = WindowRunGlance.IsPlainWindowRun(args, out bool uncapped);
-        if (!plain && Array.IndexOf(args, "--headless") < 0)
+        if (plain)
+        {
+            WindowHost.Prepare(uncapped);
+        }
+        else if (Array.IndexOf(args, "--headless") < 0)
         {
             DisplayProbe.AskEarly();
         }
@@ -25,7 +30,7 @@ public static class Program
         StartupTrace.Mark("display asked");
         CodeWarmUp.Start();
         return early
-            ? EarlyWindow.Run(uncapped, () => HostCommandLine.Run(args, Console.Out, Console.Error))
+            ? EarlyWindow.Run(() => HostCommandLine.Run(args, Console.Out, Console.Error))
             : HostCommandLine.Run(args, Console.Out, Console.Error);
     }
 }

@@ -22,9 +22,9 @@ public static class EarlyWindow
 
     /// <summary>
     /// Runs <paramref name="commandLine"/> on a worker while the main thread (the caller) opens
-    /// the window hidden, vsync on unless <paramref name="uncapped"/>; returns its exit code.
+    /// the window <see cref="WindowHost.Prepare"/> set up; returns its exit code.
     /// </summary>
-    public static int Run(bool uncapped, Func<int> commandLine)
+    public static int Run(Func<int> commandLine)
     {
         lock (Gate)
         {
@@ -50,7 +50,7 @@ public static class EarlyWindow
             Name = "start-up",
         };
         worker.Start();
-        WindowHost.Open(uncapped);
+        WindowHost.Open();
         opened = true;
         while (NextWork() is Action next)
         {

@@ -39,7 +39,8 @@ public static class WindowHost
         var fonts = FontLocator.Start();
         if (!EarlyWindow.TakeOpened())
         {
-            Open(options.Uncapped);
+            Prepare(options.Uncapped);
+            Open();
         }
         if (!Raylib.IsWindowReady())
         {
@@ -105,11 +106,10 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Opens the window hidden, at a modest size: a remembered size is only trusted once it has
-    /// been fitted to the monitors, which raylib can name only after the window exists. Vsync
-    /// is asked for unless the run is <paramref name="uncapped"/>.
+    /// Loads raylib and sets it up for a window that opens hidden, vsync asked for unless the run
+    /// is <paramref name="uncapped"/>. Needs no display, so it can be done while one is looked for.
     /// </summary>
-    public static void Open(bool uncapped)
+    public static void Prepare(bool uncapped)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -118,6 +118,15 @@ public static class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
+    }
+
+    /// <summary>
+    /// Opens the window <see cref="Prepare"/> set up, hidden, at a modest size: a remembered size
+    /// is only trusted once it has been fitted to the monitors, which raylib can name only after
+    /// the window exists.
+    /// </summary>
+    public static void Open()
+    {
         StartupTrace.Mark("window opening");
         Raylib.InitWindow(720, 1280, Title);
         StartupTrace.Mark("window open");
