@@ -254,8 +254,8 @@ public static class WindowHost
             Raylib.EndDrawing();
             if (rendered++ == 0)
             {
-                StartupTrace.Mark("first frame presented");
-                StartupTrace.Memory("first frame");
+                StartupTrace.Mark("first game frame presented");
+                StartupTrace.Memory("first game frame");
                 icon = AppIcon.PaintForWindow();
             }
             audio.Pump();
@@ -264,6 +264,12 @@ public static class WindowHost
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         StartupTrace.Memory("last frame");
+        // The icon is painted in a world with a data folder of its own, removed when that world
+        // closes: a run that ends this soon waits for it rather than leave the folder behind.
+        if (icon is not null)
+        {
+            ((IAsyncResult)icon).AsyncWaitHandle.WaitOne();
+        }
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");

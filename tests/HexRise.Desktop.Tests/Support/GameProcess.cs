@@ -35,6 +35,13 @@ public static class GameProcess
         return Collect(process, $"the game ({string.Join(' ', args)})");
     }
 
+    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: none), with <paramref name="environment"/> added to its environment.</summary>
+    public static Result RunWith(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var process = Start(display, args, environment);
+        return Collect(process, $"the game ({string.Join(' ', args)})");
+    }
+
     /// <summary>Starts the game with <paramref name="args"/> and returns at once; the caller reads its output and ends it.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, args, null);
 
