@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using HexRise.Engine.Audio;
 
@@ -69,10 +68,7 @@ public sealed class VoiceMixer
         for (int v = voices.Count - 1; v >= 0; v--)
         {
             var voice = voices[v];
-            bool sounding = voice.Clip.IsSixteenBit
-                ? MixVoice(ref voice, voice.Clip.Pcm16, 1f / AudioClip.FullScale, stereo, frames)
-                : MixVoice(ref voice, voice.Clip.Floats, 1f, stereo, frames);
-            if (!sounding)
+            if (!MixVoice(ref voice, stereo, frames))
             {
                 voices.RemoveAt(v);
                 continue;
@@ -85,12 +81,10 @@ public sealed class VoiceMixer
         }
     }
 
-    // Adds one voice whose samples times unit run from −1 to 1; false when it reached the end of a
-    // clip that does not loop. Made once for each sample type, so the loop reads them directly.
-    private static bool MixVoice<T>(ref Voice voice, ReadOnlySpan<T> samples, float unit, Span<float> stereo, int frames)
-        where T : unmanaged, INumberBase<T>
+    // Adds one voice; false when it reached the end of a clip that does not loop.
+    private static bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
     {
-        float scale = voice.Volume * unit;
+        var samples = voice.Clip.Samples;
         int channels = voice.Clip.Channels;
         int length = voice.Clip.SampleFrames;
         double position = voice.Position;
@@ -109,20 +103,15 @@ public sealed class VoiceMixer
             int next = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
             float left = Lerp(samples[at * channels], samples[next * channels], t);
             float right = channels == 2 ? Lerp(samples[at * 2 + 1], samples[next * 2 + 1], t) : left;
-            stereo[f * 2] += left * scale;
-            stereo[f * 2 + 1] += right * scale;
+            stereo[f * 2] += left * voice.Volume;
+            stereo[f * 2 + 1] += right * voice.Volume;
             position += voice.Step;
         }
         voice.Position = position;
         return voice.Loop || position < length;
     }
 
-    private static float Lerp<T>(T a, T b, float t)
-        where T : unmanaged, INumberBase<T>
-    {
-        float from = float.CreateTruncating(a);
-        return from + (float.CreateTruncating(b) - from) * t;
-    }
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private record struct Voice(int Id, AudioClip Clip, float Volume, bool Loop, double Position, double Step);
 }

@@ -63,7 +63,7 @@ public static class WindowHost
         var audio = RaylibAudioOutput.Open(log);
         StartupTrace.Mark("audio open");
         var renderer = new SceneRenderer(fonts, log);
-        StartupTrace.Memory("renderer ready");
+        StartupTrace.Mark("renderer ready");
         using var awake = new ScreenAwake();
         try
         {

@@ -62,29 +62,4 @@ public class VoiceMixerTests
         // At 8 frames a second the 4-a-second clip moves half a sample per frame.
         AssertSamples([0.9f, 0.9f, 1f, 1f, 1f, 1f, 1f, 1f], mixed);
     }
-
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void ASixteenBitClipMixesLikeItsFloatTwinWithinHalfAStep(int channels, bool loop)
-    {
-        var samples = new float[24];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] = MathF.Sin(i * 0.7f) * 0.9f;
-        }
-        var floats = new VoiceMixer(3);
-        var sixteen = new VoiceMixer(3);
-        floats.Play(1, new AudioClip("floats", samples, channels, 2), 0.8f, loop);
-        sixteen.Play(1, AudioClip.SixteenBit("pcm", samples, channels, 2), 0.8f, loop);
-
-        var expected = Mix(floats, 30);
-        var actual = Mix(sixteen, 30);
-
-        for (int i = 0; i < expected.Length; i++)
-        {
-            Assert.True(MathF.Abs(expected[i] - actual[i]) <= 0.8f * 0.5f / AudioClip.FullScale + 1e-6f, $"sample {i}: {expected[i]} against {actual[i]}");
-        }
-        Assert.Equal(floats.VoiceCount, sixteen.VoiceCount);
-    }
 }

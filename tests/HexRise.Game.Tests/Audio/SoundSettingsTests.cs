@@ -229,25 +229,6 @@ public sealed class SoundSettingsTests
     }
 
     [Fact]
-    public void TheMusicIsHeldAsSixteenBitSamplesTheSameEveryBuildAndTheEffectsAsFloats()
-    {
-        var music = SceneSounds.Music();
-        var again = SceneSounds.Music();
-
-        Assert.True(music.IsSixteenBit);
-        Assert.True(music.Pcm16.SequenceEqual(again.Pcm16));
-        Assert.InRange(music.Length, 60f, 100f);
-        // Loud enough to be heard, never clipped: the peak is set before the samples are rounded.
-        short loudest = 0;
-        foreach (short sample in music.Pcm16)
-        {
-            loudest = Math.Max(loudest, Math.Abs(sample));
-        }
-        Assert.InRange(loudest, (short)(AudioClip.FullScale / 4), (short)(AudioClip.FullScale - 1));
-        Assert.False(SceneSounds.Click().IsSixteenBit);
-    }
-
-    [Fact]
     public void TheMusicAndTheThreeLoudestEffectsTogetherStayBelowFullScale()
     {
         using var game = Returning(1f, 1f);

@@ -106,8 +106,7 @@ internal static class MusicLoop
         canvas.Add(parts[tunesAt], 0);
         canvas.Add(parts[tunesAt + 1], 16 * BarSeconds);
         canvas.Add(parts[bellsAt], 24 * BarSeconds);
-        // Eighty seconds: 3.4 MB as 16-bit samples, twice that as floats.
-        return canvas.ToClip(name, Peak, sixteenBit: true);
+        return canvas.ToClip(name, Peak);
     }
 
     private static int Queue<T>(List<Func<float[]>> jobs, IReadOnlyList<T> keys, Func<T, float[]> render)

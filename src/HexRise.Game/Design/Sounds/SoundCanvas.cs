@@ -152,11 +152,8 @@ internal sealed class SoundCanvas
         return peak;
     }
 
-    /// <summary>
-    /// The canvas as a clip whose loudest sample reaches exactly <paramref name="peak"/>; held as
-    /// 16-bit numbers when <paramref name="sixteenBit"/> (for the long ones: half the memory).
-    /// </summary>
-    public AudioClip ToClip(string name, float peak, bool sixteenBit = false)
+    /// <summary>The canvas as a clip whose loudest sample reaches exactly <paramref name="peak"/>.</summary>
+    public AudioClip ToClip(string name, float peak)
     {
         float loudest = Peak();
         if (loudest > 0f)
@@ -167,7 +164,7 @@ internal sealed class SoundCanvas
                 Samples[i] *= gain;
             }
         }
-        return sixteenBit ? AudioClip.SixteenBit(name, Samples, 1, Rate) : new AudioClip(name, Samples, 1, Rate);
+        return new AudioClip(name, Samples, 1, Rate);
     }
 
     // False once past the end of a canvas that does not loop: the rest would not be heard.
