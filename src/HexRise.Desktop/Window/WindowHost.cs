@@ -63,7 +63,7 @@ public static class WindowHost
         var audio = RaylibAudioOutput.Open(log);
         StartupTrace.Mark("audio open");
         var renderer = new SceneRenderer(fonts, log);
-        StartupTrace.Mark("renderer ready");
+        StartupTrace.Memory("renderer ready");
         using var awake = new ScreenAwake();
         try
         {
