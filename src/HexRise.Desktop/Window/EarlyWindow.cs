@@ -70,16 +70,19 @@ public static class EarlyWindow
     }
 
     /// <summary>
-    /// Runs <paramref name="window"/> on the thread that owns the window: the main thread when the
-    /// window was opened early (the caller then waits for it), else right here.
+    /// Runs <paramref name="window"/> on the thread that owns the window and <paramref name="meanwhile"/>
+    /// beside it: when the window was opened early, <paramref name="window"/> goes to the main
+    /// thread and <paramref name="meanwhile"/> runs here before waiting for it; otherwise
+    /// <paramref name="meanwhile"/> is started on a worker and <paramref name="window"/> runs here.
     /// </summary>
-    public static int OnWindowThread(Func<int> window)
+    public static int OnWindowThread(Func<int> window, Action meanwhile)
     {
         var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (Gate)
         {
             if (!waiting)
             {
+                Task.Run(meanwhile);
                 return window();
             }
             work = () =>
@@ -95,6 +98,7 @@ public static class EarlyWindow
             };
             Monitor.PulseAll(Gate);
         }
+        meanwhile();
         return done.Task.GetAwaiter().GetResult();
     }
 
