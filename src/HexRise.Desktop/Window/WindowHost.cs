@@ -27,6 +27,9 @@ public static class WindowHost
 
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
+    // Half a second in: the start-up's own work is done by then, and a run of a few frames (a
+    // test, a screenshot) ends without waiting for a picture nobody sees.
+    private const int IconFrame = 30;
     private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
     /// <summary>
@@ -256,6 +259,9 @@ public static class WindowHost
             {
                 StartupTrace.Mark("first game frame presented");
                 StartupTrace.Memory("first game frame");
+            }
+            if (rendered == IconFrame)
+            {
                 icon = AppIcon.PaintForWindow();
             }
             audio.Pump();

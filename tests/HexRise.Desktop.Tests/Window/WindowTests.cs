@@ -217,16 +217,16 @@ public class WindowTests
         Assert.InRange(title, 1, game);
     }
 
-    // The window's icon is painted after the first frame in a throwaway world of its own, whose
-    // data folder goes with it: a run that ends two frames later must not leave it behind.
+    // The window's icon is painted half a second in (frame 30), in a throwaway world of its own
+    // whose data folder goes with it: a run that ends as it starts must not leave it behind.
     [WindowFact]
-    public void AShortWindowRunLeavesNoFolderOfItsIconsWorldBehind()
+    public void AWindowRunEndingJustAfterItsIconIsStartedLeavesNoFolderOfTheIconsWorldBehind()
     {
         using var folder = new TempFolder();
         var temporary = folder.File("tmp");
         Directory.CreateDirectory(temporary);
 
-        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { ["TMPDIR"] = temporary }, "--frames", "2", "--size", "360x640", "--uncapped", "--data-dir", folder.File("data"));
+        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { ["TMPDIR"] = temporary }, "--frames", "30", "--size", "360x640", "--uncapped", "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Empty(Directory.GetFileSystemEntries(temporary));
