@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Desktop.Rendering;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Logging;
 using HexRise.Game.Design.Models.Bases;
 using HexRise.Game.Design.Models.Heroes;
 using HexRise.Game.Design.Scene;
@@ -97,6 +98,27 @@ public static class AppIcon
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Gives the window the icon once <paramref name="painting"/> is done (a failure is one
+    /// warning); returns null once it is settled, else <paramref name="painting"/> to ask again.
+    /// </summary>
+    public static Task<EngineColor[]>? ApplyWhenPainted(Task<EngineColor[]>? painting, ILog log)
+    {
+        if (painting is null || !painting.IsCompleted)
+        {
+            return painting;
+        }
+        if (painting.IsCompletedSuccessfully)
+        {
+            ApplyToWindow(painting.Result);
+        }
+        else
+        {
+            log.Warning($"the window's icon could not be painted: {painting.Exception?.GetBaseException().Message}");
+        }
+        return null;
     }
 
     private static bool Save(EngineColor[] pixels, int size, string path)

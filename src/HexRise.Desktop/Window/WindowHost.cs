@@ -20,7 +20,7 @@ namespace HexRise.Desktop.Window;
 /// them (up to four logic frames per rendered frame when rendering falls behind), takes the
 /// screenshot, remembers the placement.
 /// </summary>
-public static class WindowHost
+public static partial class WindowHost
 {
     /// <summary>The window title.</summary>
     public const string Title = "HexRise";
@@ -108,33 +108,6 @@ public static class WindowHost
         return 0;
     }
 
-    /// <summary>
-    /// Loads raylib and sets it up for a window that opens hidden, vsync asked for unless the run
-    /// is <paramref name="uncapped"/>. Needs no display, so it can be done while one is looked for.
-    /// </summary>
-    public static void Prepare(bool uncapped)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (!uncapped)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-    }
-
-    /// <summary>
-    /// Opens the window <see cref="Prepare"/> set up, hidden, at a modest size: a remembered size
-    /// is only trusted once it has been fitted to the monitors, which raylib can name only after
-    /// the window exists.
-    /// </summary>
-    public static void Open()
-    {
-        StartupTrace.Mark("window opening");
-        Raylib.InitWindow(720, 1280, Title);
-        StartupTrace.Mark("window open");
-    }
-
     private static void PlaceWindow(HostOptions options, WindowPlacement? saved, ILog log)
     {
         int monitor = Raylib.GetCurrentMonitor();
@@ -202,7 +175,7 @@ public static class WindowHost
             if (rendered > 0)
             {
                 renderer.PaintNextPortrait();
-                icon = ApplyIconWhenPainted(icon, log);
+                icon = AppIcon.ApplyWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
@@ -280,24 +253,6 @@ public static class WindowHost
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");
         }
-    }
-
-    // The icon goes to the window on the first frame after its painting is done; null after that.
-    private static Task<HexRise.Engine.Rendering.Color[]>? ApplyIconWhenPainted(Task<HexRise.Engine.Rendering.Color[]>? icon, ILog log)
-    {
-        if (icon is null || !icon.IsCompleted)
-        {
-            return icon;
-        }
-        if (icon.IsCompletedSuccessfully)
-        {
-            AppIcon.ApplyToWindow(icon.Result);
-        }
-        else
-        {
-            log.Warning($"the window's icon could not be painted: {icon.Exception?.GetBaseException().Message}");
-        }
-        return null;
     }
 
     private static int ApplyFrameRate(World world, HostOptions options, int current)
