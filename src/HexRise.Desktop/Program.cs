@@ -11,12 +11,26 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
-        CodeWarmUp.Start();
-        // A window run asks for its display while the command line is read; a headless one never does.
-        if (Array.IndexOf(args, "--headless") < 0)
+        // A plain window run on a usable display opens its window while the command line is read
+        // and the engine starts: raylib is set up and the display asked about (a few milliseconds
+        // over the X protocol) right here, as the window waits for both. Anything else (help, the
+        // version, headless, a doubtful argument) is read first and opens a window only if it
+        // turns out to be a window run; its display is asked about on a worker meanwhile, and a
+        // headless run never asks.
+        bool plain = WindowRunGlance.IsPlainWindowRun(args, out bool uncapped);
+        if (plain)
+        {
+            WindowHost.Prepare(uncapped);
+        }
+        else if (Array.IndexOf(args, "--headless") < 0)
         {
             DisplayProbe.AskEarly();
         }
-        return HostCommandLine.Run(args, Console.Out, Console.Error);
+        bool early = plain && DisplayProbe.Answer() is null;
+        StartupTrace.Mark("display asked");
+        CodeWarmUp.Start();
+        return early
+            ? EarlyWindow.Run(() => HostCommandLine.Run(args, Console.Out, Console.Error))
+            : HostCommandLine.Run(args, Console.Out, Console.Error);
     }
 }

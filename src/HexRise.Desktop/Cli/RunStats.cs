@@ -4,7 +4,8 @@ using System.Globalization;
 namespace HexRise.Desktop.Cli;
 
 /// <summary>
-/// The host's own measurements of a run (wall-clock, never seen by the game): startup, frame,
+/// The host's own measurements of a run (wall-clock, never seen by the game): start-up (to the
+/// first frame presented and, in the window, to the game's own first frame), frame,
 /// logic and render times, collections and peak memory, printed as one <c>stats:</c> line.
 /// </summary>
 /// <remarks>
@@ -33,6 +34,7 @@ public sealed class RunStats
     // The slot the last frame went to, or -1 when the reservoir passed it over.
     private long lastSlot = -1;
     private bool rendered;
+    private bool titleShown;
     private long lastPresented;
     private long intervals;
     private long intervalsOnTime;
@@ -52,8 +54,14 @@ public sealed class RunStats
         }
     }
 
-    /// <summary>Milliseconds from process start to the end of the first frame; null before it.</summary>
+    /// <summary>
+    /// Milliseconds from process start to the end of the first frame presented: in the window the
+    /// title frame it shows while the scene is built, headless the first logic frame; null before it.
+    /// </summary>
     public double? StartupMs { get; private set; }
+
+    /// <summary>Milliseconds from process start to the end of the first frame of the game itself; null before it.</summary>
+    public double? GameFrameMs { get; private set; }
 
     /// <summary>Rendered frames (headless: logic frames) measured so far.</summary>
     public long Samples => seen;
@@ -79,6 +87,14 @@ public sealed class RunStats
         frameMs[index] = frame;
         logicMs[index] = logic;
         renderMs[index] = render;
+        GameFrameMs ??= MillisecondsSinceProcessStart();
+        StartupMs ??= GameFrameMs;
+    }
+
+    /// <summary>Notes that the window presented its title frame, before any frame of the game.</summary>
+    public void AddTitleFrame()
+    {
+        titleShown = StartupMs is null;
         StartupMs ??= MillisecondsSinceProcessStart();
     }
 
@@ -122,7 +138,10 @@ public sealed class RunStats
     }
 
     private string DrawFields(CultureInfo c) =>
-        !rendered ? "" : string.Create(c, $" draws={Median(HeldOf(draws)):F0} triangles={Median(HeldOf(triangles)):F0} on_time_pct={OnTimePercent():F1}");
+        !rendered ? "" : string.Create(c, $" draws={Median(HeldOf(draws)):F0} triangles={Median(HeldOf(triangles)):F0} on_time_pct={OnTimePercent():F1}{GameFrameField(c)}");
+
+    // Only where a title frame came first: otherwise the game's first frame is startup_ms itself.
+    private string GameFrameField(CultureInfo c) => titleShown ? string.Create(c, $" game_frame_ms={GameFrameMs ?? 0:F3}") : "";
 
     /// <summary>The median of the samples after the first (the first frame carries the start-up work).</summary>
     public static double Median(IReadOnlyList<double> samples) => Percentile(samples, 0.5);

@@ -21,27 +21,22 @@ public static class CodeWarmUp
     /// ReadyToRun release build has its code compiled already and starts no threads: measured,
     /// they only cost processor time there.
     /// </summary>
-    public static void Start()
+    public static void Start() =>
+        // One thread started here, which starts the others: the caller is on its way to the window.
+        new Thread(StartThreads) { IsBackground = true, Name = "json warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+
+    private static void StartThreads()
     {
-        // Needed by both builds: the first read of any JSON costs about 30 ms of the serializer
-        // setting itself up (later types take about one), and settings and the window's placement
-        // are read on the way to the first frame.
-        new Thread(WarmJson) { IsBackground = true, Name = "json warm-up", Priority = ThreadPriority.BelowNormal }.Start();
 #if !READY_TO_RUN
-        // The command line first: the main thread parses it right away, and a method compiled here
+        // The command line first: it is parsed right away, and a method compiled here
         // first is one it need not compile. The game's assembly next, before the engine's: the
         // scene build is the longest step to the first frame (measured: 10–25 ms sooner this
         // way). Not raylib's bindings: the game calls few of their hundreds of methods, and
         // compiling them all cost memory (about 2 MB) for no time saved.
-        var assemblies = new[]
-        {
-            typeof(System.CommandLine.RootCommand).Assembly, typeof(DesignedScene).Assembly, typeof(World).Assembly,
-            typeof(CodeWarmUp).Assembly,
-        };
         for (int t = 0; t < Threads; t++)
         {
             int slice = t;
-            var thread = new Thread(() => Compile(assemblies, slice))
+            var thread = new Thread(() => Compile(Assemblies(), slice))
             {
                 IsBackground = true,
                 Name = "code warm-up",
@@ -50,7 +45,15 @@ public static class CodeWarmUp
             thread.Start();
         }
 #endif
+        // Needed by both builds: the first read of any JSON costs about 30 ms of the serializer
+        // setting itself up (later types take about one), and settings and the window's placement
+        // are read on the way to the first frame.
+        WarmJson();
     }
+
+    // Named on the warm-up threads: loading the assemblies is work the main thread need not wait for.
+    private static Assembly[] Assemblies() =>
+        [typeof(System.CommandLine.RootCommand).Assembly, typeof(DesignedScene).Assembly, typeof(World).Assembly, typeof(CodeWarmUp).Assembly];
 
     private static void WarmJson()
     {

@@ -77,10 +77,11 @@ public static class GameHost
             HeadlessLoop.Run(session);
             return session.Finish(output);
         }
-        // The scene is built on a worker thread while the window opens; the world is handed
-        // over to the window thread before anything else touches it.
-        var building = Task.Run(session.BuildScene);
-        int windowCode = WindowHost.Run(session, building, options);
+        // The scene is built on a worker thread while the window opens (on this thread, when the
+        // window is on the main thread already); the world is handed over to the window thread
+        // before anything else touches it.
+        var building = new Task(session.BuildScene);
+        int windowCode = EarlyWindow.OnWindowThread(() => WindowHost.Run(session, building, options), () => building.RunSynchronously(TaskScheduler.Default));
         if (windowCode != 0)
         {
             // The worker must be done with the world before the engine closes; a failed build

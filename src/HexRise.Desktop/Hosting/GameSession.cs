@@ -125,7 +125,7 @@ public sealed class GameSession : IDisposable
     {
         StartupTrace.Mark("scene build start");
         DesignedScene.Build(World);
-        StartupTrace.Mark("scene built");
+        StartupTrace.Memory("scene built");
     }
 
     /// <summary>Runs one logic frame, with the scripted events of that frame delivered first.</summary>

@@ -29,7 +29,7 @@ public static class StartupTrace
         if (On)
         {
             var info = GC.GetGCMemoryInfo();
-            Mark(string.Create(CultureInfo.InvariantCulture, $"{step}: managed heap now {GC.GetTotalMemory(false) / 1048576.0:F1} MB, at last collection {info.HeapSizeBytes / 1048576.0:F1} MB, committed {info.TotalCommittedBytes / 1048576.0:F1} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:F1} MB"));
+            Mark(string.Create(CultureInfo.InvariantCulture, $"{step}: managed heap now {GC.GetTotalMemory(false) / 1048576.0:F1} MB, at last collection {info.HeapSizeBytes / 1048576.0:F1} MB, committed {info.TotalCommittedBytes / 1048576.0:F1} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:F1} MB; resident {Cli.ProcessMemory.RssMb():F1} MB, peak {Cli.ProcessMemory.PeakRssMb():F1} MB"));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HexRise.Desktop.Rendering;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Logging;
 using HexRise.Game.Design.Models.Bases;
 using HexRise.Game.Design.Models.Heroes;
 using HexRise.Game.Design.Scene;
@@ -20,6 +21,8 @@ public static class AppIcon
 {
     /// <summary>The sizes the desktop's icon theme asks for.</summary>
     public static readonly int[] Sizes = [64, 128, 256];
+
+    private const int WindowIconSize = 64;
 
     /// <summary>The file name of the icon of <paramref name="size"/> pixels.</summary>
     public static string FileName(int size) => $"hexrise-{size}.png";
@@ -73,14 +76,20 @@ public static class AppIcon
     }
 
     /// <summary>
-    /// Gives the open window the icon at 64 px, painted in a world of its own so the game's
-    /// template store stays as the scene built it.
+    /// Paints the window's icon at 64 px on a worker thread, in a world of its own so the game's
+    /// template store stays as the scene built it; <see cref="ApplyToWindow"/> gives it to the
+    /// window. Started once the game is on screen: nothing before the first frame waits for it.
     /// </summary>
-    public static void ApplyToWindow()
+    public static Task<EngineColor[]> PaintForWindow() => Task.Run(() =>
     {
-        const int size = 64;
         using var engine = EngineSetup.Create(new EngineOptions { TemporaryDataFolder = true });
-        var image = ToImage(Compose(engine.World).Draw(size), size);
+        return Compose(engine.World).Draw(WindowIconSize);
+    });
+
+    /// <summary>Gives the open window the icon <see cref="PaintForWindow"/> painted.</summary>
+    public static void ApplyToWindow(EngineColor[] pixels)
+    {
+        var image = ToImage(pixels, WindowIconSize);
         try
         {
             Raylib.SetWindowIcon(image);
@@ -89,6 +98,27 @@ public static class AppIcon
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Gives the window the icon once <paramref name="painting"/> is done (a failure is one
+    /// warning); returns null once it is settled, else <paramref name="painting"/> to ask again.
+    /// </summary>
+    public static Task<EngineColor[]>? ApplyWhenPainted(Task<EngineColor[]>? painting, ILog log)
+    {
+        if (painting is null || !painting.IsCompleted)
+        {
+            return painting;
+        }
+        if (painting.IsCompletedSuccessfully)
+        {
+            ApplyToWindow(painting.Result);
+        }
+        else
+        {
+            log.Warning($"the window's icon could not be painted: {painting.Exception?.GetBaseException().Message}");
+        }
+        return null;
     }
 
     private static bool Save(EngineColor[] pixels, int size, string path)

@@ -12,21 +12,39 @@ public static partial class DisplayProbe
 {
     // GLFW builds a 3.3 core context through glXCreateContextAttribsARB, which needs GLX 1.3 and this extension.
     private const string ContextExtension = "GLX_ARB_create_context_profile";
+    private const string GlxName = "GLX";
+    private const string OpenGlLibrary = "libGL.so.1";
+    // The name of the server's extension string in a GLX QueryServerString request.
+    private const uint GlxExtensions = 3;
 
     private static Task<string?>? early;
 
     /// <summary>
-    /// Starts <see cref="Problem"/> on a worker thread, so its answer (tens of milliseconds: the
-    /// GL libraries are loaded to ask) is ready by the time the command line has been read. It
+    /// Starts <see cref="Problem"/> on a worker thread, so its answer (a few milliseconds: an X
+    /// connection and three questions) is ready by the time the command line has been read. It
     /// only asks; nothing is changed.
     /// </summary>
-    public static void AskEarly() => early ??= Task.Run(Problem);
+    public static void AskEarly()
+    {
+        if (Volatile.Read(ref early) is null)
+        {
+            Interlocked.CompareExchange(ref early, Task.Run(Problem), null);
+        }
+    }
 
-    /// <summary>The answer of <see cref="AskEarly"/> when it was started, else <see cref="Problem"/> asked now.</summary>
+    /// <summary>
+    /// The answer of <see cref="AskEarly"/> when it was started, else <see cref="Problem"/> asked
+    /// now; asked once, the same answer every time after.
+    /// </summary>
     public static string? Answer()
     {
-        var asked = Interlocked.Exchange(ref early, null);
-        return asked is null ? Problem() : asked.GetAwaiter().GetResult();
+        var asked = Volatile.Read(ref early);
+        if (asked is null)
+        {
+            asked = Task.FromResult(Problem());
+            asked = Interlocked.CompareExchange(ref early, asked, null) ?? asked;
+        }
+        return asked.GetAwaiter().GetResult();
     }
 
     /// <summary>Why no window can be opened here, or null when a display looks usable.</summary>
@@ -55,25 +73,39 @@ public static partial class DisplayProbe
     public static string Advice(string problem) =>
         $"hexrise: {problem}; run the game under a virtual display (xvfb-run -a -s \"-screen 0 1280x1400x24\" HexRise ...) or without a window (--headless --frames N).";
 
-    private static string? ProblemWith(string name)
+    // Asked over the X protocol (xcb), never through libGL: libGL's own answers make Mesa load and
+    // set up its driver for the display (tens of milliseconds), only to tear it down again when the
+    // probe closes its connection and do it all over when the window opens. What the server offers
+    // is what decides here; the client side is the libGL that is loaded below and GLFW loads.
+    private static unsafe string? ProblemWith(string name)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero)
-        {
-            return $"the display '{name}' cannot be opened";
-        }
+        NativeLibrary.Load(OpenGlLibrary);
+        var connection = XcbConnect(IntPtr.Zero, out int screen);
         try
         {
-            if (!GlxQueryExtension(display, out _, out _))
+            if (XcbConnectionHasError(connection) != 0)
+            {
+                return $"the display '{name}' cannot be opened";
+            }
+            var extension = XcbQueryExtensionReply(connection, XcbQueryExtension(connection, (ushort)GlxName.Length, GlxName), IntPtr.Zero);
+            bool present = extension != null && extension[8] != 0;
+            NativeMemory.Free(extension);
+            if (!present)
             {
                 return $"the display '{name}' offers no OpenGL (no GLX)";
             }
-            if (!GlxQueryVersion(display, out int major, out int minor) || major < 1 || (major == 1 && minor < 3))
+            var version = (uint*)XcbGlxQueryVersionReply(connection, XcbGlxQueryVersion(connection, 1, 4), IntPtr.Zero);
+            uint major = version == null ? 0 : version[2];
+            uint minor = version == null ? 0 : version[3];
+            NativeMemory.Free(version);
+            if (major < 1 || (major == 1 && minor < 3))
             {
                 return $"the display '{name}' offers only GLX {major}.{minor} (1.3 is needed)";
             }
-            var extensions = Marshal.PtrToStringUTF8(GlxQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
-            if (!extensions.Split(' ').Contains(ContextExtension))
+            var strings = XcbGlxQueryServerStringReply(connection, XcbGlxQueryServerString(connection, (uint)screen, GlxExtensions), IntPtr.Zero);
+            var extensions = strings == null ? "" : Marshal.PtrToStringUTF8(XcbGlxQueryServerStringString(strings), XcbGlxQueryServerStringStringLength(strings));
+            NativeMemory.Free(strings);
+            if (Array.IndexOf(extensions.Split(' ', '\0'), ContextExtension) < 0)
             {
                 return $"the display '{name}' cannot create an OpenGL 3.3 context (no {ContextExtension})";
             }
@@ -81,27 +113,40 @@ public static partial class DisplayProbe
         }
         finally
         {
-            _ = XCloseDisplay(display);
+            XcbDisconnect(connection);
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_connect")]
+    private static partial IntPtr XcbConnect(IntPtr display, out int screen);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_connection_has_error")]
+    private static partial int XcbConnectionHasError(IntPtr connection);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_disconnect")]
+    private static partial void XcbDisconnect(IntPtr connection);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_query_extension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial uint XcbQueryExtension(IntPtr connection, ushort nameLength, string name);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryVersion")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool GlxQueryVersion(IntPtr display, out int major, out int minor);
+    [LibraryImport("libxcb.so.1", EntryPoint = "xcb_query_extension_reply")]
+    private static unsafe partial byte* XcbQueryExtensionReply(IntPtr connection, uint cookie, IntPtr error);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
-    private static partial IntPtr GlxQueryExtensionsString(IntPtr display, int screen);
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_version")]
+    private static partial uint XcbGlxQueryVersion(IntPtr connection, uint major, uint minor);
+
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_version_reply")]
+    private static unsafe partial void* XcbGlxQueryVersionReply(IntPtr connection, uint cookie, IntPtr error);
+
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_server_string")]
+    private static partial uint XcbGlxQueryServerString(IntPtr connection, uint screen, uint name);
+
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_server_string_reply")]
+    private static unsafe partial void* XcbGlxQueryServerStringReply(IntPtr connection, uint cookie, IntPtr error);
+
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_server_string_string")]
+    private static unsafe partial IntPtr XcbGlxQueryServerStringString(void* reply);
+
+    [LibraryImport("libxcb-glx.so.0", EntryPoint = "xcb_glx_query_server_string_string_length")]
+    private static unsafe partial int XcbGlxQueryServerStringStringLength(void* reply);
 }

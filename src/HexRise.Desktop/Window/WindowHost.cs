@@ -20,13 +20,17 @@ namespace HexRise.Desktop.Window;
 /// them (up to four logic frames per rendered frame when rendering falls behind), takes the
 /// screenshot, remembers the placement.
 /// </summary>
-public static class WindowHost
+public static partial class WindowHost
 {
     /// <summary>The window title.</summary>
     public const string Title = "HexRise";
 
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
+    // Half a second in: the start-up's own work is done by then, and a run of a few frames (a
+    // test, a screenshot) ends without waiting for a picture nobody sees.
+    private const int IconFrame = 30;
+    private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
     /// <summary>
     /// Runs the session in a window until it closes or has done its frames. The scene is being
@@ -36,38 +40,41 @@ public static class WindowHost
     {
         var log = session.World.Log;
         var fonts = FontLocator.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (!options.Uncapped)
+        if (!EarlyWindow.TakeOpened())
         {
-            flags |= ConfigFlags.VSyncHint;
+            Prepare(options.Uncapped);
+            Open();
         }
-        Raylib.SetConfigFlags(flags);
-        var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
-        var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
-        // Opened hidden at a modest size: a remembered size is only trusted once it has been fitted
-        // to the monitors, which raylib can name only after the window exists.
-        StartupTrace.Mark("window opening");
-        Raylib.InitWindow(720, 1280, Title);
-        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available? --headless runs without one).");
             return 1;
         }
+        var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
+        var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         PlaceWindow(options, saved, log);
-        AppIcon.ApplyToWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Something on screen at once, the title next; the board follows when the scene is built.
+        TitleFrame.PresentSky();
+        session.Stats?.AddTitleFrame();
+        StartupTrace.Mark("first frame presented (the sky)");
+        TitleFrame.Present();
+        StartupTrace.Mark("title presented");
 
         var audio = RaylibAudioOutput.Open(log);
         StartupTrace.Mark("audio open");
         var renderer = new SceneRenderer(fonts, log);
-        StartupTrace.Mark("renderer ready");
+        StartupTrace.Memory("renderer ready");
         using var awake = new ScreenAwake();
         try
         {
+            // Shown again while the build lasts, so the window answers its system all along.
+            while (!((IAsyncResult)building).AsyncWaitHandle.WaitOne(TitleFrameInterval) && !Raylib.WindowShouldClose())
+            {
+                TitleFrame.Present();
+            }
             try
             {
                 building.GetAwaiter().GetResult();
@@ -155,6 +162,7 @@ public static class WindowHost
         double owed = 0;
         long last = watch.ElapsedTicks;
         long rendered = 0;
+        Task<HexRise.Engine.Rendering.Color[]>? icon = null;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
@@ -167,6 +175,7 @@ public static class WindowHost
             if (rendered > 0)
             {
                 renderer.PaintNextPortrait();
+                icon = AppIcon.ApplyWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
@@ -221,8 +230,12 @@ public static class WindowHost
             Raylib.EndDrawing();
             if (rendered++ == 0)
             {
-                StartupTrace.Mark("first frame presented");
-                StartupTrace.Memory("first frame");
+                StartupTrace.Mark("first game frame presented");
+                StartupTrace.Memory("first game frame");
+            }
+            if (rendered == IconFrame)
+            {
+                icon = AppIcon.PaintForWindow();
             }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
@@ -230,6 +243,12 @@ public static class WindowHost
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         StartupTrace.Memory("last frame");
+        // The icon is painted in a world with a data folder of its own, removed when that world
+        // closes: a run that ends this soon waits for it rather than leave the folder behind.
+        if (icon is not null)
+        {
+            ((IAsyncResult)icon).AsyncWaitHandle.WaitOne();
+        }
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");

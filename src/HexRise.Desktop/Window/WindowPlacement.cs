@@ -27,6 +27,12 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     /// <summary>Reads the placement; null (with one log line when damaged) when there is none.</summary>
     public static WindowPlacement? Load(string path, ILog log)
     {
+        // A first run has none; looked for first, as the exception would cost the first frame about
+        // 10 ms. Anything by that name (a folder, a device) goes on to be refused with a warning.
+        if (!Path.Exists(path))
+        {
+            return null;
+        }
         try
         {
             using var document = JsonDocument.Parse(FileFacts.ReadRegular(path, MaxFileBytes));

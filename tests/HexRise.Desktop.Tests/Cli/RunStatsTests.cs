@@ -101,4 +101,26 @@ public class RunStatsTests
         // time for 60 Hz and 33 ms is not.
         Assert.Matches(new Regex(@" peak_rss_mb=\d+\.\d draws=85 triangles=7500 on_time_pct=50\.0$"), line);
     }
+
+    [Fact]
+    public void AWindowThatShowedItsTitleFirstReportsTheGamesFirstFrameLastAndNoEarlier()
+    {
+        var stats = new RunStats(4);
+        long tick = Stopwatch.Frequency / 1000;
+        stats.AddTitleFrame();
+        Thread.Sleep(5);
+        stats.AddFrame(10, 7, 3);
+        stats.AddDraws(80, 7_000, 1000 * tick);
+        stats.AddFrame(2.5, 1.25, 1.25);
+        stats.AddDraws(80, 7_000, 1017 * tick);
+
+        var line = stats.FormatLine(2);
+
+        var match = Regex.Match(line, @"^stats: frames=2 startup_ms=(\d+\.\d{3}) .* on_time_pct=100\.0 game_frame_ms=(\d+\.\d{3})$");
+        Assert.True(match.Success, line);
+        double title = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        double game = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(game - title, 4, 10_000);
+        Assert.Equal(title, stats.StartupMs!.Value, 3);
+    }
 }

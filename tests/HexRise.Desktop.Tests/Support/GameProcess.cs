@@ -28,8 +28,17 @@ public static class GameProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: none), with <paramref name="environment"/> added to its environment.</summary>
+    public static Result RunWith(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var process = Start(display, args, environment);
+        return Collect(process, $"the game ({string.Join(' ', args)})");
+    }
+
     /// <summary>Starts the game with <paramref name="args"/> and returns at once; the caller reads its output and ends it.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, args, null);
+
+    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -47,6 +56,10 @@ public static class GameProcess
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         return Process.Start(start)!;
     }

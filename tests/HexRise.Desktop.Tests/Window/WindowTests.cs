@@ -166,6 +166,72 @@ public class WindowTests
         Assert.True(DifferentPixels(plain, noticed, 625, 640) > 360, "no notice along the bottom");
     }
 
+    // The window opens while the command line is read; runs refused after that must end as they
+    // would without it: the same code and line, nothing in the data folder, no placement saved.
+    [WindowFact]
+    public async Task WindowRunsRefusedOnTheWayToTheirWindowExitWithTheirCodeAndLeaveNoWindowBehind()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("no-such-script.txt");
+        var data = folder.File("data");
+
+        var unread = GameProcess.Run(display.Display, "--frames", "3", "--input", script, "--data-dir", data);
+
+        Assert.Equal(2, unread.ExitCode);
+        Assert.StartsWith($"hexrise: cannot read the input script '{script}': ", Assert.Single(unread.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+
+        var held = folder.File("held");
+        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", held);
+        try
+        {
+            // Its second line (the seed) comes once its engine, and so the folder's lock, is up.
+            await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            await first.StandardError.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+            var second = GameProcess.Run(display.Display, "--frames", "3", "--uncapped", "--data-dir", held);
+
+            Assert.Equal(3, second.ExitCode);
+            Assert.Contains("is in use", second.Error, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(held, "window.json")));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    [WindowFact]
+    public void TheWindowPresentsItsTitleBeforeTheGamesFirstFrameAndReportsBoth()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.Run(display.Display, "--frames", "5", "--size", "360x640", "--uncapped", "--stats", "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var times = Regex.Match(run.Output, @"stats: frames=5 startup_ms=(\d+\.\d{3}) .* game_frame_ms=(\d+\.\d{3})$", RegexOptions.Multiline);
+        Assert.True(times.Success, run.Output);
+        double title = double.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture);
+        double game = double.Parse(times.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(title, 1, game);
+    }
+
+    // The window's icon is painted half a second in (frame 30), in a throwaway world of its own
+    // whose data folder goes with it: a run that ends as it starts must not leave it behind.
+    [WindowFact]
+    public void AWindowRunEndingJustAfterItsIconIsStartedLeavesNoFolderOfTheIconsWorldBehind()
+    {
+        using var folder = new TempFolder();
+        var temporary = folder.File("tmp");
+        Directory.CreateDirectory(temporary);
+
+        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { ["TMPDIR"] = temporary }, "--frames", "30", "--size", "360x640", "--uncapped", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
+    }
+
     [WindowFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRunWithTheReason()
     {
