@@ -60,20 +60,22 @@ public static partial class WindowHost
         TitleFrame.PresentSky();
         session.Stats?.AddTitleFrame();
         StartupTrace.Mark("first frame presented (the sky)");
-        TitleFrame.Present();
+        // The title waits for the game's own font (rasterised on a worker since the run began), so
+        // it shows in the type of the start screen that follows it.
+        var renderer = new SceneRenderer(fonts, log);
+        StartupTrace.Memory("renderer ready");
+        TitleFrame.Present(renderer.Font.Font);
         StartupTrace.Mark("title presented");
 
         var audio = RaylibAudioOutput.Open(log);
         StartupTrace.Mark("audio open");
-        var renderer = new SceneRenderer(fonts, log);
-        StartupTrace.Memory("renderer ready");
         using var awake = new ScreenAwake();
         try
         {
             // Shown again while the build lasts, so the window answers its system all along.
             while (!((IAsyncResult)building).AsyncWaitHandle.WaitOne(TitleFrameInterval) && !Raylib.WindowShouldClose())
             {
-                TitleFrame.Present();
+                TitleFrame.Present(renderer.Font.Font);
             }
             try
             {
