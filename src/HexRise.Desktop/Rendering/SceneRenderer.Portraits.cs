@@ -103,6 +103,8 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
         sun = null;
+        // A portrait is a close-up: no fog.
+        fog = null;
         SetLight();
         foreach (var item in opaque)
         {

@@ -29,6 +29,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private Texture2D whiteTexture;
     private Light? sun;
+    private Fog? fog;
+    private Vector3 eye;
 
     /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
     public SceneRenderer(FontLocator fonts, ILog log)
@@ -129,7 +131,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         sun = null;
-        var eye = camera.Transform.Position;
+        fog = null;
+        eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new ViewFrustum(camera);
         var roots = world.Scene.Roots;
@@ -138,6 +141,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Collect(roots[i], eye, forward, view);
         }
         SetLight();
+        SetFog();
         for (int i = 0; i < opaque.Count; i++)
         {
             DrawMesh(opaque[i]);
@@ -178,6 +182,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             sun = light;
         }
+        if (fog is null && node.GetComponent<Fog>() is { Enabled: true } haze)
+        {
+            fog = haze;
+        }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -191,6 +199,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         shader.SetLight(light.Direction, light.Colour, light.Sky, light.Ground);
     }
 
+    private void SetFog()
+    {
+        if (fog is not null)
+        {
+            shader.SetFog(SunLight.Linear(fog.Color), fog.StartDistance, fog.EndDistance, fog.Height);
+        }
+    }
+
     private void DrawMesh(in DrawItem item)
     {
         if (!meshes.TryGet(item.Mesh, out var handle))
@@ -200,7 +216,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var surface = item.Material;
         material.Maps[0].Color = surface.Color.ToRaylib();
         material.Maps[0].Texture = surface.Texture is null ? whiteTexture : textures.Get(surface.Texture);
-        shader.SetSurface(surface.Emission, surface.Lit);
+        shader.SetSurface(surface.Emission, surface.Lit, fog is not null && surface.Fogged);
         Raylib.DrawMesh(handle, material, ClipSpace.ToRaylib(item.World));
         Draws++;
         Triangles += item.Mesh.Triangles.Length / 3;
