@@ -102,8 +102,8 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.SetMatrixProjection(ClipSpace.Projection(projection));
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
+        // A portrait is lit by the plain light and has no fog; the scene's are found again next frame.
         sun = null;
-        // A portrait is a close-up: no fog.
         fog = null;
         SetLight();
         foreach (var item in opaque)

@@ -30,6 +30,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Texture2D whiteTexture;
     private Light? sun;
     private Fog? fog;
+    private bool seekingSun;
+    private bool seekingFog;
     private Vector3 eye;
 
     /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
@@ -130,8 +132,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        sun = null;
-        fog = null;
+        // The sun and the fog found last frame hold until they go (an environment's fog goes
+        // with it at a level change); only then is every object asked for one, which would cost
+        // two component look-ups an object every frame.
+        seekingSun = !IsLive(sun);
+        seekingFog = !IsLive(fog);
+        sun = seekingSun ? null : sun;
+        fog = seekingFog ? null : fog;
         eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new ViewFrustum(camera);
@@ -169,20 +176,19 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             return;
         }
-        if (DrawCensus.IsDrawable(node, out var mesh, out var surface) && view.MayContain(mesh, node.Transform.WorldMatrix))
+        if (DrawCensus.IsDrawable(node, out var mesh, out var surface, out var renderer) && view.MayContain(mesh, node.Transform.WorldMatrix))
         {
-            var renderer = node.GetComponent<MeshRenderer>()!;
             var placement = node.Transform.WorldMatrix;
             float depth = Vector3.Dot(placement.Translation - eye, forward);
             var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
             var item = new DrawItem(mesh, surface, placement, depth, shadow);
             (surface.Transparent ? transparent : opaque).Add(item);
         }
-        if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
+        if (seekingSun && sun is null && node.GetComponent<Light>() is { Enabled: true } light)
         {
             sun = light;
         }
-        if (fog is null && node.GetComponent<Fog>() is { Enabled: true } haze)
+        if (seekingFog && fog is null && node.GetComponent<Fog>() is { Enabled: true } haze)
         {
             fog = haze;
         }
@@ -192,6 +198,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Collect(children[i].GameObject, eye, forward, view);
         }
     }
+
+    private static bool IsLive(Component? component) => component is { IsActiveAndEnabled: true, GameObject.IsDestroyed: false };
 
     private void SetLight()
     {
@@ -203,7 +211,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (fog is not null)
         {
-            shader.SetFog(SunLight.Linear(fog.Color), fog.StartDistance, fog.EndDistance, fog.Height);
+            shader.SetFog(eye, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.StartDistance, fog.EndDistance, fog.Height);
         }
     }
 
