@@ -82,6 +82,27 @@ public sealed class DrawListTests
         Assert.Equal(0f, commands.Single(c => c.Source.Name == "Picture").ShadowBlur);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void AFadingTextFadesItsOutlineAndShadowWithIt(float alpha)
+    {
+        var text = scene.Box("Label", null, 0f, 0f, 300f, 100f).GameObject.AddComponent<UiText>();
+        text.Text = "+12";
+        text.FontSize = 50f;
+        text.Color = new Color(1f, 0.8f, 0.2f, alpha);
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.9f);
+        text.OutlineWidth = 4f;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
+        text.ShadowOffset = new Vector2(0f, -4f);
+
+        var command = scene.Draw().Single();
+        Assert.Equal(0.9f * alpha, command.OutlineColor.A, 5);
+        Assert.Equal(0.4f * alpha, command.ShadowColor.A, 5);
+        Assert.Equal(new Color(0.1f, 0.1f, 0.2f, 0.9f * alpha), command.OutlineColor);
+    }
+
     [Fact]
     public void WorldCanvasCommandsAreInCanvasUnitsAroundItsPivot()
     {
