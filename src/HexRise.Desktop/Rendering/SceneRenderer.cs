@@ -133,8 +133,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         // The sun and the fog found last frame hold until they go (an environment's fog goes
-        // with it at a level change); only then is every object asked for one, which would cost
-        // two component look-ups an object every frame.
+        // with it at a level change). While they hold, the draws come from the world's list of
+        // enabled renderers (a few hundred) instead of a walk over every object (thousands, most
+        // of them parts merged into their model's mesh, or UI); when one has gone, the walk
+        // finds the draws and the new sun and fog together.
         seekingSun = !IsLive(sun);
         seekingFog = !IsLive(fog);
         sun = seekingSun ? null : sun;
@@ -142,10 +144,25 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new ViewFrustum(camera);
-        var roots = world.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        if (!seekingSun && !seekingFog && RendererSet.Of(world) is { } renderers)
         {
-            Collect(roots[i], eye, forward, view);
+            var enabled = renderers.Enabled;
+            for (int i = 0; i < enabled.Count; i++)
+            {
+                var node = enabled[i].GameObject;
+                if (!node.IsDestroyed)
+                {
+                    Consider(node, eye, forward, view);
+                }
+            }
+        }
+        else
+        {
+            var roots = world.Scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                Collect(roots[i], eye, forward, view);
+            }
         }
         SetLight();
         SetFog();
@@ -176,14 +193,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             return;
         }
-        if (DrawCensus.IsDrawable(node, out var mesh, out var surface, out var renderer) && view.MayContain(mesh, node.Transform.WorldMatrix))
-        {
-            var placement = node.Transform.WorldMatrix;
-            float depth = Vector3.Dot(placement.Translation - eye, forward);
-            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
-            var item = new DrawItem(mesh, surface, placement, depth, shadow);
-            (surface.Transparent ? transparent : opaque).Add(item);
-        }
+        Consider(node, eye, forward, view);
         if (seekingSun && sun is null && node.GetComponent<Light>() is { Enabled: true } light)
         {
             sun = light;
@@ -196,6 +206,19 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             Collect(children[i].GameObject, eye, forward, view);
+        }
+    }
+
+    // Queues the object's own mesh when it is drawn and may be seen.
+    private void Consider(GameObject node, Vector3 eye, Vector3 forward, in ViewFrustum view)
+    {
+        if (DrawCensus.IsDrawable(node, out var mesh, out var surface, out var renderer) && view.MayContain(mesh, node.Transform.WorldMatrix))
+        {
+            var placement = node.Transform.WorldMatrix;
+            float depth = Vector3.Dot(placement.Translation - eye, forward);
+            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
+            var item = new DrawItem(mesh, surface, placement, depth, shadow);
+            (surface.Transparent ? transparent : opaque).Add(item);
         }
     }
 
