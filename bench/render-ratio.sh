@@ -6,6 +6,11 @@
 #   - the game's median frame against a bare loop drawing the same meshes (the meshes the game
 #     submits for its opening board view, same camera and culling, raylib's default material),
 #     and against the yardstick of a bare loop drawing 400 immediate-mode cubes (bar 2.5x);
+#   - the game's median frame in the full fight (a hero on every one of the 19 cells shooting at
+#     the enemy, the enemy shooting back, shots, particles, health bars and damage numbers; the
+#     game's own window loop, renderer and UI) against a bare loop drawing the same meshes of a
+#     frame of that fight with raylib's default material and its blob shadows, particles and
+#     health bars as quads (bar 1.3x);
 #   - the draws and triangles each side submits per frame;
 #   - the time from process start to the end of the first presented frame (the game's: the sky
 #     it shows while the scene is built), against a bare raylib window (bar 1.5x), and to the
@@ -33,19 +38,22 @@ field() { sed -n "s/.* $1=\([0-9.]*\).*/\1/p"; }
 median() { sort -g | awk '{a[NR]=$1} END {print (NR%2) ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
-: >"$data/game"; : >"$data/bare"; : >"$data/cubes"
+: >"$data/game"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"
 for ((i = 1; i <= rounds; i++)); do
   run "$bare" --bare-raylib-loop --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bare"
   run "$bare" --bare-raylib-loop --cubes 400 --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/cubes"
   run "$game" --uncapped --stats --frames "$frames" --size "$size" --seed 1 --data-dir "$data/home" 2>/dev/null | grep '^stats:' >>"$data/game"
+  run "$bare" --bare-raylib-loop --fight --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/barefight"
+  run "$bare" --game-fight --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/fight"
 done
 
-for side in game bare cubes; do
+for side in game bare cubes fight barefight; do
   declare "${side}_frame=$(field frame_ms_median <"$data/$side" | median)"
   declare "${side}_start=$(field startup_ms <"$data/$side" | median)"
   declare "${side}_draws=$(field draws <"$data/$side" | median)"
   declare "${side}_triangles=$(field triangles <"$data/$side" | median)"
 done
+barefight_quads=$(field quads <"$data/barefight" | median)
 start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 game_board=$(field game_frame_ms <"$data/game" | median)
 
@@ -53,5 +61,7 @@ printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n
 printf 'game:                      frame %.3f ms, draws %s, triangles %s\n' "$game_frame" "$game_draws" "$game_triangles"
 printf 'bare raylib, same meshes:  frame %.3f ms, draws %s, triangles %s; game/bare %s\n' "$bare_frame" "$bare_draws" "$bare_triangles" "$(ratio "$game_frame" "$bare_frame")"
 printf 'bare raylib, 400 cubes:    frame %.3f ms, draws %s (immediate mode), triangles %s; game/cubes %s (bar 2.50)\n' "$cubes_frame" "$cubes_draws" "$cubes_triangles" "$(ratio "$game_frame" "$cubes_frame")"
+printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
+printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles, bars); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$(ratio "$fight_frame" "$barefight_frame")"
 printf 'start to first presented frame: game %.1f ms, bare raylib window %.1f ms, ratio %s (bar 1.50)\n' "$game_start" "$start_yardstick" "$(ratio "$game_start" "$start_yardstick")"
 printf 'start to first game frame (the board): game %.1f ms, ratio %s\n' "$game_board" "$(ratio "$game_board" "$start_yardstick")"

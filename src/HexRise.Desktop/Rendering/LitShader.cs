@@ -4,11 +4,15 @@ using Raylib_cs;
 namespace HexRise.Desktop.Rendering;
 
 /// <summary>
-/// The scene shader: one sun and a soft sky/ground ambient, worked out per vertex in linear light
-/// and written back in sRGB. The models are low-poly with flat faces, where per-vertex light looks
-/// the same as per-pixel light, and Mesa's software rasteriser then pays no more per pixel than
-/// raylib's default shader. Since sRGB encoding (a power) is multiplicative, the fragment stage
-/// multiplying the sRGB texture with the sRGB vertex colour stays gamma-correct.
+/// The scene shader: one sun and a soft sky/ground ambient, worked out per vertex and written in
+/// sRGB. The models are low-poly with flat faces, where per-vertex light looks the same as
+/// per-pixel light, and Mesa's software rasteriser then pays no more per pixel than raylib's
+/// default shader. The light is summed in linear light; since sRGB encoding (a power) is
+/// multiplicative, the surface lit in linear light and encoded equals its sRGB colour times the
+/// encoded light, so only the light is encoded (one power a vertex instead of three), and the
+/// fragment stage multiplying the sRGB texture with the sRGB vertex colour stays gamma-correct.
+/// Distance fog is mixed in per vertex over that, by the formula of
+/// <see cref="HexRise.Engine.Rendering.Fog.Amount"/>.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -19,6 +23,7 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -27,16 +32,23 @@ public sealed class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform float emission;
         uniform float lit;
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float fogged;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            vec3 base = pow(colDiffuse.rgb * vertexColor.rgb, vec3(2.2));
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit) + vec3(emission);
-            fragColor = vec4(pow(base * light, vec3(1.0 / 2.2)), colDiffuse.a * vertexColor.a);
+            vec3 shaded = colDiffuse.rgb * vertexColor.rgb * pow(light, vec3(1.0 / 2.2));
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float near = clamp((length(world - eyePosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float thin = clamp(1.0 - world.y / max(fogRange.z, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(shaded, fogColor, fogged * near * near * (3.0 - 2.0 * near) * thin), colDiffuse.a * vertexColor.a);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -60,6 +72,13 @@ public sealed class LitShader : IDisposable
     private readonly int groundAmbientLoc;
     private readonly int emissionLoc;
     private readonly int litLoc;
+    private readonly int eyePositionLoc;
+    private readonly int fogColorLoc;
+    private readonly int fogRangeLoc;
+    private readonly int foggedLoc;
+    private float lastEmission = float.NaN;
+    private float lastLit = float.NaN;
+    private float lastFogged = float.NaN;
 
     /// <summary>Compiles the shader (needs a GL context).</summary>
     public LitShader()
@@ -71,6 +90,10 @@ public sealed class LitShader : IDisposable
         groundAmbientLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        eyePositionLoc = Raylib.GetShaderLocation(Shader, "eyePosition");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        foggedLoc = Raylib.GetShaderLocation(Shader, "fogged");
     }
 
     /// <summary>The raylib shader.</summary>
@@ -88,11 +111,36 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, groundAmbientLoc, groundAmbient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets the per-material values.</summary>
-    public void SetSurface(float emission, bool lit)
+    /// <summary>
+    /// Sets the scene's fog as seen from <paramref name="eye"/>: its sRGB colour (mixed in over the
+    /// encoded colour, which looks the same as mixing in linear light for a fog this gentle),
+    /// where it starts and ends and the height where it is gone.
+    /// </summary>
+    public void SetFog(Vector3 eye, Vector3 color, float start, float end, float height)
     {
-        Raylib.SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, eyePositionLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector3(start, end, height), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Sets the per-material values; a value equal to the last one set is not sent again (most
+    /// neighbouring draws share them, and each uniform upload is a GL call).
+    /// </summary>
+    public void SetSurface(float emission, bool lit, bool fogged)
+    {
+        Set(emissionLoc, ref lastEmission, emission);
+        Set(litLoc, ref lastLit, lit ? 1f : 0f);
+        Set(foggedLoc, ref lastFogged, fogged ? 1f : 0f);
+    }
+
+    private void Set(int location, ref float last, float value)
+    {
+        if (value != last)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            last = value;
+        }
     }
 
     /// <inheritdoc />

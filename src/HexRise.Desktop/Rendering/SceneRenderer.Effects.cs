@@ -13,6 +13,7 @@ public sealed unsafe partial class SceneRenderer
 
     // Lifted off the ground so the shadow never flickers into the surface it lies on.
     private const float ShadowLift = 0.01f;
+    private const float ShadowAlpha = 150f;
 
     private Texture2D softDot;
 
@@ -23,7 +24,6 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(8, 10, 24, 150);
         for (int i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
@@ -35,6 +35,9 @@ public sealed unsafe partial class SceneRenderer
             var centre = (min + max) / 2f;
             float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.8f;
             float y = min.Y + ShadowLift;
+            // A far prop's shadow fades with the fog that veils the prop.
+            float veil = fog?.Amount(Vector3.Distance(eye, centre with { Y = y }), y) ?? 0f;
+            Rlgl.Color4ub(8, 10, 24, (byte)(ShadowAlpha * (1f - veil)));
             GroundCorner(0, 0, centre.X - radius, y, centre.Z - radius);
             GroundCorner(0, 1, centre.X - radius, y, centre.Z + radius);
             GroundCorner(1, 1, centre.X + radius, y, centre.Z + radius);

@@ -102,7 +102,9 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.SetMatrixProjection(ClipSpace.Projection(projection));
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
+        // A portrait is lit by the plain light and has no fog; the scene's are found again next frame.
         sun = null;
+        fog = null;
         SetLight();
         foreach (var item in opaque)
         {

@@ -29,6 +29,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private Texture2D whiteTexture;
     private Light? sun;
+    private Fog? fog;
+    private bool seekingSun;
+    private bool seekingFog;
+    private Vector3 eye;
 
     /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
     public SceneRenderer(FontLocator fonts, ILog log)
@@ -128,16 +132,41 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        sun = null;
-        var eye = camera.Transform.Position;
+        // The sun and the fog found last frame hold until they go (an environment's fog goes
+        // with it at a level change). While they hold, the draws come from the world's list of
+        // enabled renderers (a few hundred) instead of a walk over every object (thousands, most
+        // of them parts merged into their model's mesh, or UI); when one has gone, the walk
+        // finds the draws and the new sun and fog together.
+        seekingSun = !IsLive(sun);
+        seekingFog = !IsLive(fog);
+        sun = seekingSun ? null : sun;
+        fog = seekingFog ? null : fog;
+        eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new ViewFrustum(camera);
-        var roots = world.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        if (!seekingSun && !seekingFog && RendererSet.Of(world) is { } renderers)
         {
-            Collect(roots[i], eye, forward, view, Matrix4x4.Identity, 0f);
+            var enabled = renderers.Enabled;
+            for (int i = 0; i < enabled.Count; i++)
+            {
+                var node = enabled[i].GameObject;
+                if (!node.IsDestroyed)
+                {
+                    var (correction, glow) = DrawnMotion(node.Transform);
+                    Consider(node, eye, forward, view, correction, glow);
+                }
+            }
+        }
+        else
+        {
+            var roots = world.Scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                Collect(roots[i], eye, forward, view, Matrix4x4.Identity, 0f);
+            }
         }
         SetLight();
+        SetFog();
         for (int i = 0; i < opaque.Count; i++)
         {
             DrawMesh(opaque[i]);
@@ -172,18 +201,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             correction = node.Transform.DrawCorrection * correction;
         }
         glow = MathF.Max(glow, node.Transform.DrawGlow);
-        if (DrawCensus.IsDrawable(node, out var mesh, out var surface) && view.MayContain(mesh, node.Transform.WorldMatrix * correction))
-        {
-            var renderer = node.GetComponent<MeshRenderer>()!;
-            var placement = node.Transform.WorldMatrix * correction;
-            float depth = Vector3.Dot(placement.Translation - eye, forward);
-            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
-            var item = new DrawItem(mesh, surface, placement, depth, shadow, glow);
-            (surface.Transparent ? transparent : opaque).Add(item);
-        }
-        if (sun is null && node.GetComponent<Light>() is { Enabled: true } light)
+        Consider(node, eye, forward, view, correction, glow);
+        if (seekingSun && sun is null && node.GetComponent<Light>() is { Enabled: true } light)
         {
             sun = light;
+        }
+        if (seekingFog && fog is null && node.GetComponent<Fog>() is { Enabled: true } haze)
+        {
+            fog = haze;
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -192,10 +217,55 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    // Queues the object's own mesh when it is drawn and may be seen, placed with the drawn-only
+    // motion of it and its ancestors.
+    private void Consider(GameObject node, Vector3 eye, Vector3 forward, in ViewFrustum view, in Matrix4x4 correction, float glow)
+    {
+        if (DrawCensus.IsDrawable(node, out var mesh, out var surface, out var renderer))
+        {
+            var placement = node.Transform.WorldMatrix * correction;
+            if (!view.MayContain(mesh, placement))
+            {
+                return;
+            }
+            float depth = Vector3.Dot(placement.Translation - eye, forward);
+            var shadow = renderer.CastsBlobShadow ? renderer.ShadowBounds ?? mesh.Bounds : ((Vector3, Vector3)?)null;
+            var item = new DrawItem(mesh, surface, placement, depth, shadow, glow);
+            (surface.Transparent ? transparent : opaque).Add(item);
+        }
+    }
+
+    // For a renderer taken from the flat list: the draw offsets and the strongest glow of the
+    // object and its ancestors, inner ones first, as the walk carries them down.
+    private static (Matrix4x4 Correction, float Glow) DrawnMotion(Transform transform)
+    {
+        var correction = Matrix4x4.Identity;
+        float glow = 0f;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.HasDrawOffset)
+            {
+                correction *= t.DrawCorrection;
+            }
+            glow = MathF.Max(glow, t.DrawGlow);
+        }
+        return (correction, glow);
+    }
+
+    private static bool IsLive(Component? component) => component is { IsActiveAndEnabled: true, GameObject.IsDestroyed: false };
+
     private void SetLight()
     {
         var light = SunLight.Of(sun);
         shader.SetLight(light.Direction, light.Colour, light.Sky, light.Ground);
+    }
+
+    private void SetFog()
+    {
+        if (fog is not null)
+        {
+            shader.SetFog(eye, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.StartDistance, fog.EndDistance, fog.Height);
+        }
     }
 
     private void DrawMesh(in DrawItem item)
@@ -214,7 +284,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         material.Maps[0].Color = colour.ToRaylib();
         material.Maps[0].Texture = surface.Texture is null ? whiteTexture : textures.Get(surface.Texture);
-        shader.SetSurface(surface.Emission + item.Glow, surface.Lit);
+        shader.SetSurface(surface.Emission + item.Glow, surface.Lit, fog is not null && surface.Fogged);
         Raylib.DrawMesh(handle, material, ClipSpace.ToRaylib(item.World));
         Draws++;
         Triangles += item.Mesh.Triangles.Length / 3;

@@ -93,7 +93,8 @@ internal sealed partial class UiPainter
             }
         }
         var colour = label.Color.ToRaylib();
-        var outline = label.OutlineColor.ToRaylib();
+        // A fading label fades its outline with it (else a dark ghost of the number stays behind).
+        var outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A).ToRaylib();
         float outlineWidth = label.OutlineWidth * lineHeight;
         // The block of lines is centred on the label's position.
         float top = -lines * lineHeight / 2f + (lineHeight - LabelFontSize) / 2f;

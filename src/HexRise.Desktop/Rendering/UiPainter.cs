@@ -16,6 +16,9 @@ internal sealed partial class UiPainter
     // Segments of a full radial fill; a quarter then bends every ~5.6°, smooth at UI sizes.
     private const int RadialSegments = 64;
 
+    // Quads round each corner of a drop shadow's fading ring.
+    private const int ShadowCornerSegments = 6;
+
     // Outlines are copies of the text behind it, shifted to the four diagonals: each reaches the
     // full width along both axes, so four copies ring a glyph as well as eight would at outline
     // widths, at half the fill cost (text fill is most of the UI's cost on a software rasteriser).
@@ -89,15 +92,19 @@ internal sealed partial class UiPainter
         }
         else
         {
-            PaintImage(command, rect);
+            PaintImage(command, rect, shadowOffset);
         }
     }
 
-    private void PaintImage(in UiDrawCommand command, UiRect rect)
+    private void PaintImage(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
+        }
+        if (command.ShadowBlur > 0f && command.ShadowColor.A > 0f && command.Color.A > 0f)
+        {
+            DrawDropShadow(rect, command.CornerRadius, shadowOffset, command.ShadowBlur, command.ShadowColor.WithAlpha(command.ShadowColor.A * command.Color.A));
         }
         var colour = command.Color.ToRaylib();
         var texture = command.Texture is null ? white : textures.Get(command.Texture);
@@ -144,6 +151,70 @@ internal sealed partial class UiPainter
         {
             font.Draw(text, origin + OutlineDirections[i] * width, size, colour);
         }
+    }
+
+    // A soft shadow of the rounded rectangle moved by offset: the shape itself in the shadow's
+    // colour, fanned from its middle, and one ring of quads round it fading to clear over the
+    // blur width (vertex colours blend it smoothly, and only the ring's thin area is filled, not a
+    // stack of layers). Both run round the outline point by point (each corner's arc, the
+    // straight edges joining one arc's end to the next one's start) and share their points
+    // exactly, so no pixel falls between two pieces (raylib's own rounded rectangle leaves such
+    // specks between its parts, which show where a translucent shadow lies over the scene).
+    private void DrawDropShadow(UiRect rect, float radius, Vector2 offset, float blur, EngineColor color)
+    {
+        var core = new UiRect(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
+        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var solid = color.ToRaylib();
+        var middle = core.Centre;
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var (firstInner, firstOuter) = RingPoint(core, radius, blur, 0, 0);
+        var (inner, outer) = (firstInner, firstOuter);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            for (int i = corner == 0 ? 1 : 0; i <= ShadowCornerSegments; i++)
+            {
+                var (nextInner, nextOuter) = RingPoint(core, radius, blur, corner, i);
+                ShadowPiece(middle, inner, outer, nextInner, nextOuter, solid);
+                (inner, outer) = (nextInner, nextOuter);
+            }
+        }
+        ShadowPiece(middle, inner, outer, firstInner, firstOuter, solid);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Point i of a corner's arc (corners clockwise on a y-down screen from the top left, each
+    // sweeping a quarter turn outwards) on the shadow's edge and at the blur's outer rim.
+    private static (Vector2 Inner, Vector2 Outer) RingPoint(UiRect core, float radius, float blur, int corner, int i)
+    {
+        var centre = new Vector2(
+            corner is 1 or 2 ? core.XMax - radius : core.X + radius,
+            corner >= 2 ? core.YMax - radius : core.Y + radius);
+        float angle = MathF.PI * (1f + corner * 0.5f + 0.5f * i / ShadowCornerSegments);
+        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        return (centre + direction * radius, centre + direction * (radius + blur));
+    }
+
+    // A slice of the shadow's shape (a triangle, as a quad with its last point twice) and the
+    // piece of the fading ring outside it.
+    private static void ShadowPiece(Vector2 middle, Vector2 inner, Vector2 outer, Vector2 nextInner, Vector2 nextOuter, Raylib_cs.Color colour)
+    {
+        ShadowVertex(middle, colour, colour.A);
+        ShadowVertex(inner, colour, colour.A);
+        ShadowVertex(nextInner, colour, colour.A);
+        ShadowVertex(nextInner, colour, colour.A);
+        ShadowVertex(inner, colour, colour.A);
+        ShadowVertex(outer, colour, 0);
+        ShadowVertex(nextOuter, colour, 0);
+        ShadowVertex(nextInner, colour, colour.A);
+    }
+
+    private static void ShadowVertex(Vector2 point, Raylib_cs.Color colour, byte alpha)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, alpha);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     // A pie slice from startDegrees turning sweepDegrees (positive: clockwise on a y-down screen).

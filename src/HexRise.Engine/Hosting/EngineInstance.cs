@@ -88,6 +88,9 @@ public sealed class EngineInstance : IDisposable
     /// <summary>The enabled cameras.</summary>
     public required CameraSet Cameras { get; init; }
 
+    /// <summary>The enabled mesh renderers of the live scene, for the window's renderer.</summary>
+    public required RendererSet Renderers { get; init; }
+
     /// <summary>The UI: layout, draw list and UI input (<see cref="UiSystem.Input"/>).</summary>
     public required UiSystem Ui { get; init; }
 

@@ -122,6 +122,7 @@ public static class EngineSetup
             Audio = AudioMixer.Install(world, options.AudioOutput ?? new RecordingAudioOutput(world.Clock)),
             Haptics = HapticsService.Install(world, options.HapticsDevice),
             Cameras = CameraLookup.Install(world),
+            Renderers = RendererSet.Install(world),
             Ui = UiSystem.Install(world),
         };
     }

@@ -33,17 +33,22 @@ public static class DrawCensus
     }
 
     /// <summary>Whether <paramref name="node"/>'s own mesh is submitted (ignoring the view).</summary>
-    public static bool IsDrawable(GameObject node, out Mesh mesh, out Material material)
+    public static bool IsDrawable(GameObject node, out Mesh mesh, out Material material) => IsDrawable(node, out mesh, out material, out _);
+
+    /// <summary>Whether <paramref name="node"/>'s own mesh is submitted (ignoring the view), and by which renderer.</summary>
+    public static bool IsDrawable(GameObject node, out Mesh mesh, out Material material, out MeshRenderer renderer)
     {
         mesh = null!;
         material = null!;
-        if (node.GetComponent<MeshRenderer>() is not { Enabled: true, Material: Material surface } ||
+        renderer = null!;
+        if (node.GetComponent<MeshRenderer>() is not { Enabled: true, Material: Material surface } drawer ||
             node.GetComponent<MeshFilter>()?.Mesh is not Mesh shape || shape.Triangles.Length < 3)
         {
             return false;
         }
         mesh = shape;
         material = surface;
+        renderer = drawer;
         return true;
     }
 

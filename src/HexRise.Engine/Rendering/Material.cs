@@ -27,6 +27,9 @@ public sealed class Material : ISharedResource
     /// <summary>Whether the sun and ambient light shade the surface (false: flat colour).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Whether the scene's <see cref="Fog"/> veils the surface with distance (off for the sky the fog fades into).</summary>
+    public bool Fogged { get; set; } = true;
+
     /// <summary>Whether alpha below 1 blends with what is behind.</summary>
     public bool Transparent => Color.A < 0.999f;
 }

@@ -17,4 +17,10 @@ public sealed class MeshRenderer : Component
     /// bounds. A mesh merged from many parts keeps the shadow of the one part that cast it.
     /// </summary>
     public (Vector3 Min, Vector3 Max)? ShadowBounds { get; set; }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => RendererSet.Of(World)?.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => RendererSet.Of(World)?.Remove(this);
 }

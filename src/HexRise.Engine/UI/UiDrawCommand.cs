@@ -71,11 +71,14 @@ public struct UiDrawCommand
     /// <summary>The outline width in the command's units.</summary>
     public float OutlineWidth;
 
-    /// <summary>The shadow colour of a text (drawn when <see cref="ShadowOffset"/> is not zero).</summary>
+    /// <summary>The shadow colour of a text (drawn when <see cref="ShadowOffset"/> is not zero) or of an image (drawn when <see cref="ShadowBlur"/> is above zero).</summary>
     public Color ShadowColor;
 
     /// <summary>The shadow's offset in the command's units (x right, y in the command's y direction).</summary>
     public Vector2 ShadowOffset;
+
+    /// <summary>How far an image's soft drop shadow fades out past its edge, in the command's units (0: no shadow).</summary>
+    public float ShadowBlur;
 
     /// <summary>Whether the command belongs to a world canvas.</summary>
     public readonly bool IsWorldSpace => Canvas.IsWorldSpace;

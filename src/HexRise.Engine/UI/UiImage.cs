@@ -1,3 +1,4 @@
+using System.Numerics;
 using HexRise.Engine.Rendering;
 
 namespace HexRise.Engine.UI;
@@ -32,6 +33,19 @@ public sealed class UiImage : UiGraphic
     /// <summary>The radius of the rounded corners in canvas units (0: square corners).</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// How far a soft drop shadow under a plain (picture-less) image fades out past its edge, in
+    /// canvas units (0: no shadow). The shadow has the image's shape, moved by
+    /// <see cref="ShadowOffset"/>, and fades with the image's own alpha.
+    /// </summary>
+    public float ShadowBlur { get; set; }
+
+    /// <summary>The drop shadow's colour where it is darkest.</summary>
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.35f);
+
+    /// <summary>The drop shadow's offset in canvas units, x right and y up.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
     internal override void Emit(List<UiDrawCommand> commands, Canvas canvas, in UiDrawContext context)
     {
         var rect = context.Rect;
@@ -60,6 +74,9 @@ public sealed class UiImage : UiGraphic
             FillAmount = fillAmount,
             FillClockwise = FillClockwise,
             CornerRadius = CornerRadius * context.UnitScale,
+            ShadowColor = ShadowColor,
+            ShadowOffset = new Vector2(ShadowOffset.X * context.ScaleX, ShadowOffset.Y * context.ScaleY),
+            ShadowBlur = Texture is null ? ShadowBlur * context.UnitScale : 0f,
         });
     }
 

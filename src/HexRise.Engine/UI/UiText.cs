@@ -116,9 +116,11 @@ public sealed partial class UiText : UiGraphic, ITextLabel
                 Text = line.Text,
                 FontSize = layoutSize * unit,
                 Bold = Bold,
-                OutlineColor = OutlineColor,
+                // A text fading out takes its outline and shadow with it, instead of leaving them
+                // behind as a dark ghost of itself.
+                OutlineColor = OutlineColor.WithAlpha(OutlineColor.A * colour.A),
                 OutlineWidth = OutlineWidth * unit,
-                ShadowColor = ShadowColor,
+                ShadowColor = ShadowColor.WithAlpha(ShadowColor.A * colour.A),
                 ShadowOffset = shadow,
             });
         }

@@ -14,6 +14,10 @@ public sealed class FloatingNumber : Component
     /// <summary>How far it rises over its life, in world units.</summary>
     public float rise = 1.2f;
 
+    private const float FanWidth = 0.9f;
+    private const float FanLow = 0.2f;
+    private const float FanHigh = 1f;
+
     [NotCopied] private TextLabel3D? label;
     [NotCopied] private float age;
     [NotCopied] private Vector3 start;
@@ -26,8 +30,9 @@ public sealed class FloatingNumber : Component
         {
             label.Text = damage.ToString(CultureInfo.InvariantCulture);
         }
-        // Numbers of hits close together fan out instead of covering one another.
-        start = Transform.Position + new Vector3(World.EffectsRandom.Range(-0.5f, 0.5f), 0.3f, 0f);
+        // Numbers of hits close together fan out instead of covering one another: a full volley
+        // lands a dozen at once, so they spread over the width of a hero and up its height.
+        start = Transform.Position + new Vector3(World.EffectsRandom.Range(-FanWidth, FanWidth), World.EffectsRandom.Range(FanLow, FanHigh), 0f);
         Destroy(GameObject, seconds);
     }
 

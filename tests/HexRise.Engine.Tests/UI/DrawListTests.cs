@@ -62,6 +62,48 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void DropShadowComesInScreenPixelsPointingDownAndOnlyUnderPlainImages()
+    {
+        var half = new UiScene(540, 960);
+        var card = half.Image("Card", null, 0f, 0f, 400f, 300f);
+        card.ShadowBlur = 40f;
+        card.ShadowOffset = new Vector2(6f, -18f);
+        card.ShadowColor = new Color(0f, 0f, 0.1f, 0.4f);
+        var picture = half.Image("Picture", null, 0f, 0f, 100f, 100f);
+        picture.Texture = new Texture("Icon", 1, 1, [Color.White]);
+        picture.ShadowBlur = 40f;
+
+        var commands = half.Draw();
+        var shadow = commands.Single(c => c.Source.Name == "Card");
+        Assert.Equal(20f, shadow.ShadowBlur);
+        // Canvas y runs up, the screen's down: a shadow dropped below lands lower on screen.
+        Assert.Equal(new Vector2(3f, 9f), shadow.ShadowOffset);
+        Assert.Equal(new Color(0f, 0f, 0.1f, 0.4f), shadow.ShadowColor);
+        Assert.Equal(0f, commands.Single(c => c.Source.Name == "Picture").ShadowBlur);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void AFadingTextFadesItsOutlineAndShadowWithIt(float alpha)
+    {
+        var text = scene.Box("Label", null, 0f, 0f, 300f, 100f).GameObject.AddComponent<UiText>();
+        text.Text = "+12";
+        text.FontSize = 50f;
+        text.Color = new Color(1f, 0.8f, 0.2f, alpha);
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.9f);
+        text.OutlineWidth = 4f;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
+        text.ShadowOffset = new Vector2(0f, -4f);
+
+        var command = scene.Draw().Single();
+        Assert.Equal(0.9f * alpha, command.OutlineColor.A, 5);
+        Assert.Equal(0.4f * alpha, command.ShadowColor.A, 5);
+        Assert.Equal(new Color(0.1f, 0.1f, 0.2f, 0.9f * alpha), command.OutlineColor);
+    }
+
+    [Fact]
     public void WorldCanvasCommandsAreInCanvasUnitsAroundItsPivot()
     {
         var health = scene.World.CreateObject("Canvas").AddComponent<Canvas>();

@@ -1,7 +1,10 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
+using HexRise.Game.Core;
 using HexRise.Game.Design.Models.Environments;
+using HexRise.Game.Design.Scene;
+using HexRise.Testing;
 
 namespace HexRise.Game.Tests.Design;
 
@@ -89,5 +92,84 @@ public sealed class EnvironmentModelsTests
 
         Assert.Equal(EnvironmentModels.Strew(scatter, 9), EnvironmentModels.Strew(scatter, 9));
         Assert.NotEqual(EnvironmentModels.Strew(scatter, 9), EnvironmentModels.Strew(scatter, 10));
+    }
+}
+
+public sealed class EnvironmentFogTests
+{
+    private static readonly List<GameObject> Environments = EnvironmentModels.BuildAll(new World());
+
+    public static TheoryData<int> Indexes => new(Enumerable.Range(0, EnvironmentCatalog.All.Count));
+
+    private static readonly (string Name, (Vector3 Eye, Vector3 Target) View)[] Views =
+    [
+        ("board", DesignedScene.BoardView), ("fight", DesignedScene.FightView), ("result", DesignedScene.ResultView),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void FogVeilsTheFarScenerySoTheGroundMeetsTheSkyButLeavesPlayClear(int index)
+    {
+        var design = EnvironmentCatalog.All[index];
+        var fog = Environments[index].GetComponent<Fog>()!;
+
+        Assert.True(fog.Enabled);
+        Assert.Equal(design.SkyHorizon, fog.Color);
+        // The farthest things of play: the enemy's label, the far corners of its floor and of the board.
+        var anchor = EnvironmentLayout.EnemyAnchor;
+        Vector3[] play =
+        [
+            anchor + new Vector3(0f, EnvironmentLayout.LabelHeight, 0f),
+            anchor + new Vector3(-EnvironmentLayout.ArenaRadius, 0f, EnvironmentLayout.ArenaRadius),
+            anchor + new Vector3(EnvironmentLayout.ArenaRadius, 0f, EnvironmentLayout.ArenaRadius),
+            new(EnvironmentLayout.PlayAreaMin.X, 0f, EnvironmentLayout.PlayAreaMax.Y),
+            new(EnvironmentLayout.PlayAreaMax.X, 0f, EnvironmentLayout.PlayAreaMax.Y),
+        ];
+        foreach (var (name, (eye, target)) in Views)
+        {
+            foreach (var point in play)
+            {
+                Assert.True(fog.Amount(Vector3.Distance(eye, point), point.Y) == 0f, $"{design.Name}: the {name} view sees {point} through fog");
+            }
+            // Straight ahead, where the ground ends against the sky, it is (almost) all fog.
+            var edge = GroundEdgeAhead(eye, target);
+            Assert.True(fog.Amount(Vector3.Distance(eye, edge), 0f) > 0.9f, $"{design.Name}: the ground's edge shows from the {name} view");
+        }
+    }
+
+    // Where the ground's rim lies straight ahead of a view (seen from above, along its look).
+    private static Vector3 GroundEdgeAhead(Vector3 eye, Vector3 target)
+    {
+        var ahead = Vector2.Normalize(new Vector2(target.X - eye.X, target.Z - eye.Z));
+        var from = new Vector2(eye.X - EnvironmentLayout.BoardCenter.X, eye.Z - EnvironmentLayout.BoardCenter.Z);
+        float b = Vector2.Dot(from, ahead);
+        float reach = -b + MathF.Sqrt(b * b - from.LengthSquared() + EnvironmentLayout.GroundRadius * EnvironmentLayout.GroundRadius);
+        return new Vector3(eye.X + ahead.X * reach, 0f, eye.Z + ahead.Y * reach);
+    }
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void OnlyTheSkyIsLeftOutOfTheFog(int index)
+    {
+        var environment = Environments[index];
+
+        Assert.False(environment.Find("Sky")!.GetComponent<MeshRenderer>()!.Material!.Fogged);
+        var fogged = environment.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name != "Sky").ToList();
+        Assert.NotEmpty(fogged);
+        Assert.All(fogged, r => Assert.True(r.Material!.Fogged, r.GameObject.Name));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheLevelsEnvironmentBringsItsFogIntoTheScene(int environmentIndex)
+    {
+        using var game = GameHarness.Start(1, storedPrefs: new Dictionary<string, object> { [HexGameManager.CURRENT_LEVEL_KEY] = environmentIndex });
+        game.Step(30);
+
+        var fogs = game.World.FindObjectsOfType<Fog>().Where(f => f.IsActiveAndEnabled).ToList();
+        var fog = Assert.Single(fogs);
+        Assert.Equal(EnvironmentCatalog.All[environmentIndex].SkyHorizon, fog.Color);
+        Assert.Equal(EnvironmentCatalog.All[environmentIndex].Haze.Start, fog.StartDistance);
     }
 }

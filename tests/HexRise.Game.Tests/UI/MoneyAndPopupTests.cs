@@ -1,3 +1,5 @@
+using HexRise.Engine.Core;
+using HexRise.Engine.UI;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
 using HexRise.Game.UI;
@@ -163,6 +165,32 @@ public sealed class MoneyAndPopupTests
 
         game.StepSeconds(DesignedScene.CoinLabelSeconds);
         Assert.All(labels, label => Assert.False(((HexRise.Engine.Core.Component)label).GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void CoinLabelsRiseBelowTheStagePipsWithoutCrossingThem(int width, int height)
+    {
+        using var game = GameHarness.Start();
+        game.World.Screen.Resize(width, height);
+        game.Step();
+        var screens = HexUIManager.instance!;
+        var pips = RectTransform.Of(game.Find("UI/PNL_GameView/SafeArea/IMG_Stages")).ScreenRect;
+        for (int i = 0; i < DesignedScene.CoinLabelCount; i++)
+        {
+            screens.IncreaseCurrency(10, 0.1f);
+        }
+
+        foreach (long frames in new long[] { 1, GameClock.FramesFor(DesignedScene.CoinLabelSeconds) - 2 })
+        {
+            game.Step((int)frames);
+            foreach (var label in screens.Anim_TXT_obj)
+            {
+                var box = RectTransform.Of(((HexRise.Engine.Core.Component)label).GameObject).ScreenRect;
+                Assert.True(box.Y >= pips.YMax, $"a coin label ({box}) covers the stage pips ({pips})");
+            }
+        }
     }
 
     // The k-th price of a level is k times a draw from 20 to 29, plus 20 per level; over many

@@ -20,6 +20,9 @@ public static class UiColors
     /// <summary>Dimmed screen behind a popup.</summary>
     public static readonly Color Overlay = new(0.04f, 0.05f, 0.12f, 0.72f);
 
+    /// <summary>Drop shadows under cards and buttons (a deep night blue rather than black, so they read as shade on the scene).</summary>
+    public static readonly Color Shadow = Color.FromHex("#05061A");
+
     /// <summary>Main buttons (buy, fight, continue).</summary>
     public static readonly Color Accent = Color.FromHex("#FF9F1C");
 

@@ -18,18 +18,24 @@ public sealed partial class DesignedScene
     /// <summary>Seconds a coin label floats before it hides.</summary>
     public const float CoinLabelSeconds = 0.9f;
 
+    // Where a coin label starts below the top bar's middle, and how far it rises (canvas units).
+    private const float CoinLabelDrop = -265f;
+    private const float CoinLabelRise = 60f;
+
     private void BuildCoinLabels(Transform topBar)
     {
         var labels = new ITextLabel[CoinLabelCount];
         for (int i = 0; i < CoinLabelCount; i++)
         {
-            // Side by side under the balance, so payments close together do not cover each other.
-            var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 125f, -120f), new Vector2(220f, 80f));
+            // Side by side under the balance, so payments close together do not cover each other,
+            // and below the stage pips: they rise towards the balance but stop short of the pips,
+            // which they would otherwise cross and hide.
+            var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 125f, CoinLabelDrop), new Vector2(220f, 80f));
             text.OutlineWidth = 4f;
             text.GameObject.AddComponent<GraphicColor>();
             var rise = text.GameObject.AddComponent<TweenAnimation>();
             rise.AnimatePosition = true;
-            rise.PositionOffset = new Vector3(0f, 90f, 0f);
+            rise.PositionOffset = new Vector3(0f, CoinLabelRise, 0f);
             rise.AnimateColor = true;
             rise.TargetColor = new Color(UiColors.CoinGold.R, UiColors.CoinGold.G, UiColors.CoinGold.B, 0f);
             rise.Duration = CoinLabelSeconds;

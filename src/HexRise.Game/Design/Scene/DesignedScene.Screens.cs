@@ -62,7 +62,10 @@ public sealed partial class DesignedScene
     private GameObject BuildStartPanel(Transform root, ScreenIcons icons)
     {
         var panel = UiKit.Stretched(root, "PNL_Start");
-        UiKit.Backdrop(panel, "IMG_Backdrop", UiColors.Overlay with { A = 0.38f });
+        // Light over the scenery behind the title, deepening towards the buttons: the scene
+        // shows, and the lower half (plain ground on this view) does not read as a flat plate.
+        UiKit.Backdrop(panel, "IMG_Backdrop", Engine.Rendering.Color.White).Texture =
+            Icons.VerticalFade("Fade_Start", UiColors.Overlay with { A = 0.2f }, UiColors.Overlay with { A = 0.68f });
         var safe = UiKit.SafeArea(panel);
         for (int kind = 0; kind < 3; kind++)
         {

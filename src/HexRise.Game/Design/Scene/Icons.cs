@@ -83,6 +83,19 @@ internal static partial class Icons
         return WithAlpha(Mix(rim, top, Cover(face)), Cover(outer));
     });
 
+    /// <summary>A soft vertical fade from <paramref name="top"/> to <paramref name="bottom"/> (a backdrop that gives a screen depth).</summary>
+    public static Texture VerticalFade(string name, Color top, Color bottom)
+    {
+        const int Rows = 64;
+        var pixels = new Color[Rows];
+        for (int y = 0; y < Rows; y++)
+        {
+            float t = (y + 0.5f) / Rows;
+            pixels[y] = Color.Lerp(top, bottom, t * t * (3f - 2f * t));
+        }
+        return new Texture(name, 1, Rows, pixels);
+    }
+
     private static Texture Paint(string name, Func<Vector2, Color> shade)
     {
         var pixels = new Color[Size * Size];

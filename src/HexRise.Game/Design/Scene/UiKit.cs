@@ -21,6 +21,10 @@ internal static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    // Drop shadows (canvas units, y up): a card floats higher over the scene than a button.
+    private static readonly (float Blur, float Drop, float Alpha) CardShadow = (40f, 18f, 0.42f);
+    private static readonly (float Blur, float Drop, float Alpha) ButtonShadow = (18f, 8f, 0.3f);
+
     /// <summary>An empty rectangle stretched over its parent.</summary>
     public static Transform Stretched(Transform parent, string name)
     {
@@ -56,6 +60,13 @@ internal static class UiKit
         return image;
     }
 
+    private static void DropShadow(UiImage image, (float Blur, float Drop, float Alpha) shadow)
+    {
+        image.ShadowBlur = shadow.Blur;
+        image.ShadowOffset = new Vector2(0f, -shadow.Drop);
+        image.ShadowColor = UiColors.Shadow.WithAlpha(shadow.Alpha);
+    }
+
     /// <summary>A colour over the whole parent (a dimmed backdrop that also keeps presses from what lies below).</summary>
     public static UiImage Backdrop(Transform parent, string name, Color color)
     {
@@ -64,10 +75,11 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>A rounded panel with a lighter edge: an edge image with the panel inset inside it.</summary>
+    /// <summary>A rounded panel with a lighter edge and a soft shadow under it: an edge image with the panel inset inside it.</summary>
     public static Transform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
         var edge = Image(parent, name, UiColors.PanelEdge, anchor, position, size, 48f);
+        DropShadow(edge, CardShadow);
         var inner = Image(edge.Transform, "IMG_Fill", fill, Centre, Vector2.Zero, size - new Vector2(12f, 12f), 42f);
         inner.RaycastTarget = false;
         return edge.Transform;
@@ -94,6 +106,7 @@ internal static class UiKit
     public static UiButton Button(Transform parent, string name, string caption, Color color, Color textColor, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick)
     {
         var face = Image(parent, name, color, anchor, position, size, MathF.Min(size.X, size.Y) * 0.3f);
+        DropShadow(face, ButtonShadow);
         var button = face.GameObject.AddComponent<UiButton>();
         button.PressedScale = 0.94f;
         if (onClick is not null)

@@ -17,6 +17,7 @@ public static class EnvironmentCatalog
             GroundNear: C("#86C06C"), GroundFar: C("#5E9C50"), Arena: C("#B9A98A"),
             SkyHorizon: C("#CFEFFF"), SkyZenith: C("#5DA9E9"),
             Foliage: C("#4C9A3F"), Stone: C("#9AA0A8"), Glow: C("#FFD166"),
+            Haze: new(45f, 135f, 45f),
             Landmarks:
             [
                 new(Mountain, -34f, 80f, 1.2f), new(SnowMountain, 26f, 92f, 1.4f),
@@ -29,6 +30,7 @@ public static class EnvironmentCatalog
             GroundNear: C("#E9CD8C"), GroundFar: C("#D9A860"), Arena: C("#C99A62"),
             SkyHorizon: C("#FFE6B8"), SkyZenith: C("#F2A65A"),
             Foliage: C("#6E9E4A"), Stone: C("#C97B4A"), Glow: C("#FFB347"),
+            Haze: new(42f, 130f, 40f),
             Landmarks:
             [
                 new(Mesa, -24f, 46f, 1.3f), new(Mesa, 22f, 58f, 1.6f, 30f), new(Mountain, -44f, 95f, 1.3f),
@@ -41,6 +43,7 @@ public static class EnvironmentCatalog
             GroundNear: C("#EEF4FA"), GroundFar: C("#D2DFEC"), Arena: C("#AFC3D6"),
             SkyHorizon: C("#E6F0FA"), SkyZenith: C("#8CB4E0"),
             Foliage: C("#2F6B4F"), Stone: C("#8A97A8"), Glow: C("#9FE8FF"),
+            Haze: new(40f, 125f, 55f),
             Landmarks:
             [
                 new(SnowMountain, -30f, 72f, 1.5f), new(SnowMountain, 22f, 82f, 1.8f, 60f), new(SnowMountain, 0f, 100f, 2.2f),
@@ -52,6 +55,7 @@ public static class EnvironmentCatalog
             GroundNear: C("#4A3B38"), GroundFar: C("#2E2424"), Arena: C("#3A2C2A"),
             SkyHorizon: C("#FF9A5C"), SkyZenith: C("#4A1F2E"),
             Foliage: C("#5A4A3A"), Stone: C("#3B3333"), Glow: C("#FF6A1A"),
+            Haze: new(40f, 130f, 50f),
             Landmarks:
             [
                 new(Volcano, -22f, 56f, 1.3f), new(Volcano, 24f, 72f, 1.8f, 90f),
@@ -63,6 +67,7 @@ public static class EnvironmentCatalog
             GroundNear: C("#3E5A4A"), GroundFar: C("#22352B"), Arena: C("#55606B"),
             SkyHorizon: C("#2E3566"), SkyZenith: C("#0E1030"),
             Foliage: C("#2F4A3A"), Stone: C("#6C7480"), Glow: C("#9DFFB0"),
+            Haze: new(40f, 120f, 30f),
             Landmarks:
             [
                 new(Moon, 30f, 150f), new(Mountain, -30f, 85f, 1.3f), new(Mountain, 28f, 90f, 1.1f, 45f),

@@ -12,6 +12,7 @@ namespace HexRise.Game.Design.Models.Environments;
 /// <param name="Foliage">Leaves, needles and grass of the props.</param>
 /// <param name="Stone">Rocks, mountains and graves.</param>
 /// <param name="Glow">What glows: lava, crystals, mushrooms.</param>
+/// <param name="Haze">The distance fog, in the horizon's colour, that the far scenery fades into.</param>
 /// <param name="Landmarks">Hand-placed props, usually the big ones far behind the enemy.</param>
 /// <param name="Scatter">Props strewn around.</param>
 public sealed record EnvironmentDesign(
@@ -24,5 +25,6 @@ public sealed record EnvironmentDesign(
     Color Foliage,
     Color Stone,
     Color Glow,
+    FogDesign Haze,
     IReadOnlyList<PropPlacement> Landmarks,
     IReadOnlyList<PropScatter> Scatter);

@@ -36,6 +36,9 @@ public static partial class EnvironmentModels
     {
         var design = EnvironmentCatalog.All[index];
         var root = kit.Template("Environment_" + design.Name.Replace(" ", "", StringComparison.Ordinal));
+        var fog = root.AddComponent<Fog>();
+        fog.Color = design.SkyHorizon;
+        (fog.StartDistance, fog.EndDistance, fog.Height) = (design.Haze.Start, design.Haze.End, design.Haze.Height);
         BuildEnemyStage(kit, root.Transform, design);
         BuildGround(kit, root.Transform, design);
         var scenery = kit.Pivot(root.Transform, "Scenery", Vector3.Zero);
@@ -109,7 +112,8 @@ public static partial class EnvironmentModels
         var skyNode = kit.World.Templates.CreateObject("Sky", root);
         skyNode.Transform.LocalPosition = EnvironmentLayout.BoardCenter;
         skyNode.AddComponent<MeshFilter>().Mesh = sky;
-        skyNode.AddComponent<MeshRenderer>().Material = kit.Materials.Unlit(Color.White);
+        // The sky is what the fog fades into: it is never veiled itself.
+        skyNode.AddComponent<MeshRenderer>().Material = new Material("Sky_" + design.Name, Color.White) { Lit = false, Fogged = false };
     }
 
     private static float Hash(int n)
