@@ -40,7 +40,7 @@ run() { local name="$1"; shift; if [[ ${#selected[@]} -eq 0 ]] || [[ " ${selecte
 run start      shot start 1 150 < <(echo "60 click UI/PNL_GameView/SafeArea/PNL_Top/BTN_Home")
 run board      shot board 1 120 < /dev/null
 run drag       shot drag 1 66 < <(drag_to_merge)
-run merge      shot merge 1 108 < <(drop_to_merge)
+run merge      shot merge 1 117 < <(drop_to_merge)
 run info       shot info 1 150 < <(drop_to_merge)
 run fight      shot fight 3 400 < <(fight_at_60)
 run win        shot win 3 1100 < <(fight_at_60)
