@@ -16,12 +16,14 @@
 #     it shows while the scene is built), against a bare raylib window (bar 1.5x), and to the
 #     end of the game's own first frame (the board).
 # Runs each side several times, alternating, and compares the medians of the runs.
+# SIDES=fight runs only the two fight sides (quicker A/B runs of the fight view).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 rounds=${ROUNDS:-5}
 frames=${FRAMES:-300}
 size=${SIZE:-720x1280}
+sides=${SIDES:-all}
 export GLIBC_TUNABLES=${GLIBC_TUNABLES:-glibc.malloc.trim_threshold=1073741824:glibc.malloc.top_pad=67108864:glibc.malloc.mmap_threshold=33554432}
 
 dotnet build src/HexRise.Desktop -c Release -nologo -v q >/dev/null
@@ -40,9 +42,11 @@ ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
 : >"$data/game"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"
 for ((i = 1; i <= rounds; i++)); do
-  run "$bare" --bare-raylib-loop --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bare"
-  run "$bare" --bare-raylib-loop --cubes 400 --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/cubes"
-  run "$game" --uncapped --stats --frames "$frames" --size "$size" --seed 1 --data-dir "$data/home" 2>/dev/null | grep '^stats:' >>"$data/game"
+  if [ "$sides" != fight ]; then
+    run "$bare" --bare-raylib-loop --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bare"
+    run "$bare" --bare-raylib-loop --cubes 400 --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/cubes"
+    run "$game" --uncapped --stats --frames "$frames" --size "$size" --seed 1 --data-dir "$data/home" 2>/dev/null | grep '^stats:' >>"$data/game"
+  fi
   run "$bare" --bare-raylib-loop --fight --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/barefight"
   run "$bare" --game-fight --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/fight"
 done
@@ -58,10 +62,11 @@ start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 game_board=$(field game_frame_ms <"$data/game" | median)
 
 printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
+printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
+printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles, bars); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$(ratio "$fight_frame" "$barefight_frame")"
+[ "$sides" = fight ] && exit 0
 printf 'game:                      frame %.3f ms, draws %s, triangles %s\n' "$game_frame" "$game_draws" "$game_triangles"
 printf 'bare raylib, same meshes:  frame %.3f ms, draws %s, triangles %s; game/bare %s\n' "$bare_frame" "$bare_draws" "$bare_triangles" "$(ratio "$game_frame" "$bare_frame")"
 printf 'bare raylib, 400 cubes:    frame %.3f ms, draws %s (immediate mode), triangles %s; game/cubes %s (bar 2.50)\n' "$cubes_frame" "$cubes_draws" "$cubes_triangles" "$(ratio "$game_frame" "$cubes_frame")"
-printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
-printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles, bars); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$(ratio "$fight_frame" "$barefight_frame")"
 printf 'start to first presented frame: game %.1f ms, bare raylib window %.1f ms, ratio %s (bar 1.50)\n' "$game_start" "$start_yardstick" "$(ratio "$game_start" "$start_yardstick")"
 printf 'start to first game frame (the board): game %.1f ms, ratio %s\n' "$game_board" "$(ratio "$game_board" "$start_yardstick")"

@@ -14,7 +14,7 @@ namespace HexRise.RenderBench;
 /// </summary>
 internal static class GameFight
 {
-    public static int Run(int frames, int width, int height)
+    public static int Run(int frames, int width, int height, string? screenshot)
     {
         var data = Directory.CreateTempSubdirectory("hexrise-fight-");
         var options = new HostOptions
@@ -25,6 +25,7 @@ internal static class GameFight
             Size = new ScreenSize(width, height),
             Stats = true,
             Uncapped = true,
+            ScreenshotPath = screenshot,
         };
         int code;
         using (var signals = StopSignals.Listen())

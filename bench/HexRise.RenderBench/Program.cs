@@ -8,25 +8,26 @@ namespace HexRise.RenderBench;
 /// submits for its opening board view with raylib's default material, with <c>--fight</c> the
 /// geometry of a frame of the full fight, or, with <c>--cubes N</c>, N immediate-mode cubes; it
 /// prints a <c>stats:</c> line in the game's format. <c>--game-fight</c> runs the game itself, in
-/// its window loop, on the full fight, and prints the game's own <c>stats:</c> line.
+/// its window loop, on the full fight, and prints the game's own <c>stats:</c> line (with
+/// <c>--screenshot PATH</c> it saves its last frame, to compare the picture before and after a change).
 /// </summary>
 public static class Program
 {
-    /// <summary>Entry point: <c>--bare-raylib-loop [--fight | --cubes N] | --game-fight, [--frames N] [--size WxH]</c>.</summary>
+    /// <summary>Entry point: <c>--bare-raylib-loop [--fight | --cubes N] | --game-fight [--screenshot PATH], [--frames N] [--size WxH]</c>.</summary>
     public static int Main(string[] args)
     {
         bool bare = Array.IndexOf(args, "--bare-raylib-loop") >= 0;
         bool game = Array.IndexOf(args, "--game-fight") >= 0;
         if (bare == game)
         {
-            Console.Error.WriteLine("usage: HexRise.RenderBench --bare-raylib-loop [--fight | --cubes N] | --game-fight, [--frames N] [--size WxH]");
+            Console.Error.WriteLine("usage: HexRise.RenderBench --bare-raylib-loop [--fight | --cubes N] | --game-fight [--screenshot PATH], [--frames N] [--size WxH]");
             return 2;
         }
         int frames = int.Parse(Value(args, "--frames") ?? "300", CultureInfo.InvariantCulture);
         int cubes = int.Parse(Value(args, "--cubes") ?? "0", CultureInfo.InvariantCulture);
         var size = (Value(args, "--size") ?? "720x1280").Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
-        return game ? GameFight.Run(frames, width, height) : BareLoop.Run(frames, width, height, cubes, Array.IndexOf(args, "--fight") >= 0);
+        return game ? GameFight.Run(frames, width, height, Value(args, "--screenshot")) : BareLoop.Run(frames, width, height, cubes, Array.IndexOf(args, "--fight") >= 0);
     }
 
     private static string? Value(string[] args, string name)

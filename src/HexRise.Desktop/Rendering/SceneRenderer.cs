@@ -8,6 +8,7 @@ using Raylib_cs;
 using Camera = HexRise.Engine.Rendering.Camera;
 using Material = HexRise.Engine.Rendering.Material;
 using Mesh = HexRise.Engine.Rendering.Mesh;
+using Transform = HexRise.Engine.Core.Transform;
 
 namespace HexRise.Desktop.Rendering;
 
