@@ -238,7 +238,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     // For a renderer taken from the flat list: the draw offsets and the strongest glow of the
     // object and its ancestors, inner ones first, as the walk carries them down.
-    private static (Matrix4x4 Correction, float Glow) DrawnMotion(HexRise.Engine.Core.Transform transform)
+    private static (Matrix4x4 Correction, float Glow) DrawnMotion(Transform transform)
     {
         var correction = Matrix4x4.Identity;
         float glow = 0f;
