@@ -101,10 +101,10 @@ public sealed class AutoplayBot
         }
     }
 
-    // A level ends when the continue press has reset it: the result parts are gone again.
+    // A level ends when the continue press has reset it: the result cards are gone again.
     private void TrackLevel(HexUIManager ui)
     {
-        bool resultShown = AutoplayScreens.ResultPart(ui) is not null;
+        bool resultShown = AutoplayScreens.ResultCard(ui) is not null;
         if (resultShown)
         {
             resultFrames++;
@@ -132,9 +132,9 @@ public sealed class AutoplayBot
         {
             return Click(overlay);
         }
-        if (AutoplayScreens.ResultPart(ui) is { } part)
+        if (AutoplayScreens.ResultCard(ui) is { } card)
         {
-            return OnResult(ui, part);
+            return OnResult(ui, card);
         }
         if (!game.fightStarted && ui.gameViewPanel is { ActiveInHierarchy: true })
         {
@@ -143,13 +143,13 @@ public sealed class AutoplayBot
         return false;
     }
 
-    private bool OnResult(HexUIManager ui, GameObject part)
+    private bool OnResult(HexUIManager ui, GameObject card)
     {
         if (continued)
         {
             return false;
         }
-        bool won = part == ui.gameOverPanel?.Find(HexUIManager.PlayerWinName);
+        bool won = card == ui.gameOverPanel?.Find(HexUIManager.PlayerWinName);
         if (!claimed && resultFrames < DoubleUpPatienceFrames)
         {
             if (wantedMultiplier == 0)
@@ -164,7 +164,7 @@ public sealed class AutoplayBot
             }
             claimed = true;
             wantedMultiplier = 0;
-            return Click(AutoplayScreens.ClaimButton(part));
+            return Click(AutoplayScreens.ClaimButton(card));
         }
         if (!Click(AutoplayScreens.ContinueButton(ui, won)))
         {

@@ -9,7 +9,7 @@ namespace HexRise.Game.Autoplay;
 /// <summary>
 /// Where the bot finds what it presses on the screens: the button that closes whatever covers the
 /// game (the consent panel, a new hero's card, the message popup, settings, the collection, the
-/// start screen), the result part on show with its buttons, and the screen point of a button a
+/// start screen), the result card on show with its buttons, and the screen point of a button a
 /// press there would click.
 /// </summary>
 internal sealed class AutoplayScreens
@@ -41,8 +41,8 @@ internal sealed class AutoplayScreens
     /// <summary>The fight button.</summary>
     public GameObject? FightButton(HexUIManager ui) => ui.gameViewPanel?.Find("SafeArea/BTN_Fight");
 
-    /// <summary>The win or lose part of the result panel once it shows its continue button; else null.</summary>
-    public static GameObject? ResultPart(HexUIManager ui)
+    /// <summary>The win or lose card of the result panel once it shows its continue button; else null.</summary>
+    public static GameObject? ResultCard(HexUIManager ui)
     {
         var panel = ui.gameOverPanel;
         if (panel is null)
@@ -54,11 +54,11 @@ internal sealed class AutoplayScreens
             : null;
     }
 
-    /// <summary>The continue button of the result part on show: the next level after a win, the same level again after a loss.</summary>
+    /// <summary>The continue button of the result card on show: the next level after a win, the same level again after a loss.</summary>
     public static GameObject? ContinueButton(HexUIManager ui, bool won) =>
         ui.gameOverPanel?.Find(won ? HexUIManager.NextLevelButtonPath : HexUIManager.ReplayButtonPath);
 
-    /// <summary>The double-up claim button of a result part.</summary>
+    /// <summary>The double-up claim button of a result card.</summary>
     public static GameObject? ClaimButton(GameObject part) => part.Find(DesignedScene.DoubleUpPath + "/" + DesignedScene.ClaimButtonName);
 
     /// <summary>The screen point (pixels) at the centre of <paramref name="button"/> when a press there would click it; else null.</summary>

@@ -124,7 +124,7 @@ public sealed class GameActions : IInputActions
     }
 
     // The start and result screens cover the board and hold the only buttons while they are up.
-    // The result panel itself stays on; one of its two parts shows the result.
+    // The result panel itself stays on; one of its two cards shows the result.
     private static GameObject? FullScreen(HexUIManager screens)
     {
         GameObject?[] screensOnTop = [screens.startPanel, screens.gameOverPanel?.Find(HexUIManager.PlayerWinName), screens.gameOverPanel?.Find(HexUIManager.PlayerLoseName)];

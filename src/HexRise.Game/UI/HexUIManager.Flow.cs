@@ -79,7 +79,7 @@ public sealed partial class HexUIManager
     }
 
     /// <summary>
-    /// Clears what a level built: cells, pieces, enemy, result parts, the enemy label and the
+    /// Clears what a level built: cells, pieces, enemy, result cards, the enemy label and the
     /// price, and the fight and its result. The bottom panel goes too: its price is now 0, and a
     /// buy button left over the opening's waiting piece would sell free pieces onto the spawn point.
     /// </summary>

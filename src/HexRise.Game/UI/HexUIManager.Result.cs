@@ -5,7 +5,7 @@ using HexRise.Game.Core;
 
 namespace HexRise.Game.UI;
 
-// The result of a fight: the result view at once, the win or lose part 3.5 s later with the
+// The result of a fight: the result view at once, the win or lose card 3.5 s later with the
 // level reward, and the continue press that pays it and changes the level 2.5 s later.
 public sealed partial class HexUIManager
 {
@@ -44,7 +44,7 @@ public sealed partial class HexUIManager
         resultPanel = StartCoroutine(OpenAndCloseWinLosePanel(isPlayerWin, ResultPanelSeconds));
     }
 
-    /// <summary>Waits, then shows the win or lose part with its reward, plays its sound and reports the level's end.</summary>
+    /// <summary>Waits, then shows the win or lose card with its reward, plays its sound and reports the level's end.</summary>
     public IEnumerator OpenAndCloseWinLosePanel(bool isPlayerWin, float timeAfter)
     {
         IS_WIN_DIALOG = isPlayerWin;
@@ -69,7 +69,7 @@ public sealed partial class HexUIManager
         }
     }
 
-    /// <summary>Draws the level reward, larger for a win, and shows it on both parts.</summary>
+    /// <summary>Draws the level reward, larger for a win, and shows it on both cards.</summary>
     public void SetLevelCompleteRewardOnWinnerOrLoserPanel()
     {
         int r = World.Random.Range(RewardDrawMin, RewardDrawMax);

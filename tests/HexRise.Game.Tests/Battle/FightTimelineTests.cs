@@ -152,7 +152,7 @@ public sealed class FightTimelineTests
     [Theory]
     [InlineData(3UL, 1, "Win_Sound")]
     [InlineData(6UL, 5, "Lose_Sound")]
-    public void DeathsSoundAndTheResultPartPlaysItsSoundAndEnemyHitsVibrate(ulong seed, int level, string resultSound)
+    public void DeathsSoundAndTheResultCardPlaysItsSoundAndEnemyHitsVibrate(ulong seed, int level, string resultSound)
     {
         var (game, fight) = FightRecorder.Start(seed, level, soundAndVibration: true);
         using var _ = game;

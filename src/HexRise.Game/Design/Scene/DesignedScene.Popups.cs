@@ -16,8 +16,8 @@ public sealed partial class DesignedScene
     {
         // The panel stays on; only its two parts are switched.
         var panel = UiKit.Stretched(root, "PNL_GameOver");
-        var (win, winBalance, winReward) = ResultPart(panel, HexUIManager.PlayerWinName, "VICTORY!", UiColors.Positive, "BTN_NextLevelNoThanks", "NEXT LEVEL", icons);
-        var (lose, loseBalance, loseReward) = ResultPart(panel, HexUIManager.PlayerLoseName, "DEFEATED", UiColors.Negative, "BTN_ReplayNoThanks", "TRY AGAIN", icons);
+        var (win, winBalance, winReward) = ResultCard(panel, HexUIManager.PlayerWinName, "VICTORY!", UiColors.Positive, "BTN_NextLevelNoThanks", "NEXT LEVEL", icons);
+        var (lose, loseBalance, loseReward) = ResultCard(panel, HexUIManager.PlayerLoseName, "DEFEATED", UiColors.Negative, "BTN_ReplayNoThanks", "TRY AGAIN", icons);
         Screens.playerMoneyValueTextOnWin = winBalance;
         Screens.playerMoneyValueTextOnLose = loseBalance;
         Screens.levelCompleteRewardTextForWin = winReward;
@@ -27,7 +27,7 @@ public sealed partial class DesignedScene
         return panel.GameObject;
     }
 
-    private (GameObject Part, UiText Balance, UiText Reward) ResultPart(Transform panel, string name, string title, Engine.Rendering.Color accent, string buttonName, string caption, ScreenIcons icons)
+    private (GameObject Card, UiText Balance, UiText Reward) ResultCard(Transform panel, string name, string title, Engine.Rendering.Color accent, string buttonName, string caption, ScreenIcons icons)
     {
         var part = UiKit.Stretched(panel, name);
         UiKit.Backdrop(part, "IMG_Backdrop", UiColors.Overlay);

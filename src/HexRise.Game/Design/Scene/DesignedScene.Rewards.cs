@@ -16,7 +16,7 @@ public sealed partial class DesignedScene
     /// <summary>The coin count-up, below the result panel.</summary>
     public const string MoneyEffectName = "MoneyEffect";
 
-    /// <summary>The double-up offer, below a result part.</summary>
+    /// <summary>The double-up offer, below a result card.</summary>
     public const string DoubleUpPath = "SafeArea/PNL_DoubleUp";
 
     /// <summary>The claim button, below the double-up offer.</summary>

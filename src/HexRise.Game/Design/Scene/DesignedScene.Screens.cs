@@ -40,7 +40,7 @@ public sealed partial class DesignedScene
         Screens.settingsPanel = settings;
         Screens.CommonPanel = popup;
         BuildRewardEffects(icons);
-        // After the reward effects, which add their offers to the result parts.
+        // After the reward effects, which add their offers to the result cards.
         PanelIntro.AddTo(result.Find(HexUIManager.PlayerWinName)!.Transform);
         PanelIntro.AddTo(result.Find(HexUIManager.PlayerLoseName)!.Transform);
         PanelIntro.AddTo(cards.Transform);
