@@ -8,9 +8,11 @@
 #     and against the yardstick of a bare loop drawing 400 immediate-mode cubes (bar 2.5x);
 #   - the game's median frame in the full fight (a hero on every one of the 19 cells shooting at
 #     the enemy, the enemy shooting back, shots, particles, health bars and damage numbers; the
-#     game's own window loop, renderer and UI) against a bare loop drawing the same meshes of a
-#     frame of that fight with raylib's default material and its blob shadows, particles and
-#     health bars as quads (bar 1.3x);
+#     game's own window loop, renderer and UI) against a bare loop drawing the same fight frame by
+#     frame (each frame recorded beforehand by stepping the same scene one logic frame a drawn
+#     frame, as the game's loop does): its meshes with raylib's default material, its blob shadows
+#     and particles as quads, and its UI (health bars, 3D labels, screen canvases, every copy of a
+#     text that makes its shadow and outline) with raylib's own calls (bar 1.3x);
 #   - the draws and triangles each side submits per frame;
 #   - the time from process start to the end of the first presented frame (the game's: the sky
 #     it shows while the scene is built), against a bare raylib window (bar 1.5x), and to the
@@ -58,12 +60,14 @@ for side in game bare cubes fight barefight; do
   declare "${side}_triangles=$(field triangles <"$data/$side" | median)"
 done
 barefight_quads=$(field quads <"$data/barefight" | median)
+barefight_ui=$(field ui_commands <"$data/barefight" | median)
+barefight_texts=$(field text_copies <"$data/barefight" | median)
 start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 game_board=$(field game_frame_ms <"$data/game" | median)
 
 printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
 printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
-printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles, bars); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$(ratio "$fight_frame" "$barefight_frame")"
+printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles), UI commands %s (%s text copies); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$barefight_ui" "$barefight_texts" "$(ratio "$fight_frame" "$barefight_frame")"
 [ "$sides" = fight ] && exit 0
 printf 'game:                      frame %.3f ms, draws %s, triangles %s\n' "$game_frame" "$game_draws" "$game_triangles"
 printf 'bare raylib, same meshes:  frame %.3f ms, draws %s, triangles %s; game/bare %s\n' "$bare_frame" "$bare_draws" "$bare_triangles" "$(ratio "$game_frame" "$bare_frame")"

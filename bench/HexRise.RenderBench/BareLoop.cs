@@ -18,10 +18,12 @@ namespace HexRise.RenderBench;
 /// <summary>
 /// The bare loops: raylib's own calls only, nothing allocated per frame. One draws exactly the
 /// meshes the game submits for its opening board view (the same culling, the same camera) with
-/// raylib's default material; with <c>fight</c> the same for a frame of the full fight
-/// (<see cref="FullFight"/>), plus, as textured quads in one batch, the blob shadows, the particles
-/// and the health bars the game draws in that frame; the third draws the yardstick of
-/// immediate-mode cubes.
+/// raylib's default material; with <c>fight</c> it draws the full fight (<see cref="FullFight"/>)
+/// frame by frame as the game's window shows it, each frame recorded beforehand by stepping the
+/// scene as the game's loop does (one logic frame a drawn frame): the meshes the game submits
+/// with raylib's default material, as textured quads in one batch the blob shadows and the
+/// particles, and the frame's UI (<see cref="BareUi"/>: the health bars, the 3D labels, the screen
+/// canvases); the third draws the yardstick of immediate-mode cubes.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -32,7 +34,20 @@ internal static unsafe class BareLoop
 
     private readonly record struct Quad(Vector3 A, Vector3 B, Vector3 C, Vector3 D, Raylib_cs.Color Tint);
 
-    public static int Run(int frames, int width, int height, int cubes, bool fight)
+    // What one recorded frame draws: its ranges of the recorded meshes and quads, and its triangles.
+    private readonly record struct Frame(int FirstItem, int Items, int FirstQuad, int Quads, long Triangles);
+
+    // The recorded frames and what they draw.
+    private sealed class Film
+    {
+        public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Placement, Raylib_cs.Color Tint)> Items = new();
+        public readonly List<Quad> Quads = new();
+        public readonly List<Frame> Frames = new();
+        public Matrix4x4 Projection;
+        public Matrix4x4 View;
+    }
+
+    public static int Run(int frames, int width, int height, int cubes, bool fight, string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare raylib");
@@ -44,9 +59,13 @@ internal static unsafe class BareLoop
         var data = Directory.CreateTempSubdirectory("hexrise-bare-");
         using var engine = EngineSetup.Create(new EngineOptions { Seed = 1, DataFolder = data.FullName, ScreenSize = (width, height) });
         var uploader = new MeshUploader(NullLog.Instance);
-        var items = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 Placement, Raylib_cs.Color Tint)>();
-        var quads = new List<Quad>();
-        var (projection, view, triangles) = cubes > 0 ? CubeView(width, height, cubes) : SceneView(engine.World, uploader, items, fight ? quads : null);
+        // The fight's UI is laid out with the font it is drawn with, as in the game's window.
+        var ui = fight ? new BareUi(TextFont.Load(FontLocator.Start(), NullLog.Instance)) : null;
+        if (ui is not null)
+        {
+            engine.World.SetService<ITextMeasurer>(ui.Font);
+        }
+        var film = cubes > 0 ? CubeFilm(width, height, cubes) : SceneFilm(engine.World, uploader, ui, fight ? frames : 1);
         var standard = Raylib.LoadMaterialDefault();
         var dot = Raylib.LoadTextureFromImage(Raylib.GenImageGradientRadial(SoftDotSize, SoftDotSize, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank));
 
@@ -54,44 +73,59 @@ internal static unsafe class BareLoop
         var watch = Stopwatch.StartNew();
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
+            int shown = frame % film.Frames.Count;
+            var recorded = film.Frames[shown];
             long start = watch.ElapsedTicks;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
             Rlgl.DrawRenderBatchActive();
             var savedProjection = Rlgl.GetMatrixProjection();
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
+            Rlgl.SetMatrixProjection(film.Projection);
+            Rlgl.SetMatrixModelView(film.View);
             Rlgl.EnableDepthTest();
-            for (int i = 0; i < items.Count; i++)
+            for (int i = recorded.FirstItem; i < recorded.FirstItem + recorded.Items; i++)
             {
-                standard.Maps[0].Color = items[i].Tint;
-                Raylib.DrawMesh(items[i].Mesh, standard, items[i].Placement);
+                var (mesh, placement, tint) = film.Items[i];
+                standard.Maps[0].Color = tint;
+                Raylib.DrawMesh(mesh, standard, placement);
             }
             DrawCubes(cubes);
-            DrawQuads(quads, dot);
+            DrawQuads(film.Quads, recorded.FirstQuad, recorded.Quads, dot);
+            ui?.DrawWorld(shown);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            ui?.DrawScreen(shown);
+            if (frame == frames - 1 && screenshot is not null)
+            {
+                Raylib.TakeScreenshot(screenshot);
+            }
             Raylib.EndDrawing();
             times.Add((watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
         }
         uploader.Dispose();
+        ui?.Dispose();
         Raylib.UnloadTexture(dot);
         Raylib.CloseWindow();
         data.Delete(recursive: true);
-        int draws = cubes > 0 ? cubes : items.Count;
+        var shownFrames = film.Frames.Take(times.Count).ToList();
+        double Median(IEnumerable<double> values) => HexRise.Desktop.Cli.RunStats.Median(values.ToList());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stats: frames={times.Count} startup_ms={startup:F3} frame_ms_median={HexRise.Desktop.Cli.RunStats.Median(times):F3} draws={draws} triangles={triangles} quads={quads.Count}"));
+            $"stats: frames={times.Count} startup_ms={startup:F3} frame_ms_median={HexRise.Desktop.Cli.RunStats.Median(times):F3} " +
+            $"draws={(cubes > 0 ? cubes : Median(shownFrames.Select(f => (double)f.Items))):F0} triangles={Median(shownFrames.Select(f => (double)f.Triangles)):F0} " +
+            $"quads={Median(shownFrames.Select(f => (double)f.Quads)):F0} ui_commands={Median(ui?.Commands.Take(times.Count).Select(c => (double)c) ?? [0]):F0} " +
+            $"text_copies={Median(ui?.Texts.Take(times.Count).Select(c => (double)c) ?? [0]):F0}"));
         return 0;
     }
 
-    // What the game's main camera submits for the opening board view, frustum culling included;
-    // with quads, for a frame of the full fight, and its shadows, particles and bars as quads.
-    private static (Matrix4x4 Projection, Matrix4x4 View, long Triangles) SceneView(World world, MeshUploader uploader, List<(Raylib_cs.Mesh, Matrix4x4, Raylib_cs.Color)> items, List<Quad>? quads)
+    // What the game's main camera submits for the opening board view, frustum culling included,
+    // as one frame; or the given number of frames of the full fight, each after one more logic
+    // frame, with its shadows, particles and UI.
+    private static Film SceneFilm(World world, MeshUploader uploader, BareUi? ui, int frames)
     {
         DesignedScene.Build(world);
-        if (quads is null)
+        if (ui is null)
         {
             for (int i = 0; i < SettleFrames; i++)
             {
@@ -103,28 +137,42 @@ internal static unsafe class BareLoop
             FullFight.Stage(world);
         }
         var camera = world.MainCamera()!;
-        var frustum = new ViewFrustum(camera);
-        long triangles = 0;
-        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        var film = new Film { Projection = ClipSpace.Projection(camera), View = ClipSpace.View(camera) };
+        var renderers = new List<MeshRenderer>();
+        for (int frame = 0; frame < frames; frame++)
         {
-            var node = renderer.GameObject;
-            if (node.ActiveInHierarchy && DrawCensus.IsDrawable(node, out Mesh mesh, out var material) &&
-                frustum.MayContain(mesh, node.Transform.WorldMatrix) && uploader.TryGet(mesh, out var handle))
+            if (ui is not null)
             {
-                items.Add((handle, ClipSpace.ToRaylib(node.Transform.WorldMatrix), material.Color.ToRaylib()));
-                triangles += mesh.Triangles.Length / 3;
-                if (quads is not null && renderer.CastsBlobShadow && !material.Transparent)
+                world.Step();
+            }
+            var frustum = new ViewFrustum(camera);
+            int firstItem = film.Items.Count, firstQuad = film.Quads.Count;
+            long triangles = 0;
+            renderers.Clear();
+            renderers.AddRange(world.FindObjectsOfType<MeshRenderer>());
+            foreach (var renderer in renderers)
+            {
+                var node = renderer.GameObject;
+                if (node.ActiveInHierarchy && DrawCensus.IsDrawable(node, out Mesh mesh, out var material) &&
+                    frustum.MayContain(mesh, node.Transform.WorldMatrix) && uploader.TryGet(mesh, out var handle))
                 {
-                    quads.Add(ShadowQuad(renderer.ShadowBounds ?? mesh.Bounds, node.Transform.WorldMatrix));
+                    film.Items.Add((handle, ClipSpace.ToRaylib(node.Transform.WorldMatrix), material.Color.ToRaylib()));
+                    triangles += mesh.Triangles.Length / 3;
+                    if (ui is not null && renderer.CastsBlobShadow && !material.Transparent)
+                    {
+                        film.Quads.Add(ShadowQuad(renderer.ShadowBounds ?? mesh.Bounds, node.Transform.WorldMatrix));
+                    }
                 }
             }
+            if (ui is not null)
+            {
+                AddParticles(world, camera, film.Quads);
+                ui.Record(world, camera);
+            }
+            film.Frames.Add(new Frame(firstItem, film.Items.Count - firstItem, firstQuad, film.Quads.Count - firstQuad, triangles));
         }
-        if (quads is not null)
-        {
-            AddParticles(world, camera, quads);
-            AddBars(world, quads);
-        }
-        return (ClipSpace.Projection(camera), ClipSpace.View(camera), triangles);
+        ui?.Complete();
+        return film;
     }
 
     // Sized and placed as the game's renderer places a blob shadow.
@@ -156,27 +204,9 @@ internal static unsafe class BareLoop
         }
     }
 
-    // The pictures and bars of the world canvases (the heroes' and the enemy's health bars).
-    private static void AddBars(World world, List<Quad> quads)
+    private static void DrawQuads(List<Quad> quads, int first, int count, Texture2D dot)
     {
-        var commands = new List<UiDrawCommand>();
-        world.GetService<UiSystem>()!.BuildDrawList(commands);
-        foreach (var command in commands)
-        {
-            if (!command.IsWorldSpace || command.Kind != UiDrawKind.Image)
-            {
-                continue;
-            }
-            var toWorld = command.Canvas.CanvasToWorld;
-            var r = command.Rect;
-            Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), toWorld);
-            quads.Add(new Quad(At(r.X, r.Y), At(r.X + r.Width, r.Y), At(r.X + r.Width, r.Y + r.Height), At(r.X, r.Y + r.Height), command.Color.ToRaylib()));
-        }
-    }
-
-    private static void DrawQuads(List<Quad> quads, Texture2D dot)
-    {
-        if (quads.Count == 0)
+        if (count == 0)
         {
             return;
         }
@@ -185,7 +215,7 @@ internal static unsafe class BareLoop
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(dot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        for (int i = 0; i < quads.Count; i++)
+        for (int i = first; i < first + count; i++)
         {
             var q = quads[i];
             Rlgl.Color4ub(q.Tint.R, q.Tint.G, q.Tint.B, q.Tint.A);
@@ -207,14 +237,18 @@ internal static unsafe class BareLoop
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    // A square of cubes seen from above and behind, all in sight.
-    private static (Matrix4x4 Projection, Matrix4x4 View, long Triangles) CubeView(int width, int height, int cubes)
+    // A square of cubes seen from above and behind, all in sight (drawn in immediate mode, one draw each).
+    private static Film CubeFilm(int width, int height, int cubes)
     {
         float side = MathF.Ceiling(MathF.Sqrt(cubes)) * CubeSpacing;
         var eye = new Vector3(0f, side * 0.9f, -side * 1.1f);
-        var projection = Raymath.MatrixPerspective(MathF.PI / 3f, width / (float)height, 0.3f, 1000f);
-        var view = Raymath.MatrixLookAt(eye, Vector3.Zero, Vector3.UnitY);
-        return (projection, view, cubes * 12L);
+        var film = new Film
+        {
+            Projection = Raymath.MatrixPerspective(MathF.PI / 3f, width / (float)height, 0.3f, 1000f),
+            View = Raymath.MatrixLookAt(eye, Vector3.Zero, Vector3.UnitY),
+        };
+        film.Frames.Add(new Frame(0, 0, 0, 0, cubes * 12L));
+        return film;
     }
 
     private static void DrawCubes(int cubes)

@@ -7,9 +7,6 @@ namespace HexRise.Desktop.Rendering;
 
 internal sealed partial class UiPainter
 {
-    // 3D labels are laid out at this font size and scaled into the world.
-    private const float LabelFontSize = 64f;
-
     // The painter works y down, canvases and labels y up.
     private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
 
@@ -66,22 +63,9 @@ internal sealed partial class UiPainter
 
     private void PaintLabel(TextLabel3D label, Camera camera)
     {
-        var frame = label.FaceCamera ? camera.Transform : label.Transform;
-        float lineHeight = font.LineHeight(LabelFontSize);
-        float scale = label.Size / lineHeight;
-        var right = frame.Right * scale;
-        var up = frame.Up * scale;
-        var forward = frame.Forward * scale;
-        // Where it is drawn, so a label rides its piece's drawn squash and lift.
-        var position = Vector3.Transform(label.Offset, label.Transform.DrawMatrix);
-        // Rows are the label's axes in the world: x right, y down (the painter's), z away from the reader.
-        var model = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            -up.X, -up.Y, -up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            position.X, position.Y, position.Z, 1f);
+        float lineHeight = font.LineHeight(LabelLayout.FontSize);
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(ClipSpace.ToRaylib(model));
+        Rlgl.MultMatrixf(ClipSpace.ToRaylib(LabelLayout.Model(label, camera, lineHeight)));
 
         var text = label.Text.AsSpan();
         int lines = 1;
@@ -96,29 +80,21 @@ internal sealed partial class UiPainter
         // A fading label fades its outline with it (else a dark ghost of the number stays behind).
         var outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A).ToRaylib();
         float outlineWidth = label.OutlineWidth * lineHeight;
-        // The block of lines is centred on the label's position.
-        float top = -lines * lineHeight / 2f + (lineHeight - LabelFontSize) / 2f;
         int line = 0;
         while (true)
         {
             int end = text.IndexOf('\n');
             var part = end < 0 ? text : text[..end];
-            float width = font.MeasureWidth(part, LabelFontSize, label.Bold);
-            float left = label.Alignment switch
-            {
-                UiHorizontalAlignment.Left => 0f,
-                UiHorizontalAlignment.Right => -width,
-                _ => -width / 2f,
-            };
-            var origin = new Vector2(left, top + line * lineHeight);
+            float width = font.MeasureWidth(part, LabelLayout.FontSize, label.Bold);
+            var origin = LabelLayout.LineOrigin(width, line, lines, lineHeight, label.Alignment);
             if (outlineWidth > 0f && outline.A > 0)
             {
-                for (int i = 0; i < OutlineDirections.Length; i++)
+                for (int i = 0; i < UiShapes.OutlineDirections.Length; i++)
                 {
-                    font.Draw(part, origin + OutlineDirections[i] * outlineWidth, LabelFontSize, outline);
+                    font.Draw(part, origin + UiShapes.OutlineDirections[i] * outlineWidth, LabelLayout.FontSize, outline);
                 }
             }
-            font.Draw(part, origin, LabelFontSize, colour);
+            font.Draw(part, origin, LabelLayout.FontSize, colour);
             if (end < 0)
             {
                 break;

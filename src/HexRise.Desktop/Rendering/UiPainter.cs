@@ -16,14 +16,6 @@ internal sealed partial class UiPainter
     // Segments of a full radial fill; a quarter then bends every ~5.6°, smooth at UI sizes.
     private const int RadialSegments = 64;
 
-    // Quads round each corner of a drop shadow's fading ring.
-    private const int ShadowCornerSegments = 6;
-
-    // Outlines are copies of the text behind it, shifted to the four diagonals: each reaches the
-    // full width along both axes, so four copies ring a glyph as well as eight would at outline
-    // widths, at half the fill cost (text fill is most of the UI's cost on a software rasteriser).
-    private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
-
     private readonly TextFont font;
     private readonly TextureUploader textures;
     private readonly Texture2D white;
@@ -115,7 +107,7 @@ internal sealed partial class UiPainter
         }
         if (command.Texture is null && command.CornerRadius > 0f)
         {
-            Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, command.CornerRadius), 0, colour);
+            Raylib.DrawRectangleRounded(ToRaylib(rect), UiShapes.Roundness(rect, command.CornerRadius), 0, colour);
             return;
         }
         var uv = command.Uv;
@@ -147,9 +139,9 @@ internal sealed partial class UiPainter
     private void DrawOutline(string text, Vector2 origin, float size, float width, EngineColor color)
     {
         var colour = color.ToRaylib();
-        for (int i = 0; i < OutlineDirections.Length; i++)
+        for (int i = 0; i < UiShapes.OutlineDirections.Length; i++)
         {
-            font.Draw(text, origin + OutlineDirections[i] * width, size, colour);
+            font.Draw(text, origin + UiShapes.OutlineDirections[i] * width, size, colour);
         }
     }
 
@@ -168,13 +160,13 @@ internal sealed partial class UiPainter
         var middle = core.Centre;
         Rlgl.SetTexture(white.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        var (firstInner, firstOuter) = RingPoint(core, radius, blur, 0, 0);
+        var (firstInner, firstOuter) = UiShapes.ShadowPoint(core, radius, blur, 0, 0);
         var (inner, outer) = (firstInner, firstOuter);
         for (int corner = 0; corner < 4; corner++)
         {
-            for (int i = corner == 0 ? 1 : 0; i <= ShadowCornerSegments; i++)
+            for (int i = corner == 0 ? 1 : 0; i <= UiShapes.ShadowCornerSegments; i++)
             {
-                var (nextInner, nextOuter) = RingPoint(core, radius, blur, corner, i);
+                var (nextInner, nextOuter) = UiShapes.ShadowPoint(core, radius, blur, corner, i);
                 ShadowPiece(middle, inner, outer, nextInner, nextOuter, solid);
                 (inner, outer) = (nextInner, nextOuter);
             }
@@ -182,18 +174,6 @@ internal sealed partial class UiPainter
         ShadowPiece(middle, inner, outer, firstInner, firstOuter, solid);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    // Point i of a corner's arc (corners clockwise on a y-down screen from the top left, each
-    // sweeping a quarter turn outwards) on the shadow's edge and at the blur's outer rim.
-    private static (Vector2 Inner, Vector2 Outer) RingPoint(UiRect core, float radius, float blur, int corner, int i)
-    {
-        var centre = new Vector2(
-            corner is 1 or 2 ? core.XMax - radius : core.X + radius,
-            corner >= 2 ? core.YMax - radius : core.Y + radius);
-        float angle = MathF.PI * (1f + corner * 0.5f + 0.5f * i / ShadowCornerSegments);
-        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        return (centre + direction * radius, centre + direction * (radius + blur));
     }
 
     // A slice of the shadow's shape (a triangle, as a quad with its last point twice) and the
@@ -260,10 +240,4 @@ internal sealed partial class UiPainter
     }
 
     private static Rectangle ToRaylib(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
-
-    private static float Roundness(UiRect rect, float radius)
-    {
-        float shorter = MathF.Min(rect.Width, rect.Height);
-        return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
-    }
 }

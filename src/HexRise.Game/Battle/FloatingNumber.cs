@@ -14,10 +14,6 @@ public sealed class FloatingNumber : Component
     /// <summary>How far it rises over its life, in world units.</summary>
     public float rise = 1.2f;
 
-    private const float FanWidth = 0.9f;
-    private const float FanLow = 0.2f;
-    private const float FanHigh = 1f;
-
     [NotCopied] private TextLabel3D? label;
     [NotCopied] private float age;
     [NotCopied] private Vector3 start;
@@ -30,9 +26,8 @@ public sealed class FloatingNumber : Component
         {
             label.Text = damage.ToString(CultureInfo.InvariantCulture);
         }
-        // Numbers of hits close together fan out instead of covering one another: a full volley
-        // lands a dozen at once, so they spread over the width of a hero and up its height.
-        start = Transform.Position + new Vector3(World.EffectsRandom.Range(-FanWidth, FanWidth), World.EffectsRandom.Range(FanLow, FanHigh), 0f);
+        // A full volley lands a dozen at once: the scene's spread sets them side by side.
+        start = World.GetService<DamageNumberSpread>()?.Place(Transform.Position, World.Clock.Time) ?? Transform.Position;
         Destroy(GameObject, seconds);
     }
 

@@ -16,7 +16,11 @@ public sealed partial class DesignedScene
 
     private const float ConsoleHeight = 1040f;
     private const float ConsoleHeaderHeight = 140f;
-    private const float ConsoleRowHeight = 40f;
+    // Rows are 17 px tall at the smallest window (540 wide) like the rest of the text; a long
+    // line shrinks to fit its row instead of running out of the sheet, down to 24 (12 px).
+    private const float ConsoleRowHeight = 46f;
+    private const float ConsoleRowFontSize = 34f;
+    private const float ConsoleRowMinFontSize = 24f;
 
     private void BuildDebugConsole()
     {
@@ -52,9 +56,11 @@ public sealed partial class DesignedScene
         int rowCount = (int)MathF.Ceiling(viewHeight / ConsoleRowHeight) + 1;
         for (int i = 0; i < rowCount; i++)
         {
-            var row = UiKit.Text(content, "TXT_Row" + i, "", 26f, UiColors.Text, UiKit.TopLeft, new Vector2(16f, -i * ConsoleRowHeight), new Vector2(1010f, ConsoleRowHeight), bold: false);
+            var row = UiKit.Text(content, "TXT_Row" + i, "", ConsoleRowFontSize, UiColors.Text, UiKit.TopLeft, new Vector2(16f, -i * ConsoleRowHeight), new Vector2(1010f, ConsoleRowHeight), bold: false);
             row.HorizontalAlignment = UiHorizontalAlignment.Left;
-            row.BestFit = false;
+            row.Wrap = false;
+            row.BestFit = true;
+            row.MinFontSize = ConsoleRowMinFontSize;
             row.ShadowOffset = Vector2.Zero;
             row.RaycastTarget = false;
             console.rows.Add(row);

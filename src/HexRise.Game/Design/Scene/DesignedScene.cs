@@ -3,6 +3,7 @@ using HexRise.Engine.Hosting;
 using HexRise.Engine.Input;
 using HexRise.Engine.UI;
 using HexRise.Game.Audio;
+using HexRise.Game.Battle;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Models;
@@ -85,6 +86,7 @@ public sealed partial class DesignedScene
         // After every screen and the fight button, so each button gets its click.
         scene.BindButtonSounds(scene.BuildSettingsSwitches());
         world.SetService<IStateReporter>(new GameStateReporter(world));
+        world.SetService(new DamageNumberSpread());
         world.RequireService<ActionInput>().Handler = scene.BuildControls();
         return scene;
     }
