@@ -29,6 +29,14 @@ public sealed partial class Transform
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Grows whenever the shape of this transform's subtree changes: an object is attached below
+    /// it, detached from it or moved among its siblings, or an object in it (this one included)
+    /// gains or loses a component. Caches of one subtree (an animator's posers) compare it
+    /// instead of walking the subtree every frame; objects made or removed elsewhere leave it be.
+    /// </summary>
+    internal long StructureVersion { get; private set; }
+
     /// <summary>The children in order (creation order unless moved).</summary>
     public IReadOnlyList<Transform> Children => children;
 
@@ -204,6 +212,7 @@ public sealed partial class Transform
         else
         {
             parent.children.Add(this);
+            parent.GrowStructureVersion();
         }
         if (worldPositionStays)
         {
@@ -225,6 +234,7 @@ public sealed partial class Transform
             GameObject.Scene.MoveRoot(GameObject, index);
             return;
         }
+        Parent.GrowStructureVersion();
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
@@ -257,6 +267,7 @@ public sealed partial class Transform
         else
         {
             Parent.children.Remove(this);
+            Parent.GrowStructureVersion();
         }
         Parent = null;
     }
@@ -271,8 +282,18 @@ public sealed partial class Transform
         else
         {
             parent.children.Add(this);
+            parent.GrowStructureVersion();
         }
         MarkDirty();
+    }
+
+    /// <summary>Grows <see cref="StructureVersion"/> here and on every ancestor, whose subtrees changed with this one.</summary>
+    internal void GrowStructureVersion()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.StructureVersion++;
+        }
     }
 
     internal void CopyLocalFrom(Transform other)
