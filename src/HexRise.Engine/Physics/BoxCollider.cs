@@ -45,12 +45,16 @@ public sealed class BoxCollider : Component
     {
         get
         {
+            // Asked for every box in every physics step: a plain loop, not the generic lookup.
             for (var node = Transform; node is not null; node = node.Parent)
             {
-                var found = node.GameObject.GetComponent<Rigidbody>();
-                if (found is not null)
+                var components = node.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
                 {
-                    return found;
+                    if (components[i] is Rigidbody found && !found.destroyed)
+                    {
+                        return found;
+                    }
                 }
             }
             return null;
