@@ -82,6 +82,19 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// Sets position, rotation and scale relative to the parent at once: the same as setting
+    /// <see cref="LocalPosition"/>, <see cref="LocalRotation"/> and <see cref="LocalScale"/> in
+    /// turn, for poses that place many parts every frame.
+    /// </summary>
+    public void SetLocalPlacement(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        localScale = scale;
+        MarkDirty();
+    }
+
     /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {

@@ -90,12 +90,11 @@ public sealed partial class ProceduralPose
         return drive;
     }
 
-    private PartMotion PartDelta(PosePart part, in Drive d)
+    private PartMotion PartDelta(PosePart part, in Drive d, in ArmAngles attack)
     {
         float w = part.Weight;
         float phase = Tau * part.Phase;
         float step = MathF.Sin(d.Stride + phase) * d.Walking;
-        var attack = AttackAngles(d);
         var motion = PartMotion.Rest;
         switch (part.Role)
         {

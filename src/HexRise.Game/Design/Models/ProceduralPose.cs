@@ -115,6 +115,7 @@ public sealed partial class ProceduralPose : Component, IPoseable
             _ => IdleDrive(0f),
         };
         ApplyRig(drive);
+        var attack = AttackAngles(drive);
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -122,10 +123,8 @@ public sealed partial class ProceduralPose : Component, IPoseable
             {
                 continue;
             }
-            var delta = PartDelta(part, drive);
-            part.Part.LocalPosition = part.RestPosition + delta.Offset;
-            part.Part.LocalRotation = part.RestRotation * Rotations.Euler(delta.Euler);
-            part.Part.LocalScale = part.RestScale * delta.Scale;
+            var delta = PartDelta(part, drive, attack);
+            part.Part.SetLocalPlacement(part.RestPosition + delta.Offset, part.RestRotation * Rotations.Euler(delta.Euler), part.RestScale * delta.Scale);
         }
     }
 
@@ -137,8 +136,9 @@ public sealed partial class ProceduralPose : Component, IPoseable
         }
         float height = rigRestScale.Y;
         var facing = Rotations.Euler(0f, facingYaw, 0f);
-        rig.LocalPosition = rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing);
-        rig.LocalRotation = rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f);
-        rig.LocalScale = rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread);
+        rig.SetLocalPlacement(
+            rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing),
+            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f),
+            rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread));
     }
 }
