@@ -27,6 +27,17 @@ public sealed class BoxCollider : Component
     [NotCopied] internal Rigidbody? body;
     [NotCopied] internal bool inStep;
 
+    // What decided this box's contacts in the last step it took part in: when none of it has
+    // changed for either box of a pair (and the layer matrix stands), the pair's answer is the
+    // last step's, and the fifteen-axis test is skipped.
+    [NotCopied] internal long lastStepIndex = -1;
+    [NotCopied] internal int lastContactId;
+    [NotCopied] internal OrientedBox lastWorldBox;
+    [NotCopied] internal Rigidbody? lastBody;
+    [NotCopied] internal int lastLayer;
+    [NotCopied] internal bool lastTrigger;
+    [NotCopied] internal bool standsAsLastStep;
+
     /// <summary>The box's centre in the object's local frame.</summary>
     public Vector3 Center { get; set; }
 

@@ -61,6 +61,10 @@ public readonly struct OrientedBox
     public Vector3 BoundsHalfExtents =>
         Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
 
+    /// <summary>Whether <paramref name="other"/> has exactly this box's centre, axes and half extents.</summary>
+    public bool SamePlacement(in OrientedBox other) =>
+        Center == other.Center && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && HalfExtents == other.HalfExtents;
+
     /// <summary>Whether the two boxes overlap or touch where they stand.</summary>
     public static bool Overlap(in OrientedBox a, in OrientedBox b) => SweptOverlap(a, b, Vector3.Zero);
 

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
             box.worldBox = box.ComputeWorldBox();
             box.body = box.AttachedRigidbody;
             box.sweep = box.body is { } body && body.stepMoveIndex == stepIndex ? body.stepMove : Vector3.Zero;
+            RememberStanding(box);
             var half = box.worldBox.BoundsHalfExtents + slop;
             var end = box.worldBox.Center;
             var start = end - box.sweep;
@@ -58,12 +59,39 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                if (CanMeet(a, b) && OrientedBox.SweptOverlap(a.worldBox, b.worldBox, b.sweep - a.sweep))
+                long pair = PairId(a.contactId, b.contactId);
+                bool touching = a.standsAsLastStep && b.standsAsLastStep && !layerMatrixChanged
+                    ? previous.Contains(pair)
+                    : CanMeet(a, b) && OrientedBox.SweptOverlap(a.worldBox, b.worldBox, b.sweep - a.sweep);
+                if (touching)
                 {
-                    current.Add(PairId(a.contactId, b.contactId));
+                    current.Add(pair);
                 }
             }
         }
+        layerMatrixChanged = false;
+    }
+
+    // Whether everything the contact test of a pair reads from this box (its place, its sweep,
+    // its body, layer, trigger flag and number) is as it was in the step just before; then
+    // records it for the next step.
+    private void RememberStanding(BoxCollider box)
+    {
+        var owner = box.GameObject;
+        box.standsAsLastStep = box.lastStepIndex == stepIndex - 1
+            && box.lastContactId == box.contactId
+            && box.sweep == Vector3.Zero
+            && box.lastWorldBox.SamePlacement(box.worldBox)
+            && box.lastBody == box.body
+            && box.lastLayer == owner.Layer
+            && box.lastTrigger == box.IsTrigger;
+        // A swept box is never standing, so the next step need not remember its sweep.
+        box.lastStepIndex = box.sweep == Vector3.Zero ? stepIndex : -1;
+        box.lastContactId = box.contactId;
+        box.lastWorldBox = box.worldBox;
+        box.lastBody = box.body;
+        box.lastLayer = owner.Layer;
+        box.lastTrigger = box.IsTrigger;
     }
 
     private bool CanMeet(BoxCollider a, BoxCollider b)
