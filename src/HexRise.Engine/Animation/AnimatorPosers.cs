@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Animation;
@@ -18,6 +19,8 @@ internal sealed class AnimatorPosers
     private long builtVersion = -1;
 
     /// <summary>Appends to <paramref name="posers"/> those of <paramref name="owner"/>'s posers that pose this frame, in walk order.</summary>
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CollectActive(Animator owner, List<IPoseable> posers)
     {
         var root = owner.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HexRise.Engine.Core;
 
@@ -344,6 +345,8 @@ public sealed partial class Transform
         }
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
         if (!worldDirty)

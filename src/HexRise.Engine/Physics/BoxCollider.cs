@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -91,6 +92,8 @@ public sealed class BoxCollider : Component
         physics?.Unregister(this);
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal OrientedBox ComputeWorldBox()
     {
         var matrix = Transform.WorldMatrix;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -75,6 +76,8 @@ public readonly struct OrientedBox
     /// moments of overlap form one interval; the boxes meet exactly when those intervals share a
     /// moment within the move.
     /// </summary>
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool SweptOverlap(in OrientedBox a, in OrientedBox b, Vector3 relativeMotion)
     {
         // Everything in a's frame: t is b's centre relative to a's at the start of the move, v the move.

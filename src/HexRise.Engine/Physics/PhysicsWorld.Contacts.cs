@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -11,6 +12,8 @@ public sealed partial class PhysicsWorld
     private readonly List<long> exits = new();
     private readonly List<long> entries = new();
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindContacts()
     {
         var slop = new Vector3(OrientedBox.ContactSlop);
@@ -75,6 +78,8 @@ public sealed partial class PhysicsWorld
     // Whether everything the contact test of a pair reads from this box (its place, its sweep,
     // its body, layer, trigger flag and number) is as it was in the step just before; then
     // records it for the next step.
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RememberStanding(BoxCollider box)
     {
         var owner = box.GameObject;
@@ -111,6 +116,8 @@ public sealed partial class PhysicsWorld
 
     // Insertion sort: boxes move little between steps, so the order from the last step is nearly
     // right and the sort costs about one pass.
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortByMinX()
     {
         for (int i = 1; i < boxes.Count; i++)

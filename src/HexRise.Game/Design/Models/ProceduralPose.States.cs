@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HexRise.Game.Design.Models;
 
@@ -90,6 +91,8 @@ public sealed partial class ProceduralPose
         return drive;
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PartMotion PartDelta(PosePart part, in Drive d, in ArmAngles attack)
     {
         float w = part.Weight;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 
@@ -103,6 +104,8 @@ public sealed partial class ProceduralPose : Component, IPoseable
     }
 
     /// <inheritdoc />
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Pose(string state, float time)
     {
         var drive = state switch
