@@ -14,7 +14,7 @@ public sealed class StillBoxTests
     public enum Change
     {
         LayerIgnored,
-        OnlyTriggerMadeSolid,
+        TriggerFlagFlipped,
         BothJoinOneBody,
         BoxShrunk,
         BoxSwitchedOffAndOnBetweenSteps,
@@ -22,7 +22,7 @@ public sealed class StillBoxTests
 
     [Theory]
     [InlineData(Change.LayerIgnored)]
-    [InlineData(Change.OnlyTriggerMadeSolid)]
+    [InlineData(Change.TriggerFlagFlipped)]
     [InlineData(Change.BothJoinOneBody)]
     [InlineData(Change.BoxShrunk)]
     public void AChangeThatMovesNeitherBoxStillEndsTheirContact(Change change)
@@ -40,7 +40,8 @@ public sealed class StillBoxTests
             case Change.LayerIgnored:
                 piece.GameObject.Layer = 8;
                 break;
-            case Change.OnlyTriggerMadeSolid:
+            case Change.TriggerFlagFlipped:
+                // The only trigger becomes solid.
                 cell.IsTrigger = false;
                 break;
             case Change.BothJoinOneBody:
@@ -58,14 +59,14 @@ public sealed class StillBoxTests
 
     [Theory]
     [InlineData(Change.LayerIgnored)]
-    [InlineData(Change.OnlyTriggerMadeSolid)]
+    [InlineData(Change.TriggerFlagFlipped)]
     [InlineData(Change.BoxShrunk)]
     [InlineData(Change.BoxSwitchedOffAndOnBetweenSteps)]
     public void AChangeThatMovesNeitherBoxStillBeginsTheirContact(Change change)
     {
         scene.World.Layers.Define(8, "L_HexObject");
         scene.Physics.IgnoreLayerCollision(0, 8);
-        var cell = scene.Box("Cell", Vector3.Zero, trigger: change != Change.OnlyTriggerMadeSolid);
+        var cell = scene.Box("Cell", Vector3.Zero, trigger: change != Change.TriggerFlagFlipped);
         var piece = scene.Box("Piece", new Vector3(0.9f, 0, 0), size: new Vector3(change == Change.BoxShrunk ? 0.5f : 1f), trigger: false);
         piece.GameObject.Layer = change == Change.LayerIgnored ? 8 : 0;
         scene.Steps(3);
@@ -76,8 +77,8 @@ public sealed class StillBoxTests
             case Change.LayerIgnored:
                 piece.GameObject.Layer = 0;
                 break;
-            case Change.OnlyTriggerMadeSolid:
-                // The other way round: the solid box becomes a trigger.
+            case Change.TriggerFlagFlipped:
+                // Two solid boxes, one of them becoming a trigger.
                 cell.IsTrigger = true;
                 break;
             case Change.BoxShrunk:
