@@ -1,41 +1,33 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HexRise.Engine.Core;
-using HexRise.Engine.Physics;
-using HexRise.Game.Battle;
-using HexRise.Game.Core;
 using HexRise.Testing;
 
 namespace HexRise.Benchmarks.Game;
 
 /// <summary>
-/// One frame of a full fight on the designed scene (<see cref="FullFight"/>: 19 heroes shooting
-/// volleys at the enemy, the enemy shooting back, neither side ever winning) with 60 more shots
-/// of the heroes' own template flying up and away, clear of every box, for the whole run, so the
-/// count in flight stays steady.
+/// One frame of the full fight on the designed scene, staged exactly as the window's fight view
+/// is (<see cref="FullFight"/>: 19 heroes shooting volleys at the enemy, the enemy shooting back,
+/// neither side ever winning), once the runtime has recompiled the hot code at full optimisation.
+/// The first seconds after the staging, which a freshly started window or a plain timing loop
+/// sees, cost several times as much while much of that code still runs as first compiled, and a
+/// short job's own warm-up (a few thousand frames) ends before they do; so the setup plays the
+/// fight on for <see cref="SettlingFrames"/> frames first, the same frames on every run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class FightFrameBenchmark
 {
-    private const int ShotsInFlight = 60;
+    /// <summary>Frames played after the staging before anything is measured (five minutes of fight).</summary>
+    public const int SettlingFrames = 18_000;
 
     private GameHarness game = null!;
 
-    /// <summary>Fills the board, starts the fight and runs past the arming, with shots flying away.</summary>
+    /// <summary>Fills the board, starts the fight, runs past the arming and plays on until the code has settled.</summary>
     [GlobalSetup]
     public void Setup()
     {
         game = GameHarness.Start(seed: 1);
         FullFight.Stage(game.World);
-        var hero = game.Game.onBoardObjects[0].GetComponentInChildren<HexPlayerManager>()!;
-        for (int i = 0; i < ShotsInFlight; i++)
-        {
-            var shot = game.World.Instantiate(hero.projectilesForPlayerFightParticle!, new Vector3(i * 0.3f - 9f, 2f, -2f), Quaternion.Identity);
-            shot.GetComponent<Projectile>()!.lifetime = FullFight.Endless;
-            shot.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 22f, 0f);
-        }
-        game.Step();
+        game.Step(SettlingFrames);
     }
 
     /// <summary>One frame of the fight.</summary>

@@ -64,8 +64,10 @@ public sealed class AnimationSystem : IFrameSystem
 
     private void PoseModel(Animator animator)
     {
+        // Gathered before any poser runs, so that what one pose does to the model (switching a
+        // part off, say) does not change who else is posed this frame.
         posers.Clear();
-        Collect(animator.Transform, animator);
+        animator.Posers.CollectActive(animator, posers);
         string state = animator.State;
         float time = animator.PoseTime;
         for (int i = 0; i < posers.Count; i++)
@@ -73,35 +75,5 @@ public sealed class AnimationSystem : IFrameSystem
             posers[i].Pose(state, time);
         }
         posers.Clear();
-    }
-
-    private void Collect(Transform node, Animator owner)
-    {
-        var target = node.GameObject;
-        if (!target.ActiveInHierarchy || target.IsDestroyed)
-        {
-            return;
-        }
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component is Animator other && other != owner)
-            {
-                // A model under a nearer animator follows that one.
-                return;
-            }
-        }
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPoseable poser && components[i].IsActiveAndEnabled)
-            {
-                posers.Add(poser);
-            }
-        }
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            Collect(node.GetChild(i), owner);
-        }
     }
 }

@@ -28,6 +28,9 @@ public sealed class Animator : Component
     [NotCopied] private AnimatorState? current;
     [NotCopied] private bool finished;
 
+    /// <summary>The posers of this animator's model, kept by the animation system.</summary>
+    [NotCopied] internal readonly AnimatorPosers Posers = new();
+
     /// <summary>Raised once when a state that does not loop reaches its end, with the animator and the state's name.</summary>
     [field: NotCopied]
     public event Action<Animator, string>? StateFinished;

@@ -194,6 +194,7 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        Transform.GrowStructureVersion();
         if (IsLive)
         {
             Scene.World.Lifecycle.Refresh(component);
@@ -203,6 +204,7 @@ public sealed partial class GameObject
     internal void AddCopied(Component component)
     {
         components.Add(component);
+        Transform.GrowStructureVersion();
     }
 
     internal void SetActiveFlag(bool value)
@@ -213,6 +215,7 @@ public sealed partial class GameObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
+        Transform.GrowStructureVersion();
     }
 
     internal void RefreshComponent(Component component)

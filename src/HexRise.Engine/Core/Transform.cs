@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HexRise.Engine.Core;
 
@@ -28,6 +29,14 @@ public sealed partial class Transform
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Grows whenever the shape of this transform's subtree changes: an object is attached below
+    /// it, detached from it or moved among its siblings, or an object in it (this one included)
+    /// gains or loses a component. Caches of one subtree (an animator's posers) compare it
+    /// instead of walking the subtree every frame; objects made or removed elsewhere leave it be.
+    /// </summary>
+    internal long StructureVersion { get; private set; }
 
     /// <summary>The children in order (creation order unless moved).</summary>
     public IReadOnlyList<Transform> Children => children;
@@ -72,6 +81,19 @@ public sealed partial class Transform
             localScale = value;
             MarkDirty();
         }
+    }
+
+    /// <summary>
+    /// Sets position, rotation and scale relative to the parent at once: the same as setting
+    /// <see cref="LocalPosition"/>, <see cref="LocalRotation"/> and <see cref="LocalScale"/> in
+    /// turn, for poses that place many parts every frame.
+    /// </summary>
+    public void SetLocalPlacement(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        localScale = scale;
+        MarkDirty();
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
@@ -204,6 +226,7 @@ public sealed partial class Transform
         else
         {
             parent.children.Add(this);
+            parent.GrowStructureVersion();
         }
         if (worldPositionStays)
         {
@@ -225,6 +248,7 @@ public sealed partial class Transform
             GameObject.Scene.MoveRoot(GameObject, index);
             return;
         }
+        Parent.GrowStructureVersion();
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
@@ -257,6 +281,7 @@ public sealed partial class Transform
         else
         {
             Parent.children.Remove(this);
+            Parent.GrowStructureVersion();
         }
         Parent = null;
     }
@@ -271,8 +296,18 @@ public sealed partial class Transform
         else
         {
             parent.children.Add(this);
+            parent.GrowStructureVersion();
         }
         MarkDirty();
+    }
+
+    /// <summary>Grows <see cref="StructureVersion"/> here and on every ancestor, whose subtrees changed with this one.</summary>
+    internal void GrowStructureVersion()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.StructureVersion++;
+        }
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -310,6 +345,8 @@ public sealed partial class Transform
         }
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
         if (!worldDirty)

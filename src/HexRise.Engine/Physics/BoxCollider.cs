@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -27,6 +28,17 @@ public sealed class BoxCollider : Component
     [NotCopied] internal Rigidbody? body;
     [NotCopied] internal bool inStep;
 
+    // What decided this box's contacts in the last step it took part in: when none of it has
+    // changed for either box of a pair (and the layer matrix stands), the pair's answer is the
+    // last step's, and the fifteen-axis test is skipped.
+    [NotCopied] internal long lastStepIndex = -1;
+    [NotCopied] internal int lastContactId;
+    [NotCopied] internal OrientedBox lastWorldBox;
+    [NotCopied] internal Rigidbody? lastBody;
+    [NotCopied] internal int lastLayer;
+    [NotCopied] internal bool lastTrigger;
+    [NotCopied] internal bool standsAsLastStep;
+
     /// <summary>The box's centre in the object's local frame.</summary>
     public Vector3 Center { get; set; }
 
@@ -45,12 +57,16 @@ public sealed class BoxCollider : Component
     {
         get
         {
+            // Asked for every box in every physics step: a plain loop, not the generic lookup.
             for (var node = Transform; node is not null; node = node.Parent)
             {
-                var found = node.GameObject.GetComponent<Rigidbody>();
-                if (found is not null)
+                var components = node.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
                 {
-                    return found;
+                    if (components[i] is Rigidbody found && !found.destroyed)
+                    {
+                        return found;
+                    }
                 }
             }
             return null;
@@ -76,6 +92,8 @@ public sealed class BoxCollider : Component
         physics?.Unregister(this);
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal OrientedBox ComputeWorldBox()
     {
         var matrix = Transform.WorldMatrix;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -61,6 +62,10 @@ public readonly struct OrientedBox
     public Vector3 BoundsHalfExtents =>
         Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
 
+    /// <summary>Whether <paramref name="other"/> has exactly this box's centre, axes and half extents.</summary>
+    public bool SamePlacement(in OrientedBox other) =>
+        Center == other.Center && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && HalfExtents == other.HalfExtents;
+
     /// <summary>Whether the two boxes overlap or touch where they stand.</summary>
     public static bool Overlap(in OrientedBox a, in OrientedBox b) => SweptOverlap(a, b, Vector3.Zero);
 
@@ -71,6 +76,8 @@ public readonly struct OrientedBox
     /// moments of overlap form one interval; the boxes meet exactly when those intervals share a
     /// moment within the move.
     /// </summary>
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool SweptOverlap(in OrientedBox a, in OrientedBox b, Vector3 relativeMotion)
     {
         // Everything in a's frame: t is b's centre relative to a's at the start of the move, v the move.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -11,6 +12,8 @@ public sealed partial class PhysicsWorld
     private readonly List<long> exits = new();
     private readonly List<long> entries = new();
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindContacts()
     {
         var slop = new Vector3(OrientedBox.ContactSlop);
@@ -28,6 +31,7 @@ public sealed partial class PhysicsWorld
             box.worldBox = box.ComputeWorldBox();
             box.body = box.AttachedRigidbody;
             box.sweep = box.body is { } body && body.stepMoveIndex == stepIndex ? body.stepMove : Vector3.Zero;
+            RememberStanding(box);
             var half = box.worldBox.BoundsHalfExtents + slop;
             var end = box.worldBox.Center;
             var start = end - box.sweep;
@@ -58,12 +62,41 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                if (CanMeet(a, b) && OrientedBox.SweptOverlap(a.worldBox, b.worldBox, b.sweep - a.sweep))
+                long pair = PairId(a.contactId, b.contactId);
+                bool touching = a.standsAsLastStep && b.standsAsLastStep && !layerMatrixChanged
+                    ? previous.Contains(pair)
+                    : CanMeet(a, b) && OrientedBox.SweptOverlap(a.worldBox, b.worldBox, b.sweep - a.sweep);
+                if (touching)
                 {
-                    current.Add(PairId(a.contactId, b.contactId));
+                    current.Add(pair);
                 }
             }
         }
+        layerMatrixChanged = false;
+    }
+
+    // Whether everything the contact test of a pair reads from this box (its place, its sweep,
+    // its body, layer, trigger flag and number) is as it was in the step just before; then
+    // records it for the next step.
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RememberStanding(BoxCollider box)
+    {
+        var owner = box.GameObject;
+        box.standsAsLastStep = box.lastStepIndex == stepIndex - 1
+            && box.lastContactId == box.contactId
+            && box.sweep == Vector3.Zero
+            && box.lastWorldBox.SamePlacement(box.worldBox)
+            && box.lastBody == box.body
+            && box.lastLayer == owner.Layer
+            && box.lastTrigger == box.IsTrigger;
+        // A swept box is never standing, so the next step need not remember its sweep.
+        box.lastStepIndex = box.sweep == Vector3.Zero ? stepIndex : -1;
+        box.lastContactId = box.contactId;
+        box.lastWorldBox = box.worldBox;
+        box.lastBody = box.body;
+        box.lastLayer = owner.Layer;
+        box.lastTrigger = box.IsTrigger;
     }
 
     private bool CanMeet(BoxCollider a, BoxCollider b)
@@ -83,6 +116,8 @@ public sealed partial class PhysicsWorld
 
     // Insertion sort: boxes move little between steps, so the order from the last step is nearly
     // right and the sort costs about one pass.
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortByMinX()
     {
         for (int i = 1; i < boxes.Count; i++)

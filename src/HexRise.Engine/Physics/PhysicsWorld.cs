@@ -43,6 +43,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int nextContactId;
     private long stepIndex;
 
+    // Set when the layer matrix changes, so that the next step tests every pair afresh.
+    private bool layerMatrixChanged;
+
     private PhysicsWorld(World world)
     {
         this.world = world;
@@ -77,6 +80,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
+        layerMatrixChanged = true;
         if (ignore)
         {
             collides[layerA] &= ~(1u << layerB);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Physics;
@@ -53,6 +54,8 @@ public sealed class Rigidbody : Component
         physics?.Unregister(this);
     }
 
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Integrate(Vector3 gravity, float seconds, long stepIndex)
     {
         float mass = Mass > 0f ? Mass : 1f;

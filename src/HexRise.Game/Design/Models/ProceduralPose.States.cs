@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HexRise.Game.Design.Models;
 
@@ -90,12 +91,13 @@ public sealed partial class ProceduralPose
         return drive;
     }
 
-    private PartMotion PartDelta(PosePart part, in Drive d)
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private PartMotion PartDelta(PosePart part, in Drive d, in ArmAngles attack)
     {
         float w = part.Weight;
         float phase = Tau * part.Phase;
         float step = MathF.Sin(d.Stride + phase) * d.Walking;
-        var attack = AttackAngles(d);
         var motion = PartMotion.Rest;
         switch (part.Role)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Animation;
 using HexRise.Engine.Core;
 
@@ -103,6 +104,8 @@ public sealed partial class ProceduralPose : Component, IPoseable
     }
 
     /// <inheritdoc />
+    // Hot from the first frame on: compiled fully optimised at once, not seconds later by the runtime's tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Pose(string state, float time)
     {
         var drive = state switch
@@ -115,6 +118,7 @@ public sealed partial class ProceduralPose : Component, IPoseable
             _ => IdleDrive(0f),
         };
         ApplyRig(drive);
+        var attack = AttackAngles(drive);
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -122,10 +126,8 @@ public sealed partial class ProceduralPose : Component, IPoseable
             {
                 continue;
             }
-            var delta = PartDelta(part, drive);
-            part.Part.LocalPosition = part.RestPosition + delta.Offset;
-            part.Part.LocalRotation = part.RestRotation * Rotations.Euler(delta.Euler);
-            part.Part.LocalScale = part.RestScale * delta.Scale;
+            var delta = PartDelta(part, drive, attack);
+            part.Part.SetLocalPlacement(part.RestPosition + delta.Offset, part.RestRotation * Rotations.Euler(delta.Euler), part.RestScale * delta.Scale);
         }
     }
 
@@ -137,8 +139,9 @@ public sealed partial class ProceduralPose : Component, IPoseable
         }
         float height = rigRestScale.Y;
         var facing = Rotations.Euler(0f, facingYaw, 0f);
-        rig.LocalPosition = rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing);
-        rig.LocalRotation = rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f);
-        rig.LocalScale = rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread);
+        rig.SetLocalPlacement(
+            rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing),
+            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f),
+            rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread));
     }
 }
