@@ -110,7 +110,12 @@ internal static unsafe class BareLoop
         Raylib.CloseWindow();
         data.Delete(recursive: true);
         var shownFrames = film.Frames.Take(times.Count).ToList();
-        double Median(IEnumerable<double> values) => HexRise.Desktop.Cli.RunStats.Median(values.ToList());
+        // The counts' median over every shown frame (the game's frame-time median leaves out the first frame).
+        static double Median(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={times.Count} startup_ms={startup:F3} frame_ms_median={HexRise.Desktop.Cli.RunStats.Median(times):F3} " +
             $"draws={(cubes > 0 ? cubes : Median(shownFrames.Select(f => (double)f.Items))):F0} triangles={Median(shownFrames.Select(f => (double)f.Triangles)):F0} " +
