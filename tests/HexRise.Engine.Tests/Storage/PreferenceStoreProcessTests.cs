@@ -9,6 +9,9 @@ public sealed class PreferenceStoreProcessTests : IDisposable
 {
     private const int Kills = 50;
 
+    // On a loaded machine a kill lands mid-write less often; the runs go on until one has, up to this.
+    private const int MostKills = 400;
+
     private readonly TestFolder folder = new();
     private readonly MemoryLogSink logged = new();
 
@@ -17,7 +20,7 @@ public sealed class PreferenceStoreProcessTests : IDisposable
     {
         var random = new Random(20261222);
         var killedMidWrite = 0;
-        for (var run = 0; run < Kills; run++)
+        for (var run = 0; run < Kills || (killedMidWrite == 0 && run < MostKills); run++)
         {
             int reported;
             using (var probe = ProbeProcess.Start(folder.Path))
