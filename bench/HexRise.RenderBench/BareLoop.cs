@@ -143,7 +143,6 @@ internal static unsafe class BareLoop
         }
         var camera = world.MainCamera()!;
         var film = new Film { Projection = ClipSpace.Projection(camera), View = ClipSpace.View(camera) };
-        var renderers = new List<MeshRenderer>();
         for (int frame = 0; frame < frames; frame++)
         {
             if (ui is not null)
@@ -153,9 +152,7 @@ internal static unsafe class BareLoop
             var frustum = new ViewFrustum(camera);
             int firstItem = film.Items.Count, firstQuad = film.Quads.Count;
             long triangles = 0;
-            renderers.Clear();
-            renderers.AddRange(world.FindObjectsOfType<MeshRenderer>());
-            foreach (var renderer in renderers)
+            foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
             {
                 var node = renderer.GameObject;
                 if (node.ActiveInHierarchy && DrawCensus.IsDrawable(node, out Mesh mesh, out var material) &&

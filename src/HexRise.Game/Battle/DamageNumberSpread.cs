@@ -19,6 +19,12 @@ public sealed class DamageNumberSpread
     // By then a number has risen more than a row above where it started.
     private const double HoldSeconds = 0.3;
 
+    // The places round a hit, nearest the middle first.
+    private static readonly Vector3[] Slots = Enumerable.Range(0, Columns * Rows)
+        .Select(i => new Vector3((i % Columns - (Columns - 1) / 2f) * ColumnSpacing, i / Columns * RowSpacing, 0f))
+        .OrderBy(offset => offset.Length())
+        .ToArray();
+
     private readonly List<(Vector3 At, double Until)> taken = new();
 
     /// <summary>The start of a number for a hit at <paramref name="hit"/> at time <paramref name="now"/> (seconds).</summary>
@@ -32,26 +38,15 @@ public sealed class DamageNumberSpread
             }
         }
         var middle = hit + new Vector3(0f, Low, 0f);
-        var nearest = middle;
-        var nearestFree = (Vector3?)null;
-        float nearestDistance = float.MaxValue, nearestFreeDistance = float.MaxValue;
-        for (int row = 0; row < Rows; row++)
+        var start = middle + Slots[0];
+        foreach (var offset in Slots)
         {
-            for (int column = 0; column < Columns; column++)
+            if (!IsTaken(middle + offset))
             {
-                var slot = middle + new Vector3((column - (Columns - 1) / 2f) * ColumnSpacing, row * RowSpacing, 0f);
-                float distance = Vector3.Distance(slot, middle);
-                if (distance < nearestDistance)
-                {
-                    (nearest, nearestDistance) = (slot, distance);
-                }
-                if (distance < nearestFreeDistance && !IsTaken(slot))
-                {
-                    (nearestFree, nearestFreeDistance) = (slot, distance);
-                }
+                start = middle + offset;
+                break;
             }
         }
-        var start = nearestFree ?? nearest;
         taken.Add((start, now + HoldSeconds));
         return start;
     }
