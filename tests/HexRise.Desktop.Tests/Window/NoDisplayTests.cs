@@ -2,6 +2,9 @@ using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Window;
 
+// One of these starts an X server of its own; every test that does runs in the window collection,
+// one after another.
+[Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
     public static TheoryData<string?, string> MissingDisplays => new()
