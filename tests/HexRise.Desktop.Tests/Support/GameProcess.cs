@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace HexRise.Desktop.Tests.Support;
 
-/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+/// <summary>Runs the built game as a child process, in a home of its own (<see cref="RunHome"/>), and collects what it printed.</summary>
 public static class GameProcess
 {
     /// <summary>The game's assembly, copied next to the tests by the project reference.</summary>
@@ -51,6 +51,7 @@ public static class GameProcess
         {
             start.ArgumentList.Add(arg);
         }
+        RunHome.Give(start.Environment);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)
