@@ -38,11 +38,17 @@ public sealed class RunStats
     private long lastPresented;
     private long intervals;
     private long intervalsOnTime;
+    private readonly Func<double> millisecondsSinceStart;
 
-    /// <summary>Creates the statistics holding at most <paramref name="capacity"/> frames.</summary>
-    public RunStats(int capacity = DefaultCapacity)
+    /// <summary>
+    /// Creates the statistics holding at most <paramref name="capacity"/> frames; start-up moments
+    /// are read from <paramref name="millisecondsSinceStart"/> (the time since the process started
+    /// unless given).
+    /// </summary>
+    public RunStats(int capacity = DefaultCapacity, Func<double>? millisecondsSinceStart = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 2);
+        this.millisecondsSinceStart = millisecondsSinceStart ?? MillisecondsSinceProcessStart;
         frameMs = new double[capacity];
         logicMs = new double[capacity];
         renderMs = new double[capacity];
@@ -87,7 +93,7 @@ public sealed class RunStats
         frameMs[index] = frame;
         logicMs[index] = logic;
         renderMs[index] = render;
-        GameFrameMs ??= MillisecondsSinceProcessStart();
+        GameFrameMs ??= millisecondsSinceStart();
         StartupMs ??= GameFrameMs;
     }
 
@@ -95,7 +101,7 @@ public sealed class RunStats
     public void AddTitleFrame()
     {
         titleShown = StartupMs is null;
-        StartupMs ??= MillisecondsSinceProcessStart();
+        StartupMs ??= millisecondsSinceStart();
     }
 
     /// <summary>

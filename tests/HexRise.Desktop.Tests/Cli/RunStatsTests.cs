@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
@@ -52,8 +53,8 @@ public class RunStatsTests
         Assert.Equal(1_000_001, stats.Samples);
         Assert.Equal(1024, stats.Held);
         var line = stats.FormatLine(1_000_001);
-        var median = double.Parse(Regex.Match(line, @"frame_ms_median=(\S+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        var p95 = double.Parse(Regex.Match(line, @"frame_ms_p95=(\S+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var median = double.Parse(Regex.Match(line, @"frame_ms_median=(\S+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        var p95 = double.Parse(Regex.Match(line, @"frame_ms_p95=(\S+)").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(median, 44, 55);
         Assert.InRange(p95, 91, 99);
     }
@@ -105,10 +106,11 @@ public class RunStatsTests
     [Fact]
     public void AWindowThatShowedItsTitleFirstReportsTheGamesFirstFrameLastAndNoEarlier()
     {
-        var stats = new RunStats(4);
+        // Moments chosen so the fourth decimal is 5: what is printed must still be what is kept.
+        var moments = new Queue<double>([784.9885, 912.0005]);
+        var stats = new RunStats(4, moments.Dequeue);
         long tick = Stopwatch.Frequency / 1000;
         stats.AddTitleFrame();
-        Thread.Sleep(5);
         stats.AddFrame(10, 7, 3);
         stats.AddDraws(80, 7_000, 1000 * tick);
         stats.AddFrame(2.5, 1.25, 1.25);
@@ -118,9 +120,9 @@ public class RunStatsTests
 
         var match = Regex.Match(line, @"^stats: frames=2 startup_ms=(\d+\.\d{3}) .* on_time_pct=100\.0 game_frame_ms=(\d+\.\d{3})$");
         Assert.True(match.Success, line);
-        double title = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        double game = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(game - title, 4, 10_000);
-        Assert.Equal(title, stats.StartupMs!.Value, 3);
+        Assert.Equal(784.9885.ToString("F3", CultureInfo.InvariantCulture), match.Groups[1].Value);
+        Assert.Equal(912.0005.ToString("F3", CultureInfo.InvariantCulture), match.Groups[2].Value);
+        Assert.Equal(784.9885, stats.StartupMs);
+        Assert.Empty(moments);
     }
 }
