@@ -12,7 +12,7 @@ namespace HexRise.Testing.Services;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly ConcurrentDictionary<string, LoopbackAnswer> answers = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<RecordedRequest> received = new();
     private readonly Task serving;
@@ -20,10 +20,8 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Starts listening.</summary>
     public LoopbackServer()
     {
-        Port = FreePort();
+        (listener, Port) = Listen();
         BaseUrl = $"http://127.0.0.1:{Port}";
-        listener.Prefixes.Add(BaseUrl + "/");
-        listener.Start();
         serving = Task.Run(Serve);
     }
 
@@ -58,6 +56,28 @@ public sealed class LoopbackServer : IDisposable
         catch (AggregateException)
         {
             // The listener was closed under a pending request; nothing is left to serve.
+        }
+    }
+
+    // HttpListener cannot bind port 0, so a free port is asked of the system and then bound; another
+    // process may take it in between, and then the next free one is tried.
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        const int Attempts = 50;
+        for (int attempt = 1; ; attempt++)
+        {
+            int port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < Attempts)
+            {
+                candidate.Close();
+            }
         }
     }
 
