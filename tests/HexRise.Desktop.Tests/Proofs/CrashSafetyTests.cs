@@ -9,6 +9,7 @@ namespace HexRise.Desktop.Tests.Proofs;
 /// The game killed outright (SIGKILL) at random moments of an autoplay run: the store it leaves
 /// is readable, never behind the last save its journal vouched for, and the next start plays on it.
 /// </summary>
+[Trait("Category", "LongPlay")]
 public sealed class CrashSafetyTests
 {
     private const int Kills = 50;
