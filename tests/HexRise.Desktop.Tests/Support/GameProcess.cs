@@ -38,14 +38,28 @@ public static class GameProcess
     /// <summary>Starts the game with <paramref name="args"/> and returns at once; the caller reads its output and ends it.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, args, null);
 
-    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment)
+    /// <summary>
+    /// Starts the game like <see cref="Start(string?, string[])"/> with SIGINT and SIGQUIT at their
+    /// default handling, for a test that sends them: a suite started in the background of a shell
+    /// inherits them ignored, and the game, like any program, keeps a signal it was started
+    /// ignoring ignored.
+    /// </summary>
+    public static Process StartToSignal(string? display, params string[] args) => Start(display, args, null, signalsAtDefault: true);
+
+    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment, bool signalsAtDefault = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // env replaces itself with the game, so the process id stays the game's.
+        var start = new ProcessStartInfo(signalsAtDefault ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (signalsAtDefault)
+        {
+            start.ArgumentList.Add("--default-signal=INT,QUIT");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(GameDll);
         foreach (var arg in args)
         {

@@ -9,10 +9,10 @@ public sealed class RunningGame : IDisposable
     private readonly Task<string> output;
     private readonly Task<string> error;
 
-    /// <summary>Starts the game with <paramref name="args"/> (see <see cref="GameProcess.Start"/>).</summary>
+    /// <summary>Starts the game with <paramref name="args"/> (see <see cref="GameProcess.StartToSignal"/>).</summary>
     public RunningGame(string? display, params string[] args)
     {
-        process = GameProcess.Start(display, args);
+        process = GameProcess.StartToSignal(display, args);
         output = process.StandardOutput.ReadToEndAsync();
         error = process.StandardError.ReadToEndAsync();
     }
