@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -8,19 +9,29 @@ namespace HexRise.Testing.Services;
 /// <summary>
 /// An HTTP server on 127.0.0.1 with a free port, standing in for the geolocation and tracking
 /// services: it records every request and answers each path as set with <see cref="Answer"/>
-/// (404 for any other path). Requests are served one at a time on a background thread.
+/// (404 for any other path), one connection per request.
 /// </summary>
+/// <remarks>
+/// It listens on port 0 and reads back the port the system gave, so no other process can take the
+/// port between choosing and binding it. HttpListener cannot do that, and it shares one table of
+/// ports across a process, so two servers in one test run could trip over each other's port.
+/// </remarks>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener;
+    private const int MostHeaderBytes = 64 * 1024;
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<string, LoopbackAnswer> answers = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<RecordedRequest> received = new();
+    private readonly ConcurrentDictionary<Task, bool> responding = new();
     private readonly Task serving;
 
     /// <summary>Starts listening.</summary>
     public LoopbackServer()
     {
-        (listener, Port) = Listen();
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         BaseUrl = $"http://127.0.0.1:{Port}";
         serving = Task.Run(Serve);
     }
@@ -47,93 +58,67 @@ public sealed class LoopbackServer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        stopping.Cancel();
         listener.Stop();
-        listener.Close();
-        try
-        {
-            serving.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-            // The listener was closed under a pending request; nothing is left to serve.
-        }
-    }
-
-    // HttpListener cannot bind port 0, so a free port is asked of the system and then bound; another
-    // process may take it in between, and then the next free one is tried.
-    private static (HttpListener Listener, int Port) Listen()
-    {
-        const int Attempts = 50;
-        for (int attempt = 1; ; attempt++)
-        {
-            int port = FreePort();
-            var candidate = new HttpListener();
-            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                candidate.Start();
-                return (candidate, port);
-            }
-            catch (HttpListenerException) when (attempt < Attempts)
-            {
-                candidate.Close();
-            }
-        }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        // Requests under way end with the cancellation (a delayed answer is not sent).
+        Task.WaitAll([serving, .. responding.Keys], TimeSpan.FromSeconds(5));
+        stopping.Dispose();
     }
 
     private async Task Serve()
     {
-        while (listener.IsListening)
+        while (!stopping.IsCancellationRequested)
         {
-            HttpListenerContext context;
+            TcpClient client;
             try
             {
-                context = await listener.GetContextAsync().ConfigureAwait(false);
+                client = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException)
             {
                 return;
             }
-            _ = Task.Run(() => Respond(context));
+            var task = Task.Run(() => Respond(client));
+            responding[task] = true;
+            _ = task.ContinueWith(done => responding.TryRemove(done, out _), TaskScheduler.Default);
         }
     }
 
-    private async Task Respond(HttpListenerContext context)
+    private async Task Respond(TcpClient client)
     {
-        var request = context.Request;
-        string body;
-        using (var reader = new StreamReader(request.InputStream, Encoding.UTF8))
+        using (client)
         {
-            body = await reader.ReadToEndAsync().ConfigureAwait(false);
-        }
-        var headers = request.Headers.AllKeys.Where(k => k is not null).ToDictionary(k => k!.ToLowerInvariant(), k => request.Headers[k]!);
-        var path = request.Url!.AbsolutePath;
-        received.Enqueue(new RecordedRequest(request.HttpMethod, path, headers, body));
-        var answer = answers.TryGetValue(path, out var set) ? set : new LoopbackAnswer(404, "{}");
-        try
-        {
-            if (answer.Delay > TimeSpan.Zero)
+            try
             {
-                await Task.Delay(answer.Delay).ConfigureAwait(false);
+                var stream = client.GetStream();
+                var request = await HttpRequestReader.ReadAsync(stream, MostHeaderBytes, stopping.Token).ConfigureAwait(false);
+                if (request is null)
+                {
+                    return;
+                }
+                received.Enqueue(request);
+                var answer = answers.TryGetValue(request.Path, out var set) ? set : new LoopbackAnswer(404, "{}");
+                if (answer.Delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(answer.Delay, stopping.Token).ConfigureAwait(false);
+                }
+                var body = Encoding.UTF8.GetBytes(answer.Body);
+                var head = string.Create(CultureInfo.InvariantCulture,
+                    $"HTTP/1.1 {answer.Status} {ReasonOf(answer.Status)}\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token).ConfigureAwait(false);
+                await stream.WriteAsync(body, stopping.Token).ConfigureAwait(false);
             }
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
-            context.Response.StatusCode = answer.Status;
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
-        {
-            // The client gave up (its time-out) or the server is stopping.
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                // The client gave up (its time-out) or the server is stopping.
+            }
         }
     }
+
+    private static string ReasonOf(int status) => status switch
+    {
+        200 => "OK",
+        404 => "Not Found",
+        _ => "Status",
+    };
 }
