@@ -311,8 +311,13 @@ public sealed partial class World
         ReportFault(source is null ? "a delayed call" : source.ToString(), source, error);
     }
 
-    /// <summary>Counts, logs and announces an exception raised by game code that an engine system called.</summary>
-    internal void ReportFault(string where, Exception error)
+    /// <summary>
+    /// Counts, logs and announces (<see cref="HookFaulted"/>) an exception that game code raised
+    /// inside a call an engine-side system made and caught so that the frame goes on. Systems
+    /// outside the engine that call back into game code on the frame loop (the service layer's
+    /// completions) report through it too; <paramref name="where"/> names the call for the log.
+    /// </summary>
+    public void ReportFault(string where, Exception error)
     {
         ReportFault(where, null, error);
     }
