@@ -31,9 +31,15 @@ public sealed partial class GameHarness
 
     /// <summary>
     /// Clicks the button or toggle at <paramref name="uiPath"/> at once, as a press and release on
-    /// it would; false (with a log line) when it is inactive or not interactable.
+    /// it would; false (with a log line) when it is inactive or not interactable. A listener that
+    /// throws fails the click as a hook would fail a <see cref="Step"/>.
     /// </summary>
-    public bool Click(string uiPath) => Ui.Input.Click(Find(uiPath));
+    public bool Click(string uiPath)
+    {
+        bool clicked = Ui.Input.Click(Find(uiPath));
+        hookFaults.ThrowIfUnexpected($"seen by Click(\"{uiPath}\") after frame {World.Clock.Frame}");
+        return clicked;
+    }
 
     /// <summary>
     /// Where the player sees <paramref name="target"/>: a UI element's centre as of the last

@@ -24,12 +24,14 @@ namespace HexRise.Testing;
 /// seed, a data folder (a temporary one unless given) and every engine system, stepped frame by
 /// frame. Tests press, drag and release at screen points or on objects, click UI elements by
 /// path, and read what the player or the store would see, the log, the sounds played and the
-/// analytics events raised. Nothing runs until the first <see cref="Step"/>.
+/// analytics events raised. Nothing runs until the first <see cref="Step"/>. A hook that throws
+/// fails the test unless the test declared it (<see cref="ExpectingHookExceptions"/>).
 /// </summary>
 public sealed partial class GameHarness : IDisposable
 {
     private readonly EngineInstance engine;
     private readonly List<ProgressionRecord> progression = new();
+    private readonly HookFaultGuard hookFaults;
     private GameInvariants? invariants;
     private bool disposed;
 
@@ -39,6 +41,7 @@ public sealed partial class GameHarness : IDisposable
         World.Clock.StartedAt = startedAt;
         Seed(engine.Store, storedPrefs);
         Sounds = (RecordingAudioOutput)engine.Audio.Output;
+        hookFaults = new HookFaultGuard(World);
         Scene = DesignedScene.Build(World);
         // The scene empties the hub first; listen only once it is built.
         VxAnalytics.ProgressionEvent += RecordProgression;
@@ -83,6 +86,9 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>The game controller.</summary>
     public HexGameManager Game => Scene.Game;
 
+    /// <summary>Every hook exception the engine caught in this run, oldest first, expected or not.</summary>
+    public IReadOnlyList<HookFault> HookFaults => hookFaults.Faults;
+
     /// <summary>The wall-clock start of a harness run unless a test gives another: a fixed date, so stored dates repeat.</summary>
     public static readonly DateTimeOffset DefaultStartedAt = new(2026, 3, 2, 10, 0, 0, TimeSpan.FromHours(1));
 
@@ -103,7 +109,17 @@ public sealed partial class GameHarness : IDisposable
             ConfigFolder = configFolder ?? (dataFolder is null ? null : Path.Combine(dataFolder, "config")),
             ShippedRoot = shippedRoot,
         };
-        return new GameHarness(EngineSetup.Create(options), storedPrefs, startedAt ?? DefaultStartedAt);
+        var harness = new GameHarness(EngineSetup.Create(options), storedPrefs, startedAt ?? DefaultStartedAt);
+        try
+        {
+            harness.hookFaults.ThrowIfUnexpected("seen while the designed scene was built");
+        }
+        catch
+        {
+            harness.Dispose();
+            throw;
+        }
+        return harness;
     }
 
     /// <summary>Runs <paramref name="frames"/> logic frames.</summary>
@@ -112,12 +128,22 @@ public sealed partial class GameHarness : IDisposable
         for (int i = 0; i < frames; i++)
         {
             World.Step();
+            hookFaults.ThrowIfUnexpected($"seen by the Step of frame {World.Clock.Frame}");
             if (invariants?.FirstBroken() is string broken)
             {
                 throw new InvalidOperationException($"invariant broken at frame {World.Clock.Frame}: {broken}");
             }
         }
     }
+
+    /// <summary>
+    /// Declares that what runs until the returned scope is disposed provokes hook exceptions on
+    /// purpose: those caught meanwhile do not fail the test, which then asserts on
+    /// <see cref="HookFaults"/> (or the log). Any other caught exception fails the test with an
+    /// <see cref="UnexpectedHookException"/>: in the <see cref="Step"/> or <see cref="Click"/> that
+    /// saw it, in <see cref="Start"/> for the scene's build, else at <see cref="Dispose"/>. Scopes nest.
+    /// </summary>
+    public IDisposable ExpectingHookExceptions() => hookFaults.Expecting();
 
     /// <summary>From now on every frame checks the game's invariants and throws at the first one broken.</summary>
     public void CheckInvariants()
@@ -154,6 +180,8 @@ public sealed partial class GameHarness : IDisposable
         GameInstances.Reset();
         VxServiceLayer.Release();
         engine.Dispose();
+        // Whatever threw after the last check (a call between frames, a pause the host reported) is caught here at the latest.
+        hookFaults.ThrowIfUnexpected($"seen at Dispose, after the last Step (frame {World.Clock.Frame})");
     }
 
     private static void Seed(PreferenceStore store, IReadOnlyDictionary<string, object>? values)

@@ -90,6 +90,14 @@ public sealed partial class World
     /// <summary>Exceptions raised by components and routines so far (each was logged).</summary>
     public int ExceptionCount { get; private set; }
 
+    /// <summary>
+    /// Raised for every exception counted in <see cref="ExceptionCount"/>, right after it is logged
+    /// and while the engine call that caught it is still under way; the engine then goes on as if
+    /// nobody listened. A test host listens to fail the test at the frame of the fault; the game
+    /// itself does not. Listeners record and return: they must not throw, nor change the scene.
+    /// </summary>
+    public event Action<HookFault>? HookFaulted;
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Creates an empty object in the live scene.</summary>
@@ -300,14 +308,25 @@ public sealed partial class World
 
     internal void ReportException(Component? source, Exception error)
     {
-        ReportFault(source is null ? "a delayed call" : source.ToString(), error);
+        ReportFault(source is null ? "a delayed call" : source.ToString(), source, error);
     }
 
-    /// <summary>Counts and logs an exception raised by game code that an engine system called.</summary>
-    internal void ReportFault(string where, Exception error)
+    /// <summary>
+    /// Counts, logs and announces (<see cref="HookFaulted"/>) an exception that game code raised
+    /// inside a call an engine-side system made and caught so that the frame goes on. Systems
+    /// outside the engine that call back into game code on the frame loop (the service layer's
+    /// completions) report through it too; <paramref name="where"/> names the call for the log.
+    /// </summary>
+    public void ReportFault(string where, Exception error)
+    {
+        ReportFault(where, null, error);
+    }
+
+    private void ReportFault(string where, Component? source, Exception error)
     {
         ExceptionCount++;
         Log.Error($"Exception in {where}: {error}");
+        HookFaulted?.Invoke(new HookFault(Clock.Frame, where, source, error));
     }
 
     private static GameObject? FindWithTag(GameObject node, string tag)
@@ -343,7 +362,7 @@ public sealed partial class World
             }
             catch (Exception error)
             {
-                ReportException(null, error);
+                ReportFault($"the {list[i].GetType().Name} frame system", error);
             }
         }
     }

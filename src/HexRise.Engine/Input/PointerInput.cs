@@ -120,7 +120,7 @@ public sealed class PointerInput : IFrameSystem
             }
             catch (Exception error)
             {
-                world.ReportException(null, error);
+                world.ReportFault("the UI's pointer handling", error);
             }
             if (IsPressOnUi)
             {
@@ -170,7 +170,7 @@ public sealed class PointerInput : IFrameSystem
         }
         catch (Exception error)
         {
-            world.ReportException(null, error);
+            world.ReportFault("the UI's pointer handling", error);
         }
     }
 

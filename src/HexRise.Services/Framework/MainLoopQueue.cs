@@ -6,7 +6,7 @@ namespace HexRise.Services.Framework;
 /// <summary>
 /// Brings the completions of work done off the frame loop (web requests) back onto it: any thread
 /// posts, and the queue runs what was posted at the start of the next frame, in posting order.
-/// A completion that throws is logged and the others still run.
+/// A completion that throws is reported as a hook fault (counted and logged) and the others still run.
 /// </summary>
 public sealed class MainLoopQueue : IFrameSystem
 {
@@ -37,7 +37,7 @@ public sealed class MainLoopQueue : IFrameSystem
             }
             catch (Exception error)
             {
-                world.Log.Error($"Exception in a service completion: {error}");
+                world.ReportFault("a service completion", error);
             }
         }
     }

@@ -106,13 +106,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInAHookIsLoggedAndTheFrameGoesOn()
+    public void AnExceptionInAHookIsCountedAndAnnouncedAndTheFrameGoesOn()
     {
+        var faults = new List<HookFault>();
+        world.HookFaulted += faults.Add;
         var host = world.CreateObject("Host");
-        host.AddComponent<Thrower>();
+        var thrower = host.AddComponent<Thrower>();
         Add(host, "A");
         world.Step();
-        Assert.Equal(1, world.ExceptionCount);
+        world.Step();
+
+        Assert.Equal(2, world.ExceptionCount);
+        Assert.Equal([1L, 2L], faults.Select(f => f.Frame));
+        Assert.All(faults, f => Assert.Equal(("Host (Thrower)", thrower, "boom"), (f.Where, f.Source, f.Error.Message)));
+        Assert.Equal("frame 1: InvalidOperationException in Host (Thrower): boom", faults[0].ToString());
         Assert.Contains("A.Update@1", journal);
     }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Physics;
+using HexRise.Engine.Tests.Support;
 
 namespace HexRise.Engine.Tests.Physics;
 
-/// <summary>A live world with helpers to place logged boxes and run whole physics steps.</summary>
+/// <summary>A live world with helpers to place logged boxes and run whole physics steps (strictly: a hook that throws fails the step).</summary>
 internal sealed class PhysicsScene
 {
     public readonly World World = new();
@@ -34,7 +35,7 @@ internal sealed class PhysicsScene
         long target = World.Clock.FixedSteps + count;
         while (World.Clock.FixedSteps < target)
         {
-            World.Step();
+            World.StepStrictly();
         }
     }
 

@@ -145,9 +145,17 @@ public sealed class TweenControlTests
         var b = world.CreateObject("B");
         tweens.Move(a.Transform, Vector3.One, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
         var other = tweens.Move(b.Transform, Vector3.One, 0.1f);
+        var faults = new List<HookFault>();
+        world.HookFaulted += faults.Add;
 
-        world.Run(6);
+        // Stepped without the strict check: the fault is provoked on purpose.
+        for (int i = 0; i < 6; i++)
+        {
+            world.Step();
+        }
 
+        var fault = Assert.Single(faults);
+        Assert.Equal((world.Clock.Frame, "a tween of 'A'", "boom"), (fault.Frame, fault.Where, fault.Error.Message));
         Assert.Equal(1, world.ExceptionCount);
         Assert.True(other.IsComplete);
     }

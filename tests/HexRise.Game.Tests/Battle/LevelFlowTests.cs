@@ -201,7 +201,6 @@ public sealed class LevelFlowTests
         Assert.True(game.Click(Play));
         game.StepSeconds(HexUIManager.ResultPanelSeconds + 1);
 
-        Assert.Equal(0, game.World.ExceptionCount);
         Assert.False(game.Find(FightRecorder.WinPart).ActiveSelf);
         Assert.DoesNotContain(game.Progression, p => p.Status == LevelStatus.Complete);
         Assert.Empty(game.World.FindObjectsOfType<Projectile>());

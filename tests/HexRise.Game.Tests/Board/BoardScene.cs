@@ -9,16 +9,19 @@ namespace HexRise.Game.Tests.Board;
 
 /// <summary>
 /// A board builder alone, for shapes and sizes the designed board does not have: a game
-/// controller to list the cells, a board root with its builder and a plain cell model.
+/// controller to list the cells, a board root with its builder and a plain cell model. A hook that
+/// throws fails the step that saw it, or the dispose, as in the harness.
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
     private readonly EngineInstance engine;
+    private readonly HookFaultGuard hookFaults;
 
     public BoardScene(int columns = 5, int rows = 5)
     {
         GameInstances.Reset();
         engine = EngineSetup.Create(EngineOptions.ForTests());
+        hookFaults = new HookFaultGuard(World);
         GameLayers.Define(World);
 
         CellModel = World.Templates.CreateObject("CellModel");
@@ -51,6 +54,7 @@ internal sealed class BoardScene : IDisposable
         for (int i = 0; i < GameTimeline.CellsListedFrames; i++)
         {
             World.Step();
+            hookFaults.ThrowIfUnexpected($"seen by the Step of frame {World.Clock.Frame}");
         }
     }
 
@@ -58,5 +62,6 @@ internal sealed class BoardScene : IDisposable
     {
         GameInstances.Reset();
         engine.Dispose();
+        hookFaults.ThrowIfUnexpected($"seen at Dispose (frame {World.Clock.Frame})");
     }
 }

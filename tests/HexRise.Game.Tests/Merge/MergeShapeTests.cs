@@ -86,7 +86,6 @@ public sealed class MergeShapeTests
         // An upgrade empties the list; otherwise the found pieces wait there for the next drag.
         Assert.Equal(shape.Gone > 0 ? [] : listedPieces, game.Game.similarObjectsList.ToHashSet());
         Assert.Equal(shape.Gone > 0 ? 1 : 0, game.Sounds.PlaysOf(MergeBoard.MergeSound).Count);
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     [Fact]

@@ -199,7 +199,6 @@ public sealed class BuyingTests
         Assert.Equal(price, HexUserManager.instance.currentBuyValue);
         Assert.True(game.Find(Bottom).ActiveSelf);
         Assert.Equal(19, game.Pieces.Count);
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     // Buys and drops until the given number of pieces are in play, the newest waiting.

@@ -43,7 +43,7 @@ internal static class FuzzScript
 
     /// <summary>
     /// Plays <paramref name="events"/> from a fresh start; the index of the event after which an
-    /// invariant broke and what broke, or null when the whole script played clean.
+    /// invariant broke or a hook threw and what it was, or null when the whole script played clean.
     /// </summary>
     public static (int Index, string Problem)? Play(IReadOnlyList<FuzzEvent> events)
     {
@@ -57,7 +57,7 @@ internal static class FuzzScript
                 Deliver(game, events[i], targets);
                 game.Step(events[i].FramesAfter);
             }
-            catch (InvalidOperationException problem)
+            catch (Exception problem) when (problem is InvalidOperationException or UnexpectedHookException)
             {
                 return (i, problem.Message);
             }

@@ -60,8 +60,6 @@ public sealed class FuzzTests
             }
             game.Step();
         }
-
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     // A hundred thousand events under one seed; a failure is shrunk to the shortest script that

@@ -139,7 +139,6 @@ public sealed class AttributionTests : IDisposable
 
         Assert.Equal(2, game.LinesWith("cannot be read; it is replaced with the current date").Count);
         Assert.Equal(FirstRun.ToString("o", CultureInfo.InvariantCulture), game.Store.GetString(VxAdjust.DateFirstKey));
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     [Fact]

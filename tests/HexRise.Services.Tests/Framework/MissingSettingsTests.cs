@@ -22,7 +22,6 @@ public sealed class MissingSettingsTests
 
         Assert.Single(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message == error);
         Assert.Single(game.LinesWith($"Settings asset '{asset}' is missing: no file"));
-        Assert.Equal(0, game.World.ExceptionCount);
         Assert.Equal(asset != "Velmora/VxGameAnalyticsSettings", VxGameAnalytics.isInit);
         Assert.False(VxAPIManager.isInit);
         Assert.Equal(asset == "Velmora/VxMaxSettings" ? 0 : 1, game.Calls("mediation", "initializeSdk").Count);

@@ -50,7 +50,6 @@ public sealed class StartUpTests
             "[Vx GameAnalytics] Progression Event triggered : { Start ; Level1 ;  ; -1}",
             "[Vx APIManager] Progression Event triggered : { Start ; Level1 ;  ; -1}",
         ], started);
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     [Fact]
