@@ -114,6 +114,46 @@ public sealed class OpeningTests
         Assert.Equal(20 - picks.Length, game.FreeCells().Count);
     }
 
+    // Level 5 on seed 6 is lost; the replay, 150 frames (2.5 s) after its press, orders the
+    // player's piece beside an opening that picks Hex0,2 and Hex4,1. The player's piece arrives
+    // first, so it stands on the first pick, the first opening piece on the second, and the
+    // second opening piece is the one left waiting.
+    [Fact]
+    public void AReplayedLevelPutsThePlayersPieceOnTheFirstPickAndLeavesTheLastOpeningPieceWaiting()
+    {
+        const int ReplayFrames = 150;
+        var (game, fight) = Battle.FightRecorder.Start(6, level: 5);
+        using var _ = game;
+        fight.RunToPanel();
+        Assert.Empty(game.Pieces);
+        Assert.True(game.Click(Battle.FightRecorder.ReplayButton));
+        long entry = game.World.Clock.Frame + ReplayFrames;
+
+        game.StepTo(entry + OpeningPickFrames - 1);
+        Assert.Empty(game.Game.randomlySelectedHexGrid);
+        game.Step();
+        Assert.Equal(["Hex0,2", "Hex4,1"], game.Game.randomlySelectedHexGrid.Select(c => c.Name));
+
+        game.StepTo(entry + SpawnFrames - 1);
+        Assert.Empty(game.Pieces);
+        game.Step();
+        var players = Assert.Single(game.Pieces);
+        Assert.Equal("HexObject_1", players.GameObject.Name);
+        AssertWaits(players);
+
+        game.StepTo(entry + OpeningPlaceFrames - 1);
+        AssertWaits(Assert.Single(game.Pieces));
+        game.Step();
+        var pieces = game.Pieces;
+        Assert.Equal(["HexObject_1", "HexObject_2", "HexObject_3"], pieces.Select(p => p.GameObject.Name));
+        AssertStandsOn(pieces[0], game.Cell("Hex0,2"));
+        AssertStandsOn(pieces[1], game.Cell("Hex4,1"));
+        AssertWaits(pieces[2]);
+        Assert.Equal(17, game.FreeCells().Count);
+        Assert.All(pieces, p => Assert.InRange(p.hexID, 0, 4));
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
     // The level entry never orders more than one piece beside the opening; only a second order
     // at the entry can bring two, and the opening must still not run past its picks.
     [Fact]

@@ -129,6 +129,25 @@ public sealed class CollectionTests
         Assert.False(game.Find(Cards).ActiveSelf);
     }
 
+    // Only a stored 1 counts as reached on the cards: any other value a damaged or older store
+    // may hold under a character's key leaves its card covered.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    public void OnlyAStoredOneTurnsACharactersCardUp(int stored, bool revealed)
+    {
+        using var game = GameHarness.Start(3, storedPrefs: new Dictionary<string, object> { ["chView_2"] = stored });
+        game.Step(60);
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+
+        var card = game.Find(CardContent).Transform.GetChild(1);
+        Assert.Equal(2, card.GameObject.GetComponent<HexRise.Game.UI.AllCharacterView>()!.chId);
+        Assert.Equal((revealed, !revealed), (card.GetChild(0).GameObject.ActiveSelf, card.GetChild(1).GameObject.ActiveSelf));
+        Assert.Equal(stored, game.Store.GetInt("chView_2"));
+    }
+
     [Fact]
     public void OpeningTheCardPanelScrolledDownBringsTheListBackToItsTopIn48Frames()
     {

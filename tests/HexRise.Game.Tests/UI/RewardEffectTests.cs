@@ -1,4 +1,5 @@
 using HexRise.Engine.UI;
+using HexRise.Game.Battle;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
 using HexRise.Game.UI;
@@ -160,6 +161,61 @@ public sealed class RewardEffectTests
 
         offer.GetDoubleReward();
         Assert.Equal(500, HexUserManager.instance.playersRewardAfterLevelComplete);
+    }
+
+    // Level 1 on seed 3, won, claimed and continued; level 2 won too: the same win card comes
+    // back, and its offer sweeps again from the first multiplier with the new reward.
+    [Fact]
+    public void AfterAClaimTheNextResultsOfferSweepsAgain()
+    {
+        var (game, _) = Battle.FightRecorder.Start(3, level: 1);
+        using var __ = game;
+        var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
+        AssertSweepsFrom(game, offer, WinAtTheFirstHit(game), steps: 4);
+        Assert.True(game.Click(WinOffer + "/" + DesignedScene.ClaimButtonName));
+        game.Step(SweepFrames);
+        Assert.True(game.Click(Battle.FightRecorder.NextButton));
+
+        // The level change 2.5 s after the press, and the new level's opening over 1.5 s later.
+        game.Step(150 + 90);
+        Assert.Equal(2, HexLevelCreator.instance!.levelNumberCount);
+        Assert.False(game.Find(WinPart).ActiveSelf);
+        Assert.True(game.Click(Battle.FightRecorder.FightButton));
+        AssertSweepsFrom(game, offer, WinAtTheFirstHit(game), steps: 7);
+    }
+
+    // Steps a started fight until the enemy is armed, leaves it 1 health so that the next hit
+    // kills it, and steps on to the win card; the frame the card shows in.
+    private static long WinAtTheFirstHit(GameHarness game)
+    {
+        for (int i = 0; i < 600 && !game.Game.Enemy_OneTime_SET; i++)
+        {
+            game.Step();
+        }
+        Assert.True(game.Game.Enemy_OneTime_SET);
+        game.Game.CurrentEnemy()!.GetComponent<HexEnemyManager>()!.enemyHealth = 1f;
+        for (int i = 0; i < 600 && !game.Find(WinPart).ActiveSelf; i++)
+        {
+            game.Step();
+        }
+        Assert.True(game.Find(WinPart).ActiveSelf);
+        return game.World.Clock.Frame;
+    }
+
+    // The sweep as the player sees it from the frame the card shows in: every 0.3 s the cover
+    // of the next multiplier, alone, lifts, and the claim button offers the reward times it.
+    private static void AssertSweepsFrom(GameHarness game, DoubleUpRewardManager offer, long shown, int steps)
+    {
+        int reward = HexUserManager.instance!.playersRewardAfterLevelComplete;
+        int[] multipliers = [2, 3, 4, 5, 4, 3, 2];
+        for (int step = 1; step <= steps; step++)
+        {
+            game.StepTo(shown + step * SweepFrames - 1);
+            Assert.True(offer.rewardAnimImgs[step - 1].Enabled, $"multiplier {step - 1} uncovered before its step");
+            game.Step();
+            Assert.Equal(step - 1, Assert.Single(offer.rewardAnimImgs.Select((cover, i) => (cover, i)), c => !c.cover.Enabled).i);
+            Assert.Equal((reward * multipliers[step - 1]).ToString(System.Globalization.CultureInfo.InvariantCulture), offer.doubleUpReward!.Text);
+        }
     }
 
     [Fact]
