@@ -15,7 +15,9 @@ public sealed class SoundSettingsTests
     private const string VibrateSwitch = "UI/PNL_Settings/" + DesignedScene.VibrateSwitchPath;
     private const string Music = "Playarea_BG";
     private const string Click = "BT_Sound";
-    private const float MusicHeard = Sound_Manager.MUSIC_VOLUME * Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON;
+    // Sound on: master volume 0.6, and the music at 0.2 under it.
+    private const float MasterVolume = 0.6f;
+    private const float MusicHeard = 0.2f * MasterVolume;
 
     // A player who has run the game before, with the settings as given.
     private static GameHarness Returning(float sound, float vibration) => GameHarness.Start(storedPrefs: new Dictionary<string, object>
@@ -46,7 +48,7 @@ public sealed class SoundSettingsTests
         {
             Assert.Equal(["Sound_Volume", "VIBRATION", "Music_Volume"], prefs.RootElement.GetProperty("float").EnumerateObject().Select(p => p.Name));
         }
-        Assert.Equal(Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON, game.World.RequireService<AudioMixer>().MasterVolume);
+        Assert.Equal(MasterVolume, game.World.RequireService<AudioMixer>().MasterVolume);
         var music = Assert.Single(game.Sounds.PlaysOf(Music));
         Assert.Equal((1L, true), (music.Frame, music.Loop));
         Assert.Equal(MusicHeard, game.Sounds.CurrentVolume(music.Voice), 5);
@@ -122,7 +124,7 @@ public sealed class SoundSettingsTests
 
         Assert.Equal(1f, game.Store.GetFloat("VIBRATION"));
         var pulse = Assert.Single(game.Haptics.Pulses);
-        Assert.Equal((game.World.Clock.Frame, Sound_Manager.VIBRATE_SECONDS), (pulse.Frame, pulse.Seconds));
+        Assert.Equal((game.World.Clock.Frame, 0.04f), (pulse.Frame, pulse.Seconds));
         Assert.Equal(1, game.Haptics.DroppedCount);
         Assert.Equal(3, game.Sounds.PlaysOf(Music).Count);
 
@@ -137,7 +139,7 @@ public sealed class SoundSettingsTests
         using var game = Returning(0.5f, 1f);
         game.Step();
 
-        Assert.Equal(Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON, game.World.RequireService<AudioMixer>().MasterVolume);
+        Assert.Equal(MasterVolume, game.World.RequireService<AudioMixer>().MasterVolume);
         game.Scene.Sound.BT_Drop_Sound();
         Assert.Empty(game.Sounds.Played);
 

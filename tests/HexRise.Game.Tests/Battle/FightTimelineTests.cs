@@ -17,7 +17,6 @@ public sealed class FightTimelineTests
     private static readonly long WalkFrames = GameClock.FramesFor(HexPlayerManager.WalkSeconds);
     private static readonly long ArmingFrame = WalkFrames + GameClock.FramesFor(HexGameManager.ArmingSeconds);
     private static readonly long PanelFrames = GameClock.FramesFor(HexUIManager.ResultPanelSeconds);
-    private static readonly long LevelChangeFrames = GameClock.FramesFor(HexUIManager.LevelChangeSeconds);
 
     [Fact]
     public void AWonFightWalksArmsShootsKillsTheEnemyAndShowsTheWinPanel()

@@ -1,4 +1,3 @@
-using HexRise.Engine.Core;
 using HexRise.Game.Battle;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Models.Enemies;
@@ -15,7 +14,8 @@ public sealed class LevelFlowTests
     private const string Play = "UI/PNL_Start/SafeArea/BTN_Play";
     private const string Bottom = "UI/PNL_GameView/SafeArea/PNL_Bottom";
 
-    private static readonly int ChangeFrames = (int)GameClock.FramesFor(HexUIManager.LevelChangeSeconds);
+    // The level change comes 2.5 s after the continue press.
+    private const int ChangeFrames = 150;
 
     [Fact]
     public void ContinuingAfterAWinStartsLevel2TwoAndAHalfSecondsLaterWithNothingOfLevel1Alive()
@@ -47,7 +47,7 @@ public sealed class LevelFlowTests
         Assert.False(game.Find(FightRecorder.WinPart).ActiveSelf);
         Assert.True(game.Game.camerasForView[0].ActiveSelf);
 
-        game.StepSeconds(HexUIManager.LevelChangeSeconds + 1);
+        game.StepSeconds(3.5);
         Assert.Equal(2, HexLevelCreator.instance.levelNumberCount);
         Assert.Equal(19, game.Game.hexGridObjects.Count);
         Assert.All(game.Pieces, p => Assert.DoesNotContain(p.GameObject, oldPieces));
@@ -102,10 +102,11 @@ public sealed class LevelFlowTests
         Assert.True(game.Click(FightRecorder.NextButton));
         game.Step(ChangeFrames - 1);
 
-        int paid = MoneyRewardEffect.REWARD_PARTS * (reward / MoneyRewardEffect.REWARD_PARTS);
+        // Ten steps of a tenth each: the reward rounded down to a multiple of ten.
+        int paid = reward / 10 * 10;
         Assert.Equal(stored + paid, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
         Assert.Equal(stored + paid, HexUserManager.instance.playerMoney);
-        Assert.Equal(MoneyRewardEffect.REWARD_PARTS, game.Sounds.PlaysOf("Money_Sound").Count(p => p.Frame > pressed));
+        Assert.Equal(10, game.Sounds.PlaysOf("Money_Sound").Count(p => p.Frame > pressed));
     }
 
     [Fact]

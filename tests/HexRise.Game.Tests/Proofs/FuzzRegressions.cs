@@ -9,7 +9,7 @@ internal static class FuzzRegressions
 {
     private const string Folder = "Proofs/FuzzRegressions";
 
-    /// <summary>The kept scripts' file names, in order; none until the fuzz has failed.</summary>
+    /// <summary>The kept scripts' file names, in order; none when the folder was not copied next to the tests.</summary>
     public static string[] Names()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, Folder);

@@ -43,9 +43,10 @@ internal static class FuzzScript
 
     /// <summary>
     /// Plays <paramref name="events"/> from a fresh start; the index of the event after which an
-    /// invariant broke or a hook threw and what it was, or null when the whole script played clean.
+    /// invariant broke or a hook threw and what it was, or null when the whole script played clean,
+    /// in which case <paramref name="atEnd"/> is shown the game as the last event left it.
     /// </summary>
-    public static (int Index, string Problem)? Play(IReadOnlyList<FuzzEvent> events)
+    public static (int Index, string Problem)? Play(IReadOnlyList<FuzzEvent> events, Action<GameHarness>? atEnd = null)
     {
         using var game = GameHarness.Start(GameSeed, storedPrefs: StoredPrefs.Of(coins: StartingCoins));
         game.CheckInvariants();
@@ -62,6 +63,7 @@ internal static class FuzzScript
                 return (i, problem.Message);
             }
         }
+        atEnd?.Invoke(game);
         return null;
     }
 

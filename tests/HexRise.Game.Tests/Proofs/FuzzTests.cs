@@ -82,14 +82,31 @@ public sealed class FuzzTests
         }
     }
 
+    // Each kept script plays to its last frame, and a second later the game stands where a player
+    // can go on: on the start screen, or in a level whose board lists its 19 cells. An empty
+    // folder fails, so a lost or uncopied folder cannot pass for a clean one.
     [Fact]
     public void EveryKeptFailingScriptNowPlaysClean()
     {
-        foreach (var name in FuzzRegressions.Names())
+        var names = FuzzRegressions.Names();
+        Assert.NotEmpty(names);
+
+        foreach (var name in names)
         {
-            var failure = FuzzScript.Play(FuzzRegressions.Load(name));
+            var events = FuzzRegressions.Load(name);
+            Assert.NotEmpty(events);
+            (long Frame, bool OnStartScreen, int Cells) end = default;
+
+            var failure = FuzzScript.Play(events, game =>
+            {
+                long frame = game.World.Clock.Frame;
+                game.StepSeconds(1);
+                end = (frame, game.Find("UI/PNL_Start").ActiveSelf, game.Game.hexGridObjects.Count);
+            });
 
             Assert.True(failure is null, $"{name}: {failure?.Problem}");
+            Assert.Equal(events.Sum(e => (long)e.FramesAfter), end.Frame);
+            Assert.True(end.OnStartScreen || end.Cells == 19, $"{name}: ended in a level whose board lists {end.Cells} cells");
         }
     }
 

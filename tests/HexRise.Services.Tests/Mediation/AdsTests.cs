@@ -12,7 +12,7 @@ public sealed class AdsTests
 
     // Consent finishes in the first frame (no geolocation endpoint), the loads start there and
     // take a second.
-    private static readonly int LoadedFrame = 1 + (int)(LocalMediationService.LoadSeconds * 60);
+    private const int LoadedFrame = 61;
 
     private readonly List<(string Status, string Text, int Number)> heard = new();
 
