@@ -39,7 +39,7 @@ public sealed class DoubleUpRewardManager : Component
         {
             return;
         }
-        int amount = HexUserManager.instance!.playersRewardAfterLevelComplete * Multipliers[index - 1];
+        int amount = Saturating.Multiply(HexUserManager.instance!.playersRewardAfterLevelComplete, Multipliers[index - 1]);
         doubleUpReward.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 

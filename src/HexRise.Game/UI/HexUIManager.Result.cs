@@ -74,7 +74,7 @@ public sealed partial class HexUIManager
     {
         int r = World.Random.Range(RewardDrawMin, RewardDrawMax);
         int level = HexLevelCreator.instance!.levelNumberCount;
-        int reward = level * r + (IS_WIN_DIALOG ? WinRewardBase : LoseRewardBase);
+        int reward = Saturating.Add(Saturating.Multiply(level, r), IS_WIN_DIALOG ? WinRewardBase : LoseRewardBase);
         HexUserManager.instance!.playersRewardAfterLevelComplete = reward;
         SetText(levelCompleteRewardTextForWin, Decimal(reward));
         SetText(levelCompleteRewardTextForLose, Decimal(reward));

@@ -49,9 +49,10 @@ public sealed class MoneyRewardEffect : Component
             yield return StepWait;
             Sound_Manager.instance?.BT_Money_Sound();
             incValue = val / REWARD_PARTS;
-            HexUserManager.instance!.playerMoney += incValue;
+            var user = HexUserManager.instance!;
+            user.playerMoney = Saturating.Add(user.playerMoney, incValue);
             var prefs = HexPrefsManager.instance!;
-            prefs.SetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY, prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY) + incValue);
+            prefs.SetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY, Saturating.Add(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY), incValue));
             HexUIManager.instance!.SetMoneyOnUI(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY));
         }
         yield return HideWait;
