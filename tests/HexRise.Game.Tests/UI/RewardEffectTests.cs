@@ -35,9 +35,9 @@ public sealed class RewardEffectTests
         (HexUserManager.instance!.playerMoney, game.Store.GetInt("playerMoney"), game.Find(Balance).GetComponent<ITextLabel>()!.Text, game.Sounds.PlaysOf("Money_Sound").Count);
 
     [Fact]
-    public void FourCoinImagesAndARewardOf1000PayFourStepsOf100ATenthOfASecondApartThenHide()
+    public void FourCoinImagesPayTheRewardInFourStepsATenthOfASecondApartTheLastWithTheRemainderThenHide()
     {
-        using var game = Started(1000);
+        using var game = Started(1003);
         var effect = CountUp(game, 4);
 
         game.Find(MoneyEffect).SetActive(true);
@@ -48,30 +48,36 @@ public sealed class RewardEffectTests
         {
             shown.Add(effect.Anim_IMG_obj.Count(i => i.ActiveSelf));
             game.Step(StepFrames - 1);
-            Assert.Equal(500 + 100 * step, HexUserManager.instance!.playerMoney);
+            Assert.Equal(500 + 250 * step, HexUserManager.instance!.playerMoney);
+            Assert.Null(effect.Paid);
             game.Step();
             steps.Add(Account(game));
         }
         Assert.Equal([1, 2, 3, 4], shown);
-        Assert.Equal([(600, 600, "600", 1), (700, 700, "700", 2), (800, 800, "800", 3), (900, 900, "900", 4)], steps);
-        Assert.Equal(100, effect.incValue);
+        Assert.Equal([(750, 750, "750", 1), (1000, 1000, "1000", 2), (1250, 1250, "1250", 3), (1503, 1503, "1503", 4)], steps);
+        Assert.Equal((253, 1003), (effect.incValue, effect.Paid));
 
         game.Step(HideFrames - 1);
         Assert.True(game.Find(MoneyEffect).ActiveSelf);
         game.Step();
         Assert.False(game.Find(MoneyEffect).ActiveSelf);
-        Assert.Equal((900, 900, "900", 4), Account(game));
+        Assert.Null(effect.Paid);
+        Assert.Equal((1503, 1503, "1503", 4), Account(game));
     }
 
-    [Fact]
-    public void TenCoinImagesPayTheRewardRoundedDownToTen()
+    [Theory]
+    [InlineData(1327)]
+    [InlineData(897)]
+    [InlineData(9)]
+    public void TenCoinImagesPayEveryCoinOfTheRewardShown(int reward)
     {
-        using var game = Started(1327);
+        using var game = Started(reward);
 
         game.Find(MoneyEffect).SetActive(true);
         game.Step(10 * StepFrames);
 
-        Assert.Equal((1820, 1820, "1820", 10), Account(game));
+        int balance = 500 + reward;
+        Assert.Equal((balance, balance, balance.ToString(System.Globalization.CultureInfo.InvariantCulture), 10), Account(game));
     }
 
     [Fact]
@@ -107,7 +113,7 @@ public sealed class RewardEffectTests
 
         Assert.Equal([true, false, false, false], effect.Anim_IMG_obj.Select(i => i.ActiveSelf));
         game.Step(4 * StepFrames);
-        Assert.Equal((980, 980, "980", 8), Account(game));
+        Assert.Equal((1700, 1700, "1700", 8), Account(game));
         Assert.Equal(4, effect.counterVal);
     }
 

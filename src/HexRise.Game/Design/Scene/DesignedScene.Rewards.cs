@@ -22,8 +22,8 @@ public sealed partial class DesignedScene
     /// <summary>The claim button, below the double-up offer.</summary>
     public const string ClaimButtonName = "BTN_GetDoubleReward";
 
-    /// <summary>How many coin images the count-up shows, one per payment step.</summary>
-    public const int RewardCoinCount = MoneyRewardEffect.REWARD_PARTS;
+    /// <summary>How many coin images the count-up shows, one per payment step (a tenth of the reward each).</summary>
+    public const int RewardCoinCount = 10;
 
     private static readonly int[] MultiplierCaptions = [2, 3, 4, 5, 4, 3, 2];
     private static readonly Vector2 RewardPoint = new(60f, 120f);
