@@ -186,7 +186,7 @@ public sealed class AutoplayBot
         if (powerGoal < 0)
         {
             int level = HexLevelCreator.instance?.levelNumberCount ?? 1;
-            powerGoal = level + 1 + random.Range(LeastExtraPower, MostExtraPower);
+            powerGoal = Saturating.Add(Saturating.Increment(level), random.Range(LeastExtraPower, MostExtraPower));
         }
         if (WaitingPiece(game) is { } waiting)
         {

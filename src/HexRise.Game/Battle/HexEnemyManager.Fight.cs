@@ -89,7 +89,7 @@ public sealed partial class HexEnemyManager : ITriggerHandler
         {
             enemyHealth -= other.GameObject.GetComponent<BulletManager>()!.BulletDamage;
         }
-        HexUIManager.instance!.IncreaseCurrency(World.Random.Range(CoinDrawMin, CoinDrawMax) + HexLevelCreator.instance!.levelNumberCount, CoinDelay);
+        HexUIManager.instance!.IncreaseCurrency(Saturating.Add(World.Random.Range(CoinDrawMin, CoinDrawMax), HexLevelCreator.instance!.levelNumberCount), CoinDelay);
         if (enemyHealth <= 0f)
         {
             if (!isDead)

@@ -37,7 +37,7 @@ public sealed partial class HexGameManager
             return;
         }
         StartCoroutine(GenerateHexObjectAfterSomeTime());
-        user.playerMoney = Coins.Subtract(user.playerMoney, user.currentBuyValue);
+        user.playerMoney = Saturating.Subtract(user.playerMoney, user.currentBuyValue);
         if (user.playerMoney >= 0)
         {
             ui.SetMoneyOnUI(user.playerMoney);

@@ -48,7 +48,7 @@ public sealed partial class HexGameManager
         HexUIManager.instance!.enemyTextObject = label;
         if (label is not null)
         {
-            label.Text = Decimal(HexLevelCreator.instance.numberOfCountForFight + 1);
+            label.Text = Decimal(Saturating.Increment(HexLevelCreator.instance.numberOfCountForFight));
         }
     }
 

@@ -34,6 +34,9 @@ public sealed record GameStateDump
     /// <summary>The buttons a script can click.</summary>
     public List<ButtonState> Buttons { get; } = new();
 
+    /// <summary>The result card on screen, or null while neither is up.</summary>
+    public ResultState? Result { get; set; }
+
     /// <summary>The enemy, or null.</summary>
     public EnemyState? Enemy { get; set; }
 

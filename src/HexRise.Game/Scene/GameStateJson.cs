@@ -36,6 +36,7 @@ public static class GameStateJson
             json.WriteEndObject();
         }
         json.WriteString("environment", dump.Environment);
+        WriteResult(json, dump.Result);
         WriteAudio(json, dump);
         json.WriteEndObject();
     }
@@ -65,6 +66,21 @@ public static class GameStateJson
             DumpJson.WritePoint(json, "screen", button.Screen);
             json.WriteBoolean("interactable", button.Interactable);
         });
+
+    private static void WriteResult(Utf8JsonWriter json, ResultState? result)
+    {
+        if (result is null)
+        {
+            json.WriteNull("result");
+            return;
+        }
+        json.WriteStartObject("result");
+        DumpJson.WriteNullable(json, "reward", result.Reward);
+        DumpJson.WriteNullable(json, "claim", result.Claim);
+        DumpJson.WriteNullable(json, "multiplier", result.Multiplier);
+        DumpJson.WriteNullable(json, "paid", result.Paid);
+        json.WriteEndObject();
+    }
 
     private static void WriteObjects<T>(Utf8JsonWriter json, string name, IEnumerable<T> items, Action<Utf8JsonWriter, T> writeFields)
     {

@@ -16,9 +16,9 @@ namespace HexRise.Game.Scene;
 
 /// <summary>
 /// Writes the game section of the host's state dump from the controllers: level, coins, panels,
-/// pieces, cells, the clickable buttons (listed here only), scenery and the sounds played. Screen
-/// points are in the <see cref="ReferenceFrame"/> of input scripts, null when off screen; objects
-/// destroyed in this frame are left out.
+/// pieces, cells, the clickable buttons (listed here only), scenery, the result card and the
+/// sounds played. Screen points are in the <see cref="ReferenceFrame"/> of input scripts, null
+/// when off screen; objects destroyed in this frame are left out.
 /// </summary>
 public sealed class GameStateReporter : IStateReporter
 {
@@ -46,6 +46,7 @@ public sealed class GameStateReporter : IStateReporter
         ReportBoard(dump);
         ReportButtons(dump);
         ReportScenery(dump);
+        dump.Result = ResultState.Read(HexUIManager.instance);
         if (world.RequireService<AudioMixer>().Output is RecordingAudioOutput recording)
         {
             foreach (var sound in recording.Played)

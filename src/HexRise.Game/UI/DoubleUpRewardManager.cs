@@ -7,94 +7,175 @@ using HexRise.Game.Core;
 namespace HexRise.Game.UI;
 
 /// <summary>
-/// The double-up offer on the result panel: while its object is active one multiplier image after
-/// another is hidden, sweeping forth and back every 0.3 s, and <see cref="doubleUpReward"/> shows the
-/// level reward times the multiplier of the step; the claim (<see cref="GetDoubleReward"/>) freezes
-/// the sweep and makes the shown amount the level reward. The sweep's counter carries over when the
-/// offer is closed mid-sweep and reopened.
+/// The double-up offer on the result panel. Each time its object becomes active it opens on the
+/// level reward of that result, nothing lit; then every 0.3 s it lights the next multiplier chip,
+/// sweeping forth and back, and <see cref="doubleUpReward"/> shows the reward times the lit chip.
+/// The claim (<see cref="GetDoubleReward"/>) pays exactly what is shown: the lit chip's multiplier
+/// (the reward itself before the first chip lights) becomes the level reward and the offer freezes.
+/// While the claim button is held down the sweep waits, so the chip lit when the player pressed is
+/// the one the release claims. The continue press closes an offer not claimed yet
+/// (<see cref="CloseOffer"/>): the level reward stays as it is and the offer shows no amount.
 /// </summary>
 public sealed class DoubleUpRewardManager : Component
 {
     private static readonly WaitForSeconds SweepWait = new(0.3f);
 
-    // The multiplier of each sweep index from 1 to 7; other indexes change nothing.
+    // The multiplier written on each chip, in sweep order.
     private static readonly int[] Multipliers = [2, 3, 4, 5, 4, 3, 2];
 
+    /// <summary>The index (1 to 7) of the lit chip's multiplier; 0 while no chip is lit.</summary>
     public int imgCounter;
     public List<UiImage> rewardAnimImgs = new();
     public bool callOnce;
     public ITextLabel? doubleUpReward;
     public ITextLabel? playersAdReward;
+    public UiSelectable? claimButton;
+
+    private bool closed;
+
+    /// <summary>How many chips the strip has a multiplier for.</summary>
+    public static int ChipCount => Multipliers.Length;
+
+    /// <summary>The multiplier written on chip <paramref name="chip"/> (from 0).</summary>
+    public static int MultiplierOf(int chip) => Multipliers[chip];
+
+    /// <summary>The lit chip's multiplier, null while no chip is lit.</summary>
+    public int? LitMultiplier => imgCounter >= 1 && imgCounter <= Multipliers.Length ? Multipliers[imgCounter - 1] : null;
+
+    /// <summary>Whether the offer can still be claimed: neither claimed nor closed by the continue press.</summary>
+    public bool IsOpen => !callOnce && !closed;
 
     protected override void OnEnable()
     {
         callOnce = false;
+        closed = false;
+        imgCounter = 0;
+        CoverEveryChip();
+        ShowAmount(Reward);
+        SetClaimable(true);
         StartCoroutine(RewardDoubleAnimation());
     }
 
-    /// <summary>Shows the level reward times the multiplier of sweep index <paramref name="index"/> (1 to 7).</summary>
+    /// <summary>Shows the level reward times the multiplier of index <paramref name="index"/> (1 to 7); other indexes change nothing.</summary>
     public void SetDoubleRewardValue(int index)
     {
-        if (index < 1 || index > Multipliers.Length || doubleUpReward is null)
+        if (index < 1 || index > Multipliers.Length)
         {
             return;
         }
-        int amount = HexUserManager.instance!.playersRewardAfterLevelComplete * Multipliers[index - 1];
-        doubleUpReward.Text = amount.ToString(CultureInfo.InvariantCulture);
+        ShowAmount(Saturating.Multiply(Reward, Multipliers[index - 1]));
     }
 
-    /// <summary>The claim: the amount on offer becomes the level reward; nothing before an amount is shown.</summary>
+    /// <summary>The claim: the reward times the lit chip becomes the level reward; nothing once claimed or closed.</summary>
     public void GetDoubleReward()
     {
-        if (!int.TryParse(doubleUpReward?.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int claimed))
+        if (!IsOpen)
         {
             return;
         }
+        int claimed = Saturating.Multiply(Reward, LitMultiplier ?? 1);
+        ShowAmount(claimed);
         if (playersAdReward is not null)
         {
-            playersAdReward.Text = claimed.ToString(CultureInfo.InvariantCulture);
+            playersAdReward.Text = Decimal(claimed);
         }
         callOnce = true;
         HexUserManager.instance!.playersRewardAfterLevelComplete = claimed;
+        SetClaimable(false);
     }
+
+    /// <summary>
+    /// The player continued without claiming: the sweep stops with every chip covered, the amount
+    /// goes and the claim button takes no more presses. A claimed offer keeps showing what it paid.
+    /// </summary>
+    public void CloseOffer()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        closed = true;
+        imgCounter = 0;
+        CoverEveryChip();
+        if (doubleUpReward is not null)
+        {
+            doubleUpReward.Text = "";
+        }
+        SetClaimable(false);
+    }
+
+    private static int Reward => HexUserManager.instance!.playersRewardAfterLevelComplete;
 
     private IEnumerator RewardDoubleAnimation()
     {
         int count = rewardAnimImgs.Count;
-        for (int i = 0; i < count; i++)
+        if (count == 0)
         {
-            imgCounter++;
-            yield return SweepWait;
-            if (callOnce)
-            {
-                break;
-            }
-            for (int j = 0; j < count; j++)
-            {
-                rewardAnimImgs[j].Enabled = true;
-            }
-            rewardAnimImgs[i].Enabled = false;
-            SetDoubleRewardValue(imgCounter);
+            yield break;
         }
-        for (int i = count - 1; i >= 0; i--)
+        while (true)
         {
-            imgCounter--;
-            yield return SweepWait;
-            if (callOnce)
+            foreach (int chip in SweepOrder(count))
             {
-                break;
+                yield return SweepWait;
+                while (claimButton is { IsPressed: true })
+                {
+                    yield return null;
+                }
+                if (!IsOpen)
+                {
+                    yield break;
+                }
+                Light(chip);
             }
-            for (int j = count - 1; j >= 0; j--)
-            {
-                rewardAnimImgs[j].Enabled = true;
-            }
-            rewardAnimImgs[i].Enabled = false;
-            SetDoubleRewardValue(imgCounter);
-        }
-        imgCounter = 0;
-        if (!callOnce)
-        {
-            StartCoroutine(RewardDoubleAnimation());
         }
     }
+
+    // One cycle: forth from the first chip to the last, then back; each end stays lit two steps.
+    private static IEnumerable<int> SweepOrder(int count)
+    {
+        for (int chip = 0; chip < count; chip++)
+        {
+            yield return chip;
+        }
+        for (int chip = count - 1; chip >= 0; chip--)
+        {
+            yield return chip;
+        }
+    }
+
+    // Exactly the lit chip's cover is lifted, and the amount is the reward times that chip.
+    private void Light(int chip)
+    {
+        CoverEveryChip();
+        rewardAnimImgs[chip].Enabled = false;
+        imgCounter = chip + 1;
+        SetDoubleRewardValue(imgCounter);
+    }
+
+    private void CoverEveryChip()
+    {
+        foreach (var cover in rewardAnimImgs)
+        {
+            cover.Enabled = true;
+        }
+    }
+
+    private void ShowAmount(int amount)
+    {
+        if (doubleUpReward is not null)
+        {
+            doubleUpReward.Text = Decimal(amount);
+        }
+    }
+
+    private void SetClaimable(bool claimable)
+    {
+        if (claimButton is not null)
+        {
+            claimButton.Interactable = claimable;
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using HexRise.Engine.Core;
 using HexRise.Game.Core;
 
 namespace HexRise.Game.UI;
@@ -28,18 +29,20 @@ public sealed partial class HexUIManager
         StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());
     }
 
+    // The last level an int holds stays the level: one more would wrap it below 1, which the
+    // next start throws away for level 1.
     private void AdvanceLevel()
     {
-        currentLevelCount++;
+        currentLevelCount = Saturating.Increment(currentLevelCount);
         var game = HexGameManager.instance!;
         var prefs = HexPrefsManager.instance!;
-        game.Current_LVL++;
+        game.Current_LVL = Saturating.Increment(game.Current_LVL);
         if (game.Current_LVL == game.environments.Count)
         {
             game.Current_LVL = 0;
         }
         prefs.SetPlayerPrefsValue(HexGameManager.CURRENT_LEVEL_KEY, game.Current_LVL);
-        game.Current_Enemy++;
+        game.Current_Enemy = Saturating.Increment(game.Current_Enemy);
         if (game.Current_Enemy == game.enemyCharacters.Count)
         {
             game.Current_Enemy = 0;

@@ -32,7 +32,7 @@ public sealed partial class HexUIManager
     {
         var user = HexUserManager.instance!;
         int r = World.Random.Range(PriceDrawMin, PriceDrawMax);
-        user.currentBuyValue = Coins.Add(Coins.Multiply(hexGenerateCount, r), Coins.Multiply(user.fixBuyValue, HexLevelCreator.instance!.levelNumberCount));
+        user.currentBuyValue = Saturating.Add(Saturating.Multiply(hexGenerateCount, r), Saturating.Multiply(user.fixBuyValue, HexLevelCreator.instance!.levelNumberCount));
         hexGenerateCount++;
         SetText(buyValueButtonText, Decimal(user.currentBuyValue));
         SetText(levelNumberTextOnBuyButton, LevelLinePrefix + Decimal(HexLevelCreator.instance.levelNumberCount));
@@ -66,7 +66,7 @@ public sealed partial class HexUIManager
     public void AddMoneyOnButtonClick(int value)
     {
         var user = HexUserManager.instance!;
-        user.playerMoney = Coins.Add(user.playerMoney, value);
+        user.playerMoney = Saturating.Add(user.playerMoney, value);
         SetMoneyOnUI(user.playerMoney);
     }
 
@@ -93,9 +93,9 @@ public sealed partial class HexUIManager
         yield return new WaitForSeconds(delay);
         Sound_Manager.instance?.BT_Money_Sound();
         var user = HexUserManager.instance!;
-        user.playerMoney = Coins.Add(user.playerMoney, val);
+        user.playerMoney = Saturating.Add(user.playerMoney, val);
         var prefs = HexPrefsManager.instance!;
-        prefs.SetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY, Coins.Add(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY), val));
+        prefs.SetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY, Saturating.Add(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY), val));
         SetMoneyOnUI(prefs.GetPlayerPrefsValue(HexPrefsManager.PLAYER_MONEY));
     }
 

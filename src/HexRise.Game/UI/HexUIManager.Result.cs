@@ -74,13 +74,17 @@ public sealed partial class HexUIManager
     {
         int r = World.Random.Range(RewardDrawMin, RewardDrawMax);
         int level = HexLevelCreator.instance!.levelNumberCount;
-        int reward = level * r + (IS_WIN_DIALOG ? WinRewardBase : LoseRewardBase);
+        int reward = Saturating.Add(Saturating.Multiply(level, r), IS_WIN_DIALOG ? WinRewardBase : LoseRewardBase);
         HexUserManager.instance!.playersRewardAfterLevelComplete = reward;
         SetText(levelCompleteRewardTextForWin, Decimal(reward));
         SetText(levelCompleteRewardTextForLose, Decimal(reward));
     }
 
-    /// <summary>The continue press: starts the coin count-up and, 2.5 s later, the next level (<paramref name="NextCall"/>) or the same one again.</summary>
+    /// <summary>
+    /// The continue press: closes a double-up offer not claimed yet (the first of the two presses
+    /// decides what is paid, and the panel then shows only that), starts the coin count-up and,
+    /// 2.5 s later, the next level (<paramref name="NextCall"/>) or the same one again.
+    /// </summary>
     public void PlayMoneyEffectAndRestartOrNextLevelCall(bool NextCall)
     {
         if (levelChangePending)
@@ -88,6 +92,13 @@ public sealed partial class HexUIManager
             return;
         }
         levelChangePending = true;
+        if (gameOverPanel is not null)
+        {
+            foreach (var offer in gameOverPanel.GetComponentsInChildren<DoubleUpRewardManager>(includeInactive: true))
+            {
+                offer.CloseOffer();
+            }
+        }
         moneyEffectOnWinOrLosePanel?.SetActive(true);
         Invoke(NextCall ? nameof(NextLevel) : nameof(RestartLevel), LevelChangeSeconds);
     }

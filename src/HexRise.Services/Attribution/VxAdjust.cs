@@ -1,3 +1,4 @@
+using HexRise.Engine.Core;
 using HexRise.Engine.Storage;
 using HexRise.Services.Analytics;
 using HexRise.Services.Backends;
@@ -85,7 +86,7 @@ public sealed class VxAdjust : VxModuleChild<VxAdjust>
         }
         else if (format == VxMediation.RewardedFormat)
         {
-            nbRV = Store.GetInt(RewardedKey) + 1;
+            nbRV = Saturating.Increment(Store.GetInt(RewardedKey));
             Store.SetInt(RewardedKey, nbRV);
             Service.TrackEvent(new AttributionEvent(settings.AdjustEventRewardedID, 0, Currency));
             if (settings.MilestoneToken(nbRV) is string milestone)
@@ -146,7 +147,7 @@ public sealed class VxAdjust : VxModuleChild<VxAdjust>
 
         if (store.HasKey(SessionKey))
         {
-            nbSessionToday = store.GetInt(SessionKey) + 1;
+            nbSessionToday = Saturating.Increment(store.GetInt(SessionKey));
             store.SetInt(SessionKey, nbSessionToday);
         }
         else

@@ -50,10 +50,10 @@ public sealed class DrawEndsTests
     }
 
     // Level 5 on seed 6 is lost; its card shows 1112 frames after the press with 5 times the draw
-    // from 40 to 49 plus 480, and the replay pays it rounded down to ten.
+    // from 40 to 49 plus 480, and the replay pays all of it: nine tenths, then the rest.
     [Theory]
     [InlineData(40, "680", 680)]
-    [InlineData(49, "725", 720)]
+    [InlineData(49, "725", 725)]
     public void TheResultCardShowsAndPaysEitherEndOfItsRewardDraw(int drawn, string shown, int paid)
     {
         var (game, fight) = FightRecorder.Start(6, level: 5);
@@ -67,7 +67,7 @@ public sealed class DrawEndsTests
         Assert.Equal(shown, HexUIManager.instance!.levelCompleteRewardTextForLose!.Text);
         int stored = game.Store.GetInt(HexPrefsManager.PLAYER_MONEY);
         Assert.True(game.Click(FightRecorder.ReplayButton));
-        // Ten coins, a tenth of a second apart, on the card's own balance.
+        // Ten coins, a tenth of a second apart, on the card's own balance; the last pays the remainder.
         var cardBalance = HexUIManager.instance.playerMoneyValueTextOnLose!;
         game.Step(59);
         Assert.Equal((stored + paid / 10 * 9).ToString(CultureInfo.InvariantCulture), cardBalance.Text);

@@ -90,22 +90,22 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void TheContinueButtonPaysTheRewardThroughTheCoinCountUpBeforeTheLevelChanges()
+    public void TheContinueButtonPaysTheRewardShownThroughTheCoinCountUpBeforeTheLevelChanges()
     {
         var (game, fight) = FightRecorder.Start(3, level: 1);
         using var _ = game;
         fight.RunToPanel();
         int stored = game.Store.GetInt(HexPrefsManager.PLAYER_MONEY);
-        int reward = HexUserManager.instance!.playersRewardAfterLevelComplete;
+        int shown = int.Parse(HexUIManager.instance!.levelCompleteRewardTextForWin!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        // Not a multiple of ten: every coin of it is paid, not the tenths rounded down.
+        Assert.NotEqual(0, shown % 10);
 
         long pressed = game.World.Clock.Frame;
         Assert.True(game.Click(FightRecorder.NextButton));
         game.Step(ChangeFrames - 1);
 
-        // Ten steps of a tenth each: the reward rounded down to a multiple of ten.
-        int paid = reward / 10 * 10;
-        Assert.Equal(stored + paid, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
-        Assert.Equal(stored + paid, HexUserManager.instance.playerMoney);
+        Assert.Equal(stored + shown, game.Store.GetInt(HexPrefsManager.PLAYER_MONEY));
+        Assert.Equal(stored + shown, HexUserManager.instance!.playerMoney);
         Assert.Equal(10, game.Sounds.PlaysOf("Money_Sound").Count(p => p.Frame > pressed));
     }
 

@@ -26,7 +26,6 @@ public sealed class GameNumbersTests
         ["HexEnemyManager.LaunchForce"] = [HexEnemyManager.LaunchForce],
         ["HexUIManager.ResultPanelSeconds"] = [HexUIManager.ResultPanelSeconds],
         ["HexUIManager.LevelChangeSeconds"] = [HexUIManager.LevelChangeSeconds],
-        ["MoneyRewardEffect.REWARD_PARTS"] = [MoneyRewardEffect.REWARD_PARTS],
         ["Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON"] = [Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON],
         ["Sound_Manager.MUSIC_VOLUME"] = [Sound_Manager.MUSIC_VOLUME],
         ["Sound_Manager.SETTING_ON"] = [Sound_Manager.SETTING_ON],
@@ -53,10 +52,9 @@ public sealed class GameNumbersTests
     [InlineData("HexPlayerManager.LaunchForce", 1100f)]
     [InlineData("HexEnemyManager.LaunchForce", 1100f)]
     // The result: its panel 3.5 s after the fight is decided, the level change 2.5 s after the
-    // continue press, the reward paid in tenths.
+    // continue press (the reward's ten payments are counted by the level-flow tests' sounds).
     [InlineData("HexUIManager.ResultPanelSeconds", 3.5f)]
     [InlineData("HexUIManager.LevelChangeSeconds", 2.5f)]
-    [InlineData("MoneyRewardEffect.REWARD_PARTS", 10f)]
     // Sound and vibration: master volume 0.6 with sound on, music at 0.2 under it, a setting on
     // only at exactly 1, a 40 ms pulse, none within 0.3 s of the last.
     [InlineData("Sound_Music_Vibrate_Manager.MASTER_VOLUME_ON", 0.6f)]

@@ -12,6 +12,7 @@ public sealed class RewardEffectTests
     private const string MoneyEffect = "UI/PNL_GameOver/" + DesignedScene.MoneyEffectName;
     private const string WinPart = "UI/PNL_GameOver/PlayerWin";
     private const string WinOffer = WinPart + "/" + DesignedScene.DoubleUpPath;
+    private const string ClaimButton = WinOffer + "/" + DesignedScene.ClaimButtonName;
     private const string Balance = "UI/PNL_GameView/SafeArea/PNL_Top/IMG_Coins/TXT_Coins";
     private const int StepFrames = 6;
     private const int SweepFrames = 18;
@@ -36,9 +37,9 @@ public sealed class RewardEffectTests
         (HexUserManager.instance!.playerMoney, game.Store.GetInt("playerMoney"), game.Find(Balance).GetComponent<ITextLabel>()!.Text, game.Sounds.PlaysOf("Money_Sound").Count);
 
     [Fact]
-    public void FourCoinImagesAndARewardOf1000PayFourStepsOf100ATenthOfASecondApartThenHide()
+    public void FourCoinImagesPayTheRewardInFourStepsATenthOfASecondApartTheLastWithTheRemainderThenHide()
     {
-        using var game = Started(1000);
+        using var game = Started(1003);
         var effect = CountUp(game, 4);
 
         game.Find(MoneyEffect).SetActive(true);
@@ -49,30 +50,36 @@ public sealed class RewardEffectTests
         {
             shown.Add(effect.Anim_IMG_obj.Count(i => i.ActiveSelf));
             game.Step(StepFrames - 1);
-            Assert.Equal(500 + 100 * step, HexUserManager.instance!.playerMoney);
+            Assert.Equal(500 + 250 * step, HexUserManager.instance!.playerMoney);
+            Assert.Null(effect.Paid);
             game.Step();
             steps.Add(Account(game));
         }
         Assert.Equal([1, 2, 3, 4], shown);
-        Assert.Equal([(600, 600, "600", 1), (700, 700, "700", 2), (800, 800, "800", 3), (900, 900, "900", 4)], steps);
-        Assert.Equal(100, effect.incValue);
+        Assert.Equal([(750, 750, "750", 1), (1000, 1000, "1000", 2), (1250, 1250, "1250", 3), (1503, 1503, "1503", 4)], steps);
+        Assert.Equal((253, 1003), (effect.incValue, effect.Paid));
 
         game.Step(HideFrames - 1);
         Assert.True(game.Find(MoneyEffect).ActiveSelf);
         game.Step();
         Assert.False(game.Find(MoneyEffect).ActiveSelf);
-        Assert.Equal((900, 900, "900", 4), Account(game));
+        Assert.Null(effect.Paid);
+        Assert.Equal((1503, 1503, "1503", 4), Account(game));
     }
 
-    [Fact]
-    public void TenCoinImagesPayTheRewardRoundedDownToTen()
+    [Theory]
+    [InlineData(1327)]
+    [InlineData(897)]
+    [InlineData(9)]
+    public void TenCoinImagesPayEveryCoinOfTheRewardShown(int reward)
     {
-        using var game = Started(1327);
+        using var game = Started(reward);
 
         game.Find(MoneyEffect).SetActive(true);
         game.Step(10 * StepFrames);
 
-        Assert.Equal((1820, 1820, "1820", 10), Account(game));
+        int balance = 500 + reward;
+        Assert.Equal((balance, balance, balance.ToString(System.Globalization.CultureInfo.InvariantCulture), 10), Account(game));
     }
 
     [Fact]
@@ -108,56 +115,63 @@ public sealed class RewardEffectTests
 
         Assert.Equal([true, false, false, false], effect.Anim_IMG_obj.Select(i => i.ActiveSelf));
         game.Step(4 * StepFrames);
-        Assert.Equal((980, 980, "980", 8), Account(game));
+        Assert.Equal((1700, 1700, "1700", 8), Account(game));
         Assert.Equal(4, effect.counterVal);
     }
 
+    // The player reads the multiplier off the chip whose cover is lifted.
+    private static string LitCaption(DoubleUpRewardManager offer)
+    {
+        var lit = Assert.Single(offer.rewardAnimImgs, i => !i.Enabled);
+        return lit.Transform.Parent!.FindChild("TXT_Multiplier")!.GameObject.GetComponent<ITextLabel>()!.Text;
+    }
+
     [Fact]
-    public void TheSweepHidesEachMultiplierInTurnForthAndBackShowingTheRewardTimesTheTable()
+    public void TheSweepLightsEachChipInTurnForthAndBackAndTheAmountIsAlwaysTheRewardTimesTheLitChip()
     {
         using var game = Started(100);
         var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
 
         game.Find(WinPart).SetActive(true);
 
-        var hidden = new List<int>();
+        var lit = new List<int>();
         var amounts = new List<string>();
         for (int step = 0; step < 15; step++)
         {
             game.Step(SweepFrames - 1);
             string before = offer.doubleUpReward!.Text;
             game.Step();
-            hidden.Add(offer.rewardAnimImgs.FindIndex(i => !i.Enabled));
+            lit.Add(offer.rewardAnimImgs.FindIndex(i => !i.Enabled));
             amounts.Add(offer.doubleUpReward.Text);
             Assert.True(step == 0 || before == amounts[^2]);
-            Assert.Single(offer.rewardAnimImgs, i => !i.Enabled);
+            Assert.Equal("x" + int.Parse(offer.doubleUpReward.Text, System.Globalization.CultureInfo.InvariantCulture) / 100, LitCaption(offer));
+            Assert.Equal("x" + offer.LitMultiplier, LitCaption(offer));
         }
 
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 6, 5, 4, 3, 2, 1, 0, 0], hidden);
-        Assert.Equal(["200", "300", "400", "500", "400", "300", "200", "300", "400", "500", "400", "300", "200", "200", "200"], amounts);
-        // The counter moves on as each wait begins: the next step's index is already counted.
-        Assert.Equal(2, offer.imgCounter);
+        // Each end of the strip stays lit for two steps, the way back as the way forth.
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 6, 5, 4, 3, 2, 1, 0, 0], lit);
+        Assert.Equal(["200", "300", "400", "500", "400", "300", "200", "200", "300", "400", "500", "400", "300", "200", "200"], amounts);
         Assert.Same(offer.doubleUpReward, HexUIManager.instance!.doubleUpRewardWin);
     }
 
     [Fact]
-    public void AClaimMakesTheAmountOnOfferTheRewardAndFreezesTheSweep()
+    public void AClaimPaysTheLitChipFreezesTheSweepAndTakesNoSecondPress()
     {
         using var game = Started(100);
         var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
         game.Find(WinPart).SetActive(true);
-        game.Step(4 * SweepFrames);
+        // Seven steps forth and four back: x5 lit again, on the way back.
+        game.Step(11 * SweepFrames);
+        Assert.Equal("x5", LitCaption(offer));
 
-        Assert.True(game.Click(WinOffer + "/" + DesignedScene.ClaimButtonName));
+        Assert.True(game.Click(ClaimButton));
 
         Assert.True(offer.callOnce);
         Assert.Equal(500, HexUserManager.instance!.playersRewardAfterLevelComplete);
         Assert.Equal("500", HexUIManager.instance!.levelCompleteRewardTextForWin!.Text);
-        game.Step(2 * SweepFrames);
-        Assert.Equal(0, offer.imgCounter);
+        Assert.False(game.Find(ClaimButton).GetComponent<UiSelectable>()!.Interactable);
         game.Step(10 * SweepFrames);
-        Assert.Equal(("500", 0), (offer.doubleUpReward!.Text, offer.imgCounter));
-        Assert.Equal(3, offer.rewardAnimImgs.FindIndex(i => !i.Enabled));
+        Assert.Equal(("500", "x5"), (offer.doubleUpReward!.Text, LitCaption(offer)));
 
         offer.GetDoubleReward();
         Assert.Equal(500, HexUserManager.instance.playersRewardAfterLevelComplete);
@@ -218,17 +232,71 @@ public sealed class RewardEffectTests
         }
     }
 
+    // A tap that spans a sweep step: the chip lit at the press is the one the release claims.
     [Fact]
-    public void AClaimBeforeTheFirstAmountChangesNothing()
+    public void WhileTheClaimButtonIsHeldTheSweepWaitsSoTheReleaseClaimsTheChipLitAtThePress()
     {
         using var game = Started(100);
         var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
         game.Find(WinPart).SetActive(true);
+        game.Step(4 * SweepFrames + SweepFrames - 2);
+        Assert.Equal("x5", LitCaption(offer));
+        var button = game.ScreenPointOf(game.Find(ClaimButton));
 
-        offer.GetDoubleReward();
+        game.Press(button);
+        game.Step(6);
+        Assert.Equal(("x5", "500"), (LitCaption(offer), offer.doubleUpReward!.Text));
+        game.Release(button);
+        game.Step();
 
-        Assert.False(offer.callOnce);
+        Assert.Equal(500, HexUserManager.instance!.playersRewardAfterLevelComplete);
+        Assert.Equal("x5", LitCaption(offer));
+    }
+
+    [Fact]
+    public void APressDraggedOffTheClaimButtonClaimsNothingAndTheSweepGoesOn()
+    {
+        using var game = Started(100);
+        var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
+        game.Find(WinPart).SetActive(true);
+        game.Step(SweepFrames);
+        var button = game.ScreenPointOf(game.Find(ClaimButton));
+
+        game.Press(button);
+        game.Step(SweepFrames);
+        Assert.Equal("x2", LitCaption(offer));
+        game.Drag(button + new System.Numerics.Vector2(0f, 400f));
+        game.Step();
+        game.Release(button + new System.Numerics.Vector2(0f, 400f));
+        game.Step();
+
+        Assert.Equal(("x3", "300"), (LitCaption(offer), offer.doubleUpReward!.Text));
+        Assert.True(offer.IsOpen);
         Assert.Equal(100, HexUserManager.instance!.playersRewardAfterLevelComplete);
+    }
+
+    // Each opening starts from that result's own reward: nothing of the last offer is shown or paid.
+    [Fact]
+    public void AReopenedOfferShowsItsOwnRewardAtOnceWithNoChipLitAndAClaimThenPaysThatReward()
+    {
+        using var game = Started(100);
+        var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
+        game.Find(WinPart).SetActive(true);
+        game.Step(4 * SweepFrames);
+        Assert.True(game.Click(ClaimButton));
+        Assert.Equal("500", offer.doubleUpReward!.Text);
+        game.Find(WinPart).SetActive(false);
+
+        HexUserManager.instance!.playersRewardAfterLevelComplete = 93;
+        game.Find(WinPart).SetActive(true);
+
+        Assert.Equal("93", offer.doubleUpReward.Text);
+        Assert.All(offer.rewardAnimImgs, cover => Assert.True(cover.Enabled));
+        Assert.Null(offer.LitMultiplier);
+        game.Step();
+        Assert.True(game.Click(ClaimButton));
+        Assert.Equal(93, HexUserManager.instance.playersRewardAfterLevelComplete);
+        Assert.Equal("93", HexUIManager.instance!.levelCompleteRewardTextForWin!.Text);
     }
 
     [Theory]
@@ -246,26 +314,5 @@ public sealed class RewardEffectTests
         offer.SetDoubleRewardValue(index);
 
         Assert.Equal(shown, offer.doubleUpReward!.Text);
-    }
-
-    [Fact]
-    public void ReopeningAnOfferClosedMidSweepCarriesOnFromTheLeftOverCounter()
-    {
-        using var game = Started(100);
-        var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
-        game.Find(WinPart).SetActive(true);
-        game.Step(5 * SweepFrames);
-        Assert.Equal("400", offer.doubleUpReward!.Text);
-        game.Find(WinPart).SetActive(false);
-        Assert.Equal(6, offer.imgCounter);
-
-        game.Find(WinPart).SetActive(true);
-        game.Step(SweepFrames);
-
-        // Index 7 shows reward × 2; the next index, 8, is off the table and writes nothing.
-        Assert.Equal("200", offer.doubleUpReward.Text);
-        game.Step(SweepFrames);
-        Assert.Equal("200", offer.doubleUpReward.Text);
-        Assert.Equal(9, offer.imgCounter);
     }
 }

@@ -22,10 +22,9 @@ public sealed partial class DesignedScene
     /// <summary>The claim button, below the double-up offer.</summary>
     public const string ClaimButtonName = "BTN_GetDoubleReward";
 
-    /// <summary>How many coin images the count-up shows, one per payment step.</summary>
-    public const int RewardCoinCount = MoneyRewardEffect.REWARD_PARTS;
+    /// <summary>How many coin images the count-up shows, one per payment step (a tenth of the reward each).</summary>
+    public const int RewardCoinCount = 10;
 
-    private static readonly int[] MultiplierCaptions = [2, 3, 4, 5, 4, 3, 2];
     private static readonly Vector2 RewardPoint = new(60f, 120f);
     private const float CoinRing = 230f;
     private const float CoinSeconds = 0.6f;
@@ -45,12 +44,13 @@ public sealed partial class DesignedScene
     {
         var offer = UiKit.Placed(part.Find("SafeArea")!.Transform, "PNL_DoubleUp", UiKit.Centre, new Vector2(0f, -290f), new Vector2(860f, 220f));
         var manager = offer.GameObject.AddComponent<DoubleUpRewardManager>();
-        for (int i = 0; i < MultiplierCaptions.Length; i++)
+        // The chips carry the offer's own multipliers, so the chip lit is the multiplier paid.
+        for (int i = 0; i < DoubleUpRewardManager.ChipCount; i++)
         {
-            var at = new Vector2((i - 3) * BadgeStep, 55f);
+            var at = new Vector2((i - (DoubleUpRewardManager.ChipCount - 1) / 2f) * BadgeStep, 55f);
             var badge = UiKit.Image(offer, "IMG_Multiplier" + i, UiColors.CoinGold, UiKit.Centre, at, new Vector2(104f, 90f), 24f);
             badge.RaycastTarget = false;
-            UiKit.Text(badge.Transform, "TXT_Multiplier", "x" + MultiplierCaptions[i], 50f, UiColors.TextDark, UiKit.Centre, Vector2.Zero, new Vector2(96f, 80f));
+            UiKit.Text(badge.Transform, "TXT_Multiplier", "x" + DoubleUpRewardManager.MultiplierOf(i), 50f, UiColors.TextDark, UiKit.Centre, Vector2.Zero, new Vector2(96f, 80f));
             var cover = UiKit.Image(badge.Transform, "IMG_Cover", UiColors.PanelDark with { A = 0.72f }, UiKit.Centre, Vector2.Zero, new Vector2(104f, 90f), 24f);
             cover.RaycastTarget = false;
             manager.rewardAnimImgs.Add(cover);
@@ -58,7 +58,7 @@ public sealed partial class DesignedScene
         var claim = UiKit.Button(offer, ClaimButtonName, "", UiColors.Secondary, UiColors.TextDark, UiKit.Centre, new Vector2(0f, -55f), new Vector2(560f, 100f), manager.GetDoubleReward);
         UiKit.Text(claim.Transform, "TXT_Caption", "CLAIM", 46f, UiColors.TextDark, UiKit.Left, new Vector2(36f, 0f), new Vector2(180f, 70f));
         UiKit.Image(claim.Transform, "IMG_Coin", Color.White, UiKit.Centre, new Vector2(20f, 0f), new Vector2(64f, 64f), picture: icons.Coin).RaycastTarget = false;
-        // Empty until the first step writes an amount, so an early claim changes nothing.
+        manager.claimButton = claim;
         var amount = UiKit.Text(claim.Transform, "TXT_DoubleUpReward", "", 54f, UiColors.Text, UiKit.Right, new Vector2(-30f, 0f), new Vector2(200f, 76f));
         manager.doubleUpReward = amount;
         manager.playersAdReward = reward;
