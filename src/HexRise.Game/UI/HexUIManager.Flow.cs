@@ -75,6 +75,7 @@ public sealed partial class HexUIManager
         var game = HexGameManager.instance!;
         game.SetEnvironmentAsPerLevel();
         game.SetEnemyObjectAsPerLevel();
+        stageMarker?.ShowStage();
         StartCoroutine(game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
     }
 
