@@ -36,6 +36,7 @@ public static class GameStateJson
             json.WriteEndObject();
         }
         json.WriteString("environment", dump.Environment);
+        WritePlayerView(json, dump);
         WriteAudio(json, dump);
         json.WriteEndObject();
     }
@@ -76,6 +77,12 @@ public static class GameStateJson
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private static void WritePlayerView(Utf8JsonWriter json, GameStateDump dump)
+    {
+        DumpJson.WriteNullable(json, "stagePip", dump.StagePip);
+        json.WriteString("dropTarget", dump.DropTarget);
     }
 
     private static void WriteAudio(Utf8JsonWriter json, GameStateDump dump)
