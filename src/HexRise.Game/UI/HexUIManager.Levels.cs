@@ -10,6 +10,7 @@ public sealed partial class HexUIManager
     public void RestartLevel()
     {
         levelChangePending = false;
+        boardKeeper?.Forget();
         hexObjectLayoutRefObject!.HexNames = 0;
         var game = HexGameManager.instance!;
         game.enemyParticleGunPoint?.SetActive(false);
@@ -23,6 +24,7 @@ public sealed partial class HexUIManager
     public void NextLevel()
     {
         levelChangePending = false;
+        boardKeeper?.Forget();
         AdvanceLevel();
         StartGameButtonClick(true);
         StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());
