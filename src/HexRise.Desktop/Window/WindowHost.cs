@@ -155,7 +155,7 @@ public static partial class WindowHost
     private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ScreenAwake awake, ILog log)
     {
         var world = session.World;
-        var mouse = new MouseInput();
+        using var mouse = new MouseInput(RawButtonWatch.TryOpen(log));
         var notice = new SaveNotice();
         var pause = new FocusPause(options.Frames is null && options.Input.Events.Count == 0);
         bool handShown = false;

@@ -12,6 +12,12 @@ public sealed partial class HexGameManager
 
     private static readonly WaitForSeconds SpawnDelay = new(0.3f);
 
+    // Pieces paid for and not made yet: the stored board owes them to the player.
+    private int boughtOnTheWay;
+
+    /// <summary>How many pieces are paid for and on their way to the spawn point.</summary>
+    public int BoughtPiecesOnTheWay => boughtOnTheWay;
+
     /// <summary>
     /// The buy button: refused while there are as many pieces as cells or the stored balance is
     /// below the price; otherwise charges the price, hides the buy button and orders a piece.
@@ -36,7 +42,7 @@ public sealed partial class HexGameManager
             ui.SetCommonPanelAndItsData(NotEnoughMoneyMessage, true);
             return;
         }
-        StartCoroutine(GenerateHexObjectAfterSomeTime());
+        StartCoroutine(SpawnAfterSomeTime(bought: true));
         user.playerMoney = Saturating.Subtract(user.playerMoney, user.currentBuyValue);
         if (user.playerMoney >= 0)
         {
@@ -48,14 +54,19 @@ public sealed partial class HexGameManager
     /// <summary>
     /// Makes one piece at the spawn point 0.3 s after it starts; hosted by whoever starts it. A
     /// piece ordered for a board that is gone by then (the player left the level) is not made: it
-    /// would wait on the start screen and stay into the next level.
+    /// would wait on the start screen and stay into the next level. (A bought one stays owed on the
+    /// stored board, and the next entry into the level makes it.)
     /// </summary>
-    public IEnumerator GenerateHexObjectAfterSomeTime()
+    public IEnumerator GenerateHexObjectAfterSomeTime() => SpawnAfterSomeTime(bought: false);
+
+    private IEnumerator SpawnAfterSomeTime(bool bought)
     {
         var board = CurrentBoard();
         pendingSpawns++;
+        boughtOnTheWay += bought ? 1 : 0;
         yield return SpawnDelay;
         pendingSpawns--;
+        boughtOnTheWay -= bought ? 1 : 0;
         if (board is { IsDestroyed: true })
         {
             yield break;

@@ -12,6 +12,9 @@ public sealed partial class HexGameManager
     private static readonly WaitForSeconds OpeningPlaceDelay = new(0.3f);
     private static readonly WaitForSeconds OpeningClearDelay = new(1f);
 
+    /// <summary>Whether the level's opening pieces (or its stored board) stand; a level entry or reset clears it.</summary>
+    public bool openingPlaced;
+
     /// <summary>
     /// The level's opening, started by the level entry: picks two to five random cells (a pass
     /// whose two draws both meet picked cells picks none) and orders a piece per picked cell;
@@ -66,26 +69,32 @@ public sealed partial class HexGameManager
             {
                 break;
             }
-            var tile = pieces.GetChild(i).GameObject;
-            var cellObject = randomlySelectedHexGrid[pick++];
-            tile.Transform.Position = cellObject.Transform.Position;
-            StartCoroutine(DisableNeighborObject(tile));
-
-            var cell = cellObject.GetComponent<HexGridOwnBehavior>()!;
-            cell.atMyPlaceHexObject = tile;
-            cell.isPlaceable = false;
-
-            var piece = tile.GetComponent<HexObjectOwnBehavior>()!;
-            piece.myBaseObject = cell;
-            piece.isTriggeredOrNot = true;
-            piece.isChecked = true;
-            piece.isPlacedOrNot = true;
+            StandOnCell(pieces.GetChild(i).GameObject, randomlySelectedHexGrid[pick++]);
         }
+        openingPlaced = true;
         yield return OpeningClearDelay;
         if (board is not { IsDestroyed: true })
         {
             randomlySelectedHexGrid.Clear();
         }
+    }
+
+    // Puts a piece on a cell as the level's opening does: at the cell's centre, with none of a
+    // drop's lift, sound or merge check; its probe then senses the cells around it.
+    private void StandOnCell(GameObject tile, GameObject cellObject)
+    {
+        tile.Transform.Position = cellObject.Transform.Position;
+        StartCoroutine(DisableNeighborObject(tile));
+
+        var cell = cellObject.GetComponent<HexGridOwnBehavior>()!;
+        cell.atMyPlaceHexObject = tile;
+        cell.isPlaceable = false;
+
+        var piece = tile.GetComponent<HexObjectOwnBehavior>()!;
+        piece.myBaseObject = cell;
+        piece.isTriggeredOrNot = true;
+        piece.isChecked = true;
+        piece.isPlacedOrNot = true;
     }
 
     // A living cell of the board laid out now (the cut corners are already marked destroyed),

@@ -41,31 +41,39 @@ public sealed partial class HexObjectLayout : Component
         {
             for (int x = 0; x < gridSize.X; x++)
             {
-                var tile = World.CreateObject(PieceNamePrefix + (HexNames + 1).ToString(CultureInfo.InvariantCulture));
-                var prism = tile.AddComponent<HexRenderer>();
-                tile.Transform.Position = Transform.Position;
-                tile.Tag = PieceTag;
-                tile.Layer = GameLayers.HexObject;
-
-                prism.Shape(isFlatTopped, innerSize, outerSize, height, material);
-
-                tile.Transform.SetParent(Transform, worldPositionStays: true);
-                game.SetTheBoxColliderAsPerOurNeed(tile, false);
-                game.SetTheRigidbodyAsPerOurNeed(tile);
-
-                var piece = tile.AddComponent<HexObjectOwnBehavior>();
-                piece.hexID = game.SetRandomIdBetweenColors();
-                piece.hexObjectLayoutObject = this;
-                piece.isPlacedOrNot = false;
-                tile.AddComponent<PieceMotion>();
-
-                prism.m_meshRenderer!.Enabled = false;
-                game.SetNeighborObjectWitheHexBlock(ChildObject!, tile);
-                game.SetInstantiatedTextWithHexBlock(textObject!, tile);
-                game.SetInstantiatedHero(tile);
-                game.SetInstantiatedHexBaseObject(tile);
-                HexNames++;
+                MakePiece(game.SetRandomIdBetweenColors());
             }
         }
+    }
+
+    /// <summary>Makes one piece of <paramref name="kind"/> at the spawn point, as <see cref="LayoutGrid"/> makes each of its pieces.</summary>
+    public GameObject MakePiece(int kind)
+    {
+        var game = HexGameManager.instance!;
+        var tile = World.CreateObject(PieceNamePrefix + (HexNames + 1).ToString(CultureInfo.InvariantCulture));
+        var prism = tile.AddComponent<HexRenderer>();
+        tile.Transform.Position = Transform.Position;
+        tile.Tag = PieceTag;
+        tile.Layer = GameLayers.HexObject;
+
+        prism.Shape(isFlatTopped, innerSize, outerSize, height, material);
+
+        tile.Transform.SetParent(Transform, worldPositionStays: true);
+        game.SetTheBoxColliderAsPerOurNeed(tile, false);
+        game.SetTheRigidbodyAsPerOurNeed(tile);
+
+        var piece = tile.AddComponent<HexObjectOwnBehavior>();
+        piece.hexID = kind;
+        piece.hexObjectLayoutObject = this;
+        piece.isPlacedOrNot = false;
+        tile.AddComponent<PieceMotion>();
+
+        prism.m_meshRenderer!.Enabled = false;
+        game.SetNeighborObjectWitheHexBlock(ChildObject!, tile);
+        game.SetInstantiatedTextWithHexBlock(textObject!, tile);
+        game.SetInstantiatedHero(tile);
+        game.SetInstantiatedHexBaseObject(tile);
+        HexNames++;
+        return tile;
     }
 }

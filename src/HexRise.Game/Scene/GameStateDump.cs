@@ -43,6 +43,12 @@ public sealed record GameStateDump
     /// <summary>The name of the environment's object.</summary>
     public string? Environment { get; set; }
 
+    /// <summary>The stage pip lit under the top bar, from 1, or null when none is.</summary>
+    public int? StagePip { get; set; }
+
+    /// <summary>The cell the piece held by the pointer would land on if let go now, or null.</summary>
+    public string? DropTarget { get; set; }
+
     /// <summary>The last effects played, oldest first (at most <see cref="AudioHistory"/>).</summary>
     public List<AudioEffectState> Audio { get; } = new();
 

@@ -37,6 +37,7 @@ public static class GameStateJson
         }
         json.WriteString("environment", dump.Environment);
         WriteResult(json, dump.Result);
+        WritePlayerView(json, dump);
         WriteAudio(json, dump);
         json.WriteEndObject();
     }
@@ -92,6 +93,12 @@ public static class GameStateJson
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private static void WritePlayerView(Utf8JsonWriter json, GameStateDump dump)
+    {
+        DumpJson.WriteNullable(json, "stagePip", dump.StagePip);
+        json.WriteString("dropTarget", dump.DropTarget);
     }
 
     private static void WriteAudio(Utf8JsonWriter json, GameStateDump dump)

@@ -3,6 +3,7 @@ using System.Text.Json;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Input;
 using HexRise.Engine.Rendering;
 using HexRise.Engine.Storage;
 using HexRise.Engine.UI;
@@ -47,6 +48,7 @@ public sealed class GameStateReporter : IStateReporter
         ReportButtons(dump);
         ReportScenery(dump);
         dump.Result = ResultState.Read(HexUIManager.instance);
+        ReportPlayerView(dump);
         if (world.RequireService<AudioMixer>().Output is RecordingAudioOutput recording)
         {
             foreach (var sound in recording.Played)
@@ -158,6 +160,19 @@ public sealed class GameStateReporter : IStateReporter
             dump.Enemy = new EnemyState(enemy.Name, enemy.GetComponent<HexEnemyManager>()?.enemyHealth ?? 0f);
         }
         dump.Environment = FirstLiveChild(game.environmentParent)?.Name;
+    }
+
+    // What the player sees beside the board: the lit stage pip and where the held piece would land
+    // (the release rule: a free cell entered and still touched).
+    private void ReportPlayerView(GameStateDump dump)
+    {
+        dump.StagePip = HexUIManager.instance?.stageMarker?.LitBox;
+        var held = world.RequireService<PointerInput>().PressedObject;
+        var piece = held is null || held.IsDestroyed ? null : held.GetComponent<HexObjectOwnBehavior>();
+        if (piece is { isPlacedOrNot: false, isTriggeredOrNot: true, tempObject: { IsDestroyed: false } cell })
+        {
+            dump.DropTarget = cell.Name;
+        }
     }
 
     private static GameObject? FirstLiveChild(GameObject? parent)

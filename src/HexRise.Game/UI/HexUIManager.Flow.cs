@@ -39,7 +39,10 @@ public sealed partial class HexUIManager
         int level = prefs.GetPlayerPrefsValue(HexPrefsManager.LEVEL_DATA);
         HexLevelCreator.instance.SetLevelDataForCreateNewLevel(level, level, level);
         StartGameButtonClick(true);
-        StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());
+        if (!boardRestored)
+        {
+            StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());
+        }
         handImage?.SetActive(prefs.GetPlayerPrefsValue(HexPrefsManager.LEVEL_DATA) == TutorialLevel);
     }
 
@@ -63,7 +66,10 @@ public sealed partial class HexUIManager
         gameViewPanel?.SetActive(false);
     }
 
-    /// <summary>Builds the level: board, labels, environment and enemy, then the random opening pieces.</summary>
+    /// <summary>
+    /// Builds the level: board, labels, environment and enemy, then the random opening pieces,
+    /// or the pieces the level was left with when it is entered again before its result.
+    /// </summary>
     public void SetLevelDataOnStartTheLevel()
     {
         hexGridLayoutRefObject!.LayoutGrid();
@@ -75,7 +81,13 @@ public sealed partial class HexUIManager
         var game = HexGameManager.instance!;
         game.SetEnvironmentAsPerLevel();
         game.SetEnemyObjectAsPerLevel();
-        StartCoroutine(game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
+        stageMarker?.ShowStage();
+        game.openingPlaced = false;
+        boardRestored = RestoreStoredBoard();
+        if (!boardRestored)
+        {
+            StartCoroutine(game.GenerateRandomHexBlockAndSetItToTheRandomPosition());
+        }
     }
 
     /// <summary>
@@ -92,6 +104,7 @@ public sealed partial class HexUIManager
         hexGenerateCount = 1;
         var game = HexGameManager.instance!;
         game.fightStarted = false;
+        game.openingPlaced = false;
         var board = hexGridLayoutRefObject!.Transform;
         board.Position = Vector3.Zero;
         for (int i = 0; i < board.ChildCount; i++)

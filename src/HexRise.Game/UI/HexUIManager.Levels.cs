@@ -11,6 +11,7 @@ public sealed partial class HexUIManager
     public void RestartLevel()
     {
         levelChangePending = false;
+        boardKeeper?.Forget();
         hexObjectLayoutRefObject!.HexNames = 0;
         var game = HexGameManager.instance!;
         game.enemyParticleGunPoint?.SetActive(false);
@@ -24,6 +25,7 @@ public sealed partial class HexUIManager
     public void NextLevel()
     {
         levelChangePending = false;
+        boardKeeper?.Forget();
         AdvanceLevel();
         StartGameButtonClick(true);
         StartCoroutine(HexGameManager.instance!.GenerateHexObjectAfterSomeTime());

@@ -45,6 +45,12 @@ public sealed partial class HexUIManager : Component
     public ITextLabel[] Anim_TXT_obj = [];
     public int TMP_Anim_ID;
 
+    /// <summary>Keeps the level's board in the store until its result.</summary>
+    public LevelBoardKeeper? boardKeeper;
+
+    /// <summary>The stage pips under the top bar, shown anew at every level entry.</summary>
+    public Selected_Box_Apply? stageMarker;
+
     protected override void Awake()
     {
         instance ??= this;

@@ -167,25 +167,33 @@ public sealed class LevelFlowTests
         Assert.Equal("EnvironmentObj_4", game.Game.environmentParent!.Transform.GetChild(game.Game.environmentParent.Transform.ChildCount - 1).GameObject.Name);
     }
 
+    // The board kept for the level brings the buy button back at the price it showed: neither
+    // free nor a step cheaper, and no second piece over the one bought.
     [Fact]
-    public void LeavingAfterADropAndComingBackOffersNoFreePurchaseOverTheWaitingPiece()
+    public void LeavingAfterADropAndComingBackOffersTheBuyButtonAtThePriceItShowed()
     {
         using var game = GameHarness.Start(3);
         game.Step(60);
         game.DragAndDrop(game.Pieces[^1], game.FreeCells()[0]);
         game.StepSeconds(0.5);
         Assert.True(game.Find(Bottom).ActiveSelf);
+        int price = HexUserManager.instance!.currentBuyValue;
+        int step = HexUIManager.instance!.hexGenerateCount;
+        int balance = game.Store.GetInt("playerMoney");
 
         Assert.True(game.Click(Home));
         game.Step();
         Assert.True(game.Click(Play));
         game.StepSeconds(1);
 
-        Assert.False(game.Find(Bottom).ActiveSelf);
-        var waiting = game.Pieces[^1];
-        Assert.False(waiting.isPlacedOrNot);
-        game.Grab(waiting);
-        Assert.Same(waiting.GameObject, game.Pointer.PressedObject);
+        Assert.True(game.Find(Bottom).ActiveSelf);
+        Assert.All(game.Pieces, p => Assert.True(p.isPlacedOrNot));
+        Assert.Equal((price, step), (HexUserManager.instance.currentBuyValue, HexUIManager.instance.hexGenerateCount));
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find(Bottom + "/BTN_Buy/TXT_Price").GetComponent<HexRise.Engine.UI.ITextLabel>()!.Text);
+        Assert.True(game.Click(Bottom + "/BTN_Buy"));
+        game.StepSeconds(0.5);
+        Assert.Equal(balance - price, game.Store.GetInt("playerMoney"));
+        Assert.Single(game.Pieces, p => !p.isPlacedOrNot);
     }
 
     // Home in the middle of a fight, after the enemy's death but before its panel: the level

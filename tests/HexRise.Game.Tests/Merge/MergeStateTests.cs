@@ -64,10 +64,13 @@ public sealed class MergeStateTests
         Assert.Equal(2, game.Sounds.PlaysOf(MergeBoard.MergeSound).Count);
     }
 
+    // Left as the first combination flies (f + 40) or as the risen piece waits for its chain pass
+    // (f + 60): the level entered again sets the board out as it was left and finishes the merge
+    // from the piece it was owed from, through every chain, as if the level had never been left.
     [Theory]
     [InlineData(40, 0)]
     [InlineData(60, 1)]
-    public void LeavingTheLevelWhileAnUpgradeOrChainPassIsPendingEndsItQuietly(int after, int merges)
+    public void LeavingTheLevelWhileAMergeIsUnderWayFinishesItWhenTheLevelIsEnteredAgain(int after, int merges)
     {
         using var board = MergeBoard.Build(Layout);
         var game = board.Game;
@@ -85,9 +88,10 @@ public sealed class MergeStateTests
         Assert.Equal(merges, game.Sounds.PlaysOf(MergeBoard.MergeSound).Count);
         Assert.DoesNotContain(game.LogLines.Entries.Skip(before), e => e.Level >= LogLevel.Warning);
 
-        // The next level opens and plays as ever.
         Assert.True(game.Click(Play));
-        game.Step(60);
-        Assert.Single(game.Pieces, p => !p.isPlacedOrNot);
+        game.StepSeconds(5);
+        Assert.Equal(3, board.On("Hex2,2").hexID);
+        Assert.All(Layout, piece => Assert.False(board.Taken(piece.Item1)));
+        Assert.Equal(3, game.Sounds.PlaysOf(MergeBoard.MergeSound).Count);
     }
 }

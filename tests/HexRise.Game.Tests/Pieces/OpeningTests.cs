@@ -96,6 +96,8 @@ public sealed class OpeningTests
         game.StepSeconds(2);
         Assert.True(game.Click(Home));
         game.Step();
+        // As after a result: no board is kept for the level, and it opens anew.
+        game.Store.DeleteKey(StoredBoard.KEY);
         Assert.True(game.Click(Play));
 
         game.Step(OpeningPickFrames);

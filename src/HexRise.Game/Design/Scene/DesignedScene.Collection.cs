@@ -153,6 +153,7 @@ public sealed partial class DesignedScene
         int count = Models.Environments.Count;
         var row = UiKit.Placed(safeArea, "IMG_Stages", UiKit.Top, new Vector2(0f, -TopBarHeight - 8f), new Vector2(StagePipStep * count, StagePipSize.Y + 8f));
         var marker = row.GameObject.AddComponent<Selected_Box_Apply>();
+        Screens.stageMarker = marker;
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * StagePipStep;

@@ -1,5 +1,6 @@
 using HexRise.Engine.Core;
 using HexRise.Game.Core;
+using HexRise.Game.Pieces;
 using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
@@ -33,5 +34,6 @@ public sealed partial class DesignedScene
         Game.magicExplosionBlue = effects.MagicExplosionBlue;
 
         Screens = Controllers.AddComponent<HexUIManager>();
+        Screens.boardKeeper = Controllers.AddComponent<LevelBoardKeeper>();
     }
 }

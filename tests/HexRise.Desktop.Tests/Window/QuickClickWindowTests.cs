@@ -1,0 +1,42 @@
+using System.Globalization;
+using HexRise.Desktop.Tests.Cli;
+using HexRise.Desktop.Tests.Support;
+
+namespace HexRise.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class QuickClickWindowTests
+{
+    private readonly DisplayFixture display;
+
+    public QuickClickWindowTests(DisplayFixture display)
+    {
+        this.display = display;
+    }
+
+    // xdotool's click sends the press and the release together, as a touchpad tap does: both
+    // reach the window within one poll of its events, and the click still counts, recorded as a
+    // press and a release in one frame.
+    [PointerRobotFact]
+    public void AClickWhosePressAndReleaseComeTogetherOpensTheSettings()
+    {
+        using var folder = new TempFolder();
+        var dump = folder.File("state.json");
+        var recording = folder.File("played.txt");
+        using var game = new RunningGame(display.Display, "--frames", "240", "--size", "540x960", "--seed", "1",
+            "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump);
+        game.WaitFor(folder.File("window/prefs.json"));
+
+        // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
+        var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
+        string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
+        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y), "sleep", "0.2", "click", "1");
+        var run = game.Finish();
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        Assert.Contains("PNL_Settings", CommandLineTests.Panels(dump));
+        var pointer = File.ReadAllLines(recording).Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
+        Assert.Equal(["down", "up"], pointer.Select(l => l[1]));
+        Assert.Equal(pointer[0][0], pointer[1][0]);
+    }
+}
