@@ -35,9 +35,14 @@ public sealed partial class HexGameManager
     public void MoveObjectWhenMergeBlock(GameObject _targetObject, GameObject _moveObject)
     {
         var goal = _targetObject.Transform.Position;
+        var moving = _moveObject.GetComponent<HexObjectOwnBehavior>();
+        if (moving is not null)
+        {
+            moving.mergingInto = _targetObject;
+        }
         World.RequireService<TweenSystem>().Move(_moveObject.Transform, goal, FlightSeconds).OnComplete(() =>
         {
-            var cell = _moveObject.GetComponent<HexObjectOwnBehavior>()?.myBaseObject;
+            var cell = moving?.myBaseObject;
             if (cell is not null)
             {
                 cell.isPlaceable = true;

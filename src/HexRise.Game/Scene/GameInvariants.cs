@@ -121,7 +121,8 @@ public sealed class GameInvariants
                 return $"piece {piece.Name} takes two cells";
             }
             var offset = piece.Transform.Position - cellObject.Transform.Position;
-            bool flying = game.similarObjectsList.Contains(piece);
+            // The flight is the piece's own: what the player presses meanwhile does not end it.
+            bool flying = piece.GetComponent<HexObjectOwnBehavior>()?.mergingInto is not null;
             if (!flying && new Vector2(offset.X, offset.Z).Length() > StandingTolerance)
             {
                 return $"piece {piece.Name} does not stand on its cell {cellObject.Name}";
