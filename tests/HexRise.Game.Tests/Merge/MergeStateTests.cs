@@ -61,6 +61,7 @@ public sealed class MergeStateTests
     [Theory]
     [InlineData(LetGo.BackToItsPlace, 0)]
     [InlineData(LetGo.OnAFreeCellFarOff, 31)]
+    [InlineData(LetGo.BesideOneEqualPiece, 31)]
     public void AChainPassCutShortByAHeldPieceRunsOnceThePieceIsLetGoAndNothingRisesOnOneEqualPiece(LetGo letGo, int passAfter)
     {
         // A kind-5 piece on Hex1,0, whose free neighbour Hex2,0 touches nothing else of kind 5.
@@ -132,6 +133,39 @@ public sealed class MergeStateTests
         Assert.False(board.Taken("Hex3,2"));
         Assert.False(board.Taken("Hex4,2"));
         Assert.Equal(r + 18, Assert.Single(game.Sounds.PlaysOf(MergeBoard.MergeSound)).Frame);
+    }
+
+    [Fact]
+    public void PassesOwedOneAfterTheOtherEachCountOnlyWhatTheyFind()
+    {
+        // Kind 0 on Hex3,2 beside Hex2,2, kind 1 on Hex1,0 beside Hex2,0: one equal piece each.
+        using var board = MergeBoard.Build([("Hex3,2", 0), ("Hex1,0", 1)]);
+        var game = board.Game;
+        // Three pieces wait, as after purchases before a level's first drop; each to one side.
+        var waiting = new List<HexObjectOwnBehavior> { board.Waiting(0) };
+        foreach (int kind in new[] { 1, 5 })
+        {
+            game.Scene.Pieces.LayoutGrid();
+            var next = board.Waiting(kind);
+            next.Transform.Position += new Vector3(2f * waiting.Count, 0f, 0f);
+            waiting.Add(next);
+        }
+        game.Step(18);
+        // The first drop's pass falls due after the second drop, the second's while the third piece is held.
+        game.DragAndDrop(waiting[0], game.Cell("Hex2,2"));
+        game.Grab(waiting[1]);
+        game.DragOver(game.Cell("Hex2,0"));
+        game.Drop();
+        game.Grab(waiting[2]);
+        game.Step(40);
+        game.Drop();
+
+        game.Step(60);
+        Assert.Equal(0, waiting[0].hexID);
+        Assert.Equal(1, waiting[1].hexID);
+        Assert.True(board.Taken("Hex3,2"));
+        Assert.True(board.Taken("Hex1,0"));
+        Assert.Empty(game.Sounds.PlaysOf(MergeBoard.MergeSound));
     }
 
     [Theory]
