@@ -17,7 +17,9 @@ public sealed partial class HexGameManager
 
     /// <summary>
     /// The merge pass around a placed piece; marks that a pass has run. A piece without a
-    /// neighbour list (it has not started yet) is passed over and the mark left as it was.
+    /// neighbour list (it has not started yet) is passed over and the mark left as it was. The
+    /// pass lists from scratch: what an earlier pass found and left, it found beside another
+    /// piece, and counting it here would raise this one on fewer than two of its own.
     /// </summary>
     public void CheckForMerge(GameObject atMyPlaceHexObject)
     {
@@ -31,6 +33,7 @@ public sealed partial class HexGameManager
         {
             return;
         }
+        similarObjectsList.Clear();
         // The length is read again at every step, as the list may still be growing.
         for (int i = 0; i < neighbours.Count; i++)
         {

@@ -35,9 +35,14 @@ public sealed partial class HexGameManager
     public void MoveObjectWhenMergeBlock(GameObject _targetObject, GameObject _moveObject)
     {
         var goal = _targetObject.Transform.Position;
+        var moving = _moveObject.GetComponent<HexObjectOwnBehavior>();
+        if (moving is not null)
+        {
+            moving.mergingInto = _targetObject;
+        }
         World.RequireService<TweenSystem>().Move(_moveObject.Transform, goal, FlightSeconds).OnComplete(() =>
         {
-            var cell = _moveObject.GetComponent<HexObjectOwnBehavior>()?.myBaseObject;
+            var cell = moving?.myBaseObject;
             if (cell is not null)
             {
                 cell.isPlaceable = true;
@@ -55,15 +60,34 @@ public sealed partial class HexGameManager
     /// </summary>
     public IEnumerator MergeObjectAndUpgrade(GameObject _mainObject)
     {
-        yield return UpgradeDelay;
-        // The level was reset meanwhile: nothing is left to upgrade.
-        if (_mainObject.IsDestroyed || !isMergeCall)
+        // Counted from its start to its end, so the board is not taken as settled in between.
+        upgradesUnderWay++;
+        try
         {
-            yield break;
-        }
-        isMergeCall = false;
-        Sound_Manager.instance?.BT_Merge_Sound();
+            yield return UpgradeDelay;
+            // The level was reset meanwhile: nothing is left to upgrade.
+            if (_mainObject.IsDestroyed || !isMergeCall)
+            {
+                yield break;
+            }
+            isMergeCall = false;
+            Upgrade(_mainObject);
 
+            yield return ChainPassDelay;
+            if (!_mainObject.IsDestroyed)
+            {
+                RunMergePassDueOn(_mainObject);
+            }
+        }
+        finally
+        {
+            upgradesUnderWay--;
+        }
+    }
+
+    private void Upgrade(GameObject _mainObject)
+    {
+        Sound_Manager.instance?.BT_Merge_Sound();
         var piece = _mainObject.GetComponent<HexObjectOwnBehavior>()!;
         piece.hexID++;
         SetInstantiatedHexBaseObject(_mainObject);
@@ -76,20 +100,6 @@ public sealed partial class HexGameManager
         }
         SetInstantiatedHero(_mainObject);
         similarObjectsList.Clear();
-
-        yield return ChainPassDelay;
-        if (_mainObject.IsDestroyed)
-        {
-            yield break;
-        }
-        // Another piece dropped meanwhile is the target now: the pieces around this one must not
-        // fly across the board onto it. (With no target at all, after a drag start, the pass runs
-        // and collects without combining.)
-        if (targetObject is not null && targetObject != _mainObject)
-        {
-            yield break;
-        }
-        CheckForMerge(_mainObject);
     }
 
     /// <summary>Plays the two merge effects on <paramref name="mergeObj"/>.</summary>

@@ -78,12 +78,17 @@ public sealed partial class HexObjectOwnBehavior
         var game = HexGameManager.instance!;
         game.targetObject = GameObject;
         isChecked = true;
+        mergeCheckPending = true;
         StartCoroutine(CheckForMergeMethod());
         isPlacedOrNot = true;
         StartCoroutine(game.DisableNeighborObject(GameObject));
     }
 
-    /// <summary>Half a second after a drop: clears stray highlighters, runs the merge check and brings the buy button back.</summary>
+    /// <summary>
+    /// Half a second after a drop: clears stray highlighters, runs the merge check (or, when
+    /// another piece was pressed meanwhile, leaves it owed until the board settles) and brings
+    /// the buy button back.
+    /// </summary>
     public IEnumerator CheckForMergeMethod()
     {
         yield return MergeCheckDelay;
@@ -92,8 +97,9 @@ public sealed partial class HexObjectOwnBehavior
         var placed = tempObject?.GetComponent<HexGridOwnBehavior>()?.atMyPlaceHexObject;
         if (placed is not null)
         {
-            game.CheckForMerge(placed);
+            game.RunMergePassDueOn(placed);
         }
+        mergeCheckPending = false;
         tempObject = null;
         HexUIManager.instance!.EnableAndDisableBottomPanelInGameView(true);
     }

@@ -43,6 +43,12 @@ public sealed partial class HexObjectOwnBehavior : Component, IPointerHandler, I
     /// <summary>The cells the neighbour probe found around the placed piece; created when the piece starts.</summary>
     public List<GameObject>? neighborObjects;
 
+    /// <summary>Whether the merge check of the last drop is still to come (the half second after it).</summary>
+    public bool mergeCheckPending;
+
+    /// <summary>The piece this one is flying onto in a merge; set for the flight, at whose end this piece is gone.</summary>
+    public GameObject? mergingInto;
+
     protected override void Start()
     {
         neighborObjects = new List<GameObject>();

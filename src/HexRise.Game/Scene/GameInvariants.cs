@@ -12,9 +12,9 @@ namespace HexRise.Game.Scene;
 /// soak and fuzz tests): the balance never below zero unless the store started there; at most one
 /// piece per cell, and before the fight a taken cell's piece alive and standing on it (unless it
 /// is flying into a merge; in the fight a fallen hero takes its piece with it, and the board is
-/// left as it is until the level changes); a board of 19 cells once a level is entered; no piece
-/// of an earlier level alive once the next one is entered; no shot alive past its lifetime; no
-/// hook that threw.
+/// left as it is until the level changes); a piece on the board rises only by absorbing at least
+/// two pieces of its kind; a board of 19 cells once a level is entered; no piece of an earlier
+/// level alive once the next one is entered; no shot alive past its lifetime; no hook that threw.
 /// </summary>
 public sealed class GameInvariants
 {
@@ -32,6 +32,8 @@ public sealed class GameInvariants
     private readonly HashSet<GameObject> taken = new();
     private readonly Dictionary<Projectile, long> shotsSeen = new();
     private readonly List<Projectile> shotsGone = new();
+    private readonly Dictionary<GameObject, Absorbed> rising = new();
+    private readonly List<GameObject> risingGone = new();
     private GameObject? firstCell;
     private long enteredAt = -1;
 
@@ -61,7 +63,7 @@ public sealed class GameInvariants
         {
             return null;
         }
-        return Board(game) ?? EarlierLevel(game);
+        return Board(game) ?? Rises(game) ?? EarlierLevel(game);
     }
 
     // A shot destroys itself at the end of its lifetime; one frame of slack for the end-of-frame removal.
@@ -121,13 +123,78 @@ public sealed class GameInvariants
                 return $"piece {piece.Name} takes two cells";
             }
             var offset = piece.Transform.Position - cellObject.Transform.Position;
-            bool flying = game.similarObjectsList.Contains(piece);
+            // The flight is the piece's own: what the player presses meanwhile does not end it.
+            bool flying = piece.GetComponent<HexObjectOwnBehavior>()?.mergingInto is not null;
             if (!flying && new Vector2(offset.X, offset.Z).Length() > StandingTolerance)
             {
                 return $"piece {piece.Name} does not stand on its cell {cellObject.Name}";
             }
         }
         return null;
+    }
+
+    // Every piece seen flying onto a placed piece of its own kind counts towards that piece's
+    // next rise, and a rise starts the count again.
+    private string? Rises(HexGameManager game)
+    {
+        if (game.hexObjectLayoutObj is not { } factory)
+        {
+            return null;
+        }
+        foreach (var child in factory.Transform.Children)
+        {
+            if (child.GameObject.IsDestroyed || child.GameObject.GetComponent<HexObjectOwnBehavior>() is not { } piece)
+            {
+                continue;
+            }
+            if (piece.mergingInto is { IsDestroyed: false } target && target.GetComponent<HexObjectOwnBehavior>() is { isPlacedOrNot: true } receiver
+                && receiver.hexID == piece.hexID)
+            {
+                AbsorbedBy(receiver).Pieces.Add(piece.GameObject);
+            }
+        }
+        foreach (var child in factory.Transform.Children)
+        {
+            if (child.GameObject.IsDestroyed || child.GameObject.GetComponent<HexObjectOwnBehavior>() is not { isPlacedOrNot: true } piece)
+            {
+                continue;
+            }
+            var absorbed = AbsorbedBy(piece);
+            if (piece.hexID == absorbed.Kind)
+            {
+                continue;
+            }
+            if (piece.hexID > absorbed.Kind && absorbed.Pieces.Count < 2)
+            {
+                string cell = piece.myBaseObject?.GameObject.Name ?? "its cell";
+                return $"piece {piece.GameObject.Name} rose from {absorbed.Kind + 1} to {piece.hexID + 1} on {cell} after absorbing {absorbed.Pieces.Count} of its kind; a rise takes at least two";
+            }
+            absorbed.Kind = piece.hexID;
+            absorbed.Pieces.Clear();
+        }
+        risingGone.Clear();
+        foreach (var piece in rising.Keys)
+        {
+            if (piece.IsDestroyed)
+            {
+                risingGone.Add(piece);
+            }
+        }
+        foreach (var piece in risingGone)
+        {
+            rising.Remove(piece);
+        }
+        return null;
+    }
+
+    private Absorbed AbsorbedBy(HexObjectOwnBehavior piece)
+    {
+        if (!rising.TryGetValue(piece.GameObject, out var absorbed))
+        {
+            absorbed = new Absorbed { Kind = piece.hexID };
+            rising[piece.GameObject] = absorbed;
+        }
+        return absorbed;
     }
 
     private string? EarlierLevel(HexGameManager game)
@@ -165,5 +232,13 @@ public sealed class GameInvariants
             earlierLevel.Clear();
         }
         return null;
+    }
+
+    // What a placed piece has taken in since it last rose: its kind then, and the pieces of that
+    // kind seen flying onto it.
+    private sealed class Absorbed
+    {
+        public int Kind;
+        public readonly HashSet<GameObject> Pieces = new();
     }
 }

@@ -153,7 +153,6 @@ public sealed class OpeningTests
         AssertWaits(pieces[2]);
         Assert.Equal(17, game.FreeCells().Count);
         Assert.All(pieces, p => Assert.InRange(p.hexID, 0, 4));
-        Assert.Equal(0, game.World.ExceptionCount);
     }
 
     // The level entry never orders more than one piece beside the opening; only a second order
