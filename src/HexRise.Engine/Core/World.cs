@@ -384,6 +384,7 @@ public sealed partial class World
                 }
             }
         }
+        Lifecycle.DropDestroyed();
     }
 
     private void TearDown(GameObject target)
