@@ -133,7 +133,8 @@ public sealed class GameInvariants
     private string? EarlierLevel(HexGameManager game)
     {
         var cells = game.hexGridObjects;
-        var first = cells.Count > 0 ? cells[0] : null;
+        var first = cells.Count > 0 && !cells[0].IsDestroyed ? cells[0] : null;
+        ForgetDestroyed();
         if (first is not null && first != firstCell)
         {
             // A new board: the level was entered (again); every piece seen before belongs to the earlier one.
@@ -165,5 +166,16 @@ public sealed class GameInvariants
             earlierLevel.Clear();
         }
         return null;
+    }
+
+    // A destroyed piece can never be alive in a later level, and holding it (or the destroyed
+    // first cell) would keep the whole torn-down board reachable through its cross references.
+    private void ForgetDestroyed()
+    {
+        seenPieces.RemoveWhere(static piece => piece.IsDestroyed);
+        if (firstCell is { IsDestroyed: true })
+        {
+            firstCell = null;
+        }
     }
 }
