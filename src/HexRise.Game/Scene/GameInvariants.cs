@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexRise.Engine.Core;
+using HexRise.Engine.Tweens;
 using HexRise.Game.Battle;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
@@ -102,6 +103,7 @@ public sealed class GameInvariants
             return $"the board lists {cells.Count} cells, not {BoardCells}";
         }
         taken.Clear();
+        var tweens = world.GetService<TweenSystem>();
         foreach (var cellObject in cells)
         {
             if (cellObject.IsDestroyed || cellObject.GetComponent<HexGridOwnBehavior>() is not { } cell || cell.isPlaceable)
@@ -121,7 +123,9 @@ public sealed class GameInvariants
                 return $"piece {piece.Name} takes two cells";
             }
             var offset = piece.Transform.Position - cellObject.Transform.Position;
-            bool flying = game.similarObjectsList.Contains(piece);
+            // The merge list names a piece until its flight starts; a press may clear the list
+            // mid-flight, and then the flight itself tells (as it does for the fight button).
+            bool flying = game.similarObjectsList.Contains(piece) || tweens?.IsTweening(piece) == true;
             if (!flying && new Vector2(offset.X, offset.Z).Length() > StandingTolerance)
             {
                 return $"piece {piece.Name} does not stand on its cell {cellObject.Name}";
