@@ -3,7 +3,8 @@ namespace HexRise.Engine.Core;
 /// <summary>
 /// The components that receive one per-frame hook, in the order they were enabled. Components
 /// enabled while the list is being walked join after the walk; disabled ones are skipped and
-/// dropped at the next walk's end, so a walk never allocates.
+/// dropped at the next walk's end, so a walk never allocates. Destroyed ones are dropped as soon
+/// as the frame's destroyed objects are torn down (<see cref="DropDestroyed"/>).
 /// </summary>
 internal sealed class HookList
 {
@@ -72,6 +73,33 @@ internal sealed class HookList
             items.AddRange(pending);
             pending.Clear();
         }
+    }
+
+    /// <summary>
+    /// Lets go of destroyed components at once rather than at the next walk's end, so nothing of a
+    /// destroyed object stays reachable from here between frames. Components only switched off
+    /// keep their place until the walk (they may be switched on again); during a walk it does nothing.
+    /// </summary>
+    public void DropDestroyed()
+    {
+        if (!hasStale || walking)
+        {
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < items.Count; read++)
+        {
+            var component = items[read];
+            if (component.IsDestroyed)
+            {
+                members.Remove(component);
+            }
+            else
+            {
+                items[write++] = component;
+            }
+        }
+        items.RemoveRange(write, items.Count - write);
     }
 
     private void Compact()

@@ -97,6 +97,20 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Lets go of every destroyed component still listed for a hook or a start, once the frame's
+    /// destroyed objects are torn down: otherwise they, and through the references between
+    /// destroyed objects all that those reach, would stay reachable until the next frame's walks.
+    /// </summary>
+    public void DropDestroyed()
+    {
+        updates.DropDestroyed();
+        fixedUpdates.DropDestroyed();
+        lateUpdates.DropDestroyed();
+        pauseListeners.DropDestroyed();
+        toStart.RemoveAll(static component => component.IsDestroyed);
+    }
+
     public void RunFixedUpdates() => fixedUpdates.Walk(CallFixedUpdate, world);
 
     public void RunUpdates() => updates.Walk(CallUpdate, world);

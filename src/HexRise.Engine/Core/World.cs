@@ -403,6 +403,7 @@ public sealed partial class World
                 }
             }
         }
+        Lifecycle.DropDestroyed();
     }
 
     private void TearDown(GameObject target)

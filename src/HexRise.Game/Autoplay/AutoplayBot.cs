@@ -123,6 +123,7 @@ public sealed class AutoplayBot
         claimed = false;
         resultFrames = 0;
         powerGoal = -1;
+        plan.Forget();
         LevelFinished?.Invoke(new LevelOutcome(HexLevelCreator.instance?.levelNumberCount ?? 0, continuedAfterWin, world.Clock.Frame));
     }
 

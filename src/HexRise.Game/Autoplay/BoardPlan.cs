@@ -101,6 +101,13 @@ internal sealed class BoardPlan
         return found;
     }
 
+    /// <summary>Lets go of the board read last: its cells are gone with the level, and they would keep the whole board reachable.</summary>
+    public void Forget()
+    {
+        firstCell = null;
+        neighbours.Clear();
+    }
+
     private void Read(IReadOnlyList<GameObject> cells)
     {
         if (cells.Count > 0 && (cells[0] != firstCell || neighbours.Count != cells.Count))

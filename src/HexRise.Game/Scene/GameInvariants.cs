@@ -93,6 +93,7 @@ public sealed class GameInvariants
         {
             shotsSeen.Remove(shot);
         }
+        shotsGone.Clear();
         return null;
     }
 
@@ -184,6 +185,8 @@ public sealed class GameInvariants
         {
             rising.Remove(piece);
         }
+        // Emptied at once: a destroyed piece named here would keep its torn-down board reachable.
+        risingGone.Clear();
         return null;
     }
 
@@ -200,7 +203,8 @@ public sealed class GameInvariants
     private string? EarlierLevel(HexGameManager game)
     {
         var cells = game.hexGridObjects;
-        var first = cells.Count > 0 ? cells[0] : null;
+        var first = cells.Count > 0 && !cells[0].IsDestroyed ? cells[0] : null;
+        ForgetDestroyed();
         if (first is not null && first != firstCell)
         {
             // A new board: the level was entered (again); every piece seen before belongs to the earlier one.
@@ -232,6 +236,17 @@ public sealed class GameInvariants
             earlierLevel.Clear();
         }
         return null;
+    }
+
+    // A destroyed piece can never be alive in a later level, and holding it (or the destroyed
+    // first cell) would keep the whole torn-down board reachable through its cross references.
+    private void ForgetDestroyed()
+    {
+        seenPieces.RemoveWhere(static piece => piece.IsDestroyed);
+        if (firstCell is { IsDestroyed: true })
+        {
+            firstCell = null;
+        }
     }
 
     // What a placed piece has taken in since it last rose: its kind then, and the pieces of that

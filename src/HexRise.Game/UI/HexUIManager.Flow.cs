@@ -92,8 +92,9 @@ public sealed partial class HexUIManager
 
     /// <summary>
     /// Clears what a level built: cells, pieces, enemy, result cards, the enemy label and the
-    /// price, and the fight and its result. The bottom panel goes too: its price is now 0, and a
-    /// buy button left over the opening's waiting piece would sell free pieces onto the spawn point.
+    /// price, and the fight (its line-up too) and its result. The bottom panel goes too: its
+    /// price is now 0, and a buy button left over the opening's waiting piece would sell free
+    /// pieces onto the spawn point.
     /// </summary>
     public void ResetData()
     {
@@ -117,6 +118,11 @@ public sealed partial class HexUIManager
         {
             Destroy(pieces.GetChild(i).GameObject);
         }
+        // Nothing may go on naming the pieces: a destroyed piece still listed would keep the whole
+        // torn-down board reachable (its cells name their pieces, the pieces their neighbour cells).
+        game.onBoardObjects.Clear();
+        game.similarObjectsList.Clear();
+        game.targetObject = null;
         game.gameOverOrNot = false;
         SetText(enemyTextObject, "");
         game.SetCamPositionAsPerNeed(1);

@@ -75,6 +75,12 @@ public sealed class TutorialHand : Component
     }
 
     /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        target = null;
+    }
+
+    /// <inheritdoc />
     protected override void LateUpdate()
     {
         if (rect is null)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using HexRise.Engine.Core;
 
 namespace HexRise.Engine.Tests.Core;
@@ -105,6 +106,59 @@ public sealed class LifecycleTests
         Assert.Null(world.Scene.Find("Target"));
     }
 
+    public enum Ending
+    {
+        BetweenFrames,
+        InItsOwnUpdate,
+        BeforeItsFirstFrame,
+        OnlyAComponentBetweenFrames,
+    }
+
+    // Whatever the engine lists a component in (hooks, starts) must let go of it when its
+    // destruction is carried out, not a frame later: a torn-down scene would stay reachable in
+    // between, through the references between its objects.
+    [Theory]
+    [InlineData(Ending.BetweenFrames)]
+    [InlineData(Ending.InItsOwnUpdate)]
+    [InlineData(Ending.BeforeItsFirstFrame)]
+    [InlineData(Ending.OnlyAComponentBetweenFrames)]
+    public void WhatIsDestroyedIsNoLongerReachableOnceTheFrameThatTearsItDownEnds(Ending ending)
+    {
+        var destroyed = Doomed(ending);
+        world.Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.TryGetTarget(out _));
+        Assert.Contains("D.OnDestroy", journal);
+    }
+
+    // Kept out of the test's own frame so that nothing but the engine refers to what it makes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<object> Doomed(Ending ending)
+    {
+        var doomed = world.CreateObject("Doomed");
+        var recorder = Add(doomed, "D");
+        doomed.AddComponent<PauseLog>();
+        if (ending == Ending.InItsOwnUpdate)
+        {
+            doomed.AddComponent<SelfDestroyer>();
+            return new WeakReference<object>(doomed);
+        }
+        if (ending != Ending.BeforeItsFirstFrame)
+        {
+            world.Step();
+        }
+        if (ending == Ending.OnlyAComponentBetweenFrames)
+        {
+            world.Destroy(recorder);
+            return new WeakReference<object>(recorder);
+        }
+        world.Destroy(doomed);
+        return new WeakReference<object>(doomed);
+    }
+
     [Fact]
     public void AnExceptionInAHookIsCountedAndAnnouncedAndTheFrameGoesOn()
     {
@@ -167,6 +221,11 @@ public sealed class LifecycleTests
         public List<string> Heard = new();
 
         protected internal override void OnApplicationPause(bool paused) => Heard.Add($"{GameObject.Name} {(paused ? "paused" : "resumed")}");
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        protected internal override void Update() => World.Destroy(GameObject);
     }
 
     private sealed class Thrower : Component

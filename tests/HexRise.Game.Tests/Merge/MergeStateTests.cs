@@ -57,6 +57,34 @@ public sealed class MergeStateTests
         BesideOneEqualPiece,
     }
 
+    // A press clears the merge list, but what already flies lands: the pieces flying onto the
+    // target are still in flight off their cells, and no check may take them for misplaced.
+    [Fact]
+    public void PressingTheWaitingPieceWhileAChainCombinationFliesLetsItLandAndTheTargetRise()
+    {
+        using var board = MergeBoard.Build(Layout);
+        var game = board.Game;
+        game.CheckInvariants();
+        var target = board.Drop("Hex2,2", 0);
+        long f = game.World.Clock.Frame;
+        StepTo(game, f + 30);
+        var other = board.Waiting(5);
+        var flying = board.On("Hex1,2");
+        var start = flying.Transform.Position;
+
+        StepTo(game, f + 80);
+        game.Grab(other);
+        Assert.Empty(game.Game.similarObjectsList);
+        Assert.NotEqual(start, flying.Transform.Position);
+
+        StepTo(game, f + 91);
+        Assert.True(flying.GameObject.IsDestroyed);
+        Assert.Equal(2, target.hexID);
+        Assert.False(board.Taken("Hex1,2"));
+        Assert.False(board.Taken("Hex1,1"));
+        Assert.Equal([f + 48, f + 90], game.Sounds.PlaysOf(MergeBoard.MergeSound).Select(s => s.Frame));
+    }
+
     [Theory]
     [InlineData(LetGo.BackToItsPlace, 0)]
     [InlineData(LetGo.OnAFreeCellFarOff, 31)]
