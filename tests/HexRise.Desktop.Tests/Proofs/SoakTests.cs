@@ -4,31 +4,33 @@ using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Proofs;
 
-/// <summary>A hundred levels of autoplay in one process: nothing thrown, every invariant kept, memory flat.</summary>
+/// <summary>Two hundred levels of autoplay in one process: nothing thrown, every invariant kept, memory flat.</summary>
 [Trait("Category", "LongPlay")]
 public sealed partial class SoakTests
 {
-    private const int Levels = 100;
+    private const int Levels = 200;
 
-    // Memory climbs while the first levels load their worlds and the runtime finishes compiling,
-    // peaks around levels 17 and 18 and then holds: the comparison starts well after that.
-    private static readonly (int First, int Last) Settled = (20, 40);
-    private static readonly (int First, int Last) Late = (80, 100);
+    // Managed memory climbs while the runtime finishes compiling and the first levels fill the
+    // debug console's buffer of the last 500 log lines (about nine a level, full by level 55), then
+    // holds. The windows compare whole turns of the ten-level round of worlds, whose ends differ by
+    // up to 0.1 MB, well after all that.
+    private static readonly (int First, int Last) Settled = (101, 120);
+    private static readonly (int First, int Last) Late = (181, 200);
 
-    // A leak of 1 KB a level adds 60 KB between the middles of the two windows (level 30 to level
-    // 90), and a median moves with it. With the leak mended the two medians of a run lie within
-    // 20 KB of each other (the level-to-level spread is the state each level ends in, not growth),
-    // so 40 KB sits between the two and 1 KB a level fails the test. The managed figure comes after
-    // a compacting collection, which makes it steady enough for this.
+    // A leak of 1 KB a level adds 80 KB between the middles of the two windows (level 110 to level
+    // 190), and their medians move with it. Without one, the two medians lie within 15 KB of each
+    // other (seeds 3 and 5: 5 and 15 KB; the managed figure is taken after a compacting collection
+    // and printed to 10 KB), so 40 KB sits between the two and 1 KB a level fails the test.
     private const double MostManagedGrowthMb = 0.040;
 
-    // The resident set moves in whole pages of the native heap and the runtime's own reserve, a few
-    // megabytes either way, so it only guards against a large leak (a model's meshes or a sound kept
-    // per level: 100 KB a level or more is 6 MB here).
-    private const double MostResidentGrowthMb = 4.0;
+    // The resident set moves in steps of a megabyte or more (the runtime commits memory and
+    // compiles code as it goes, the native heap keeps what it once took), 2 to 4 MB between the
+    // windows, so it only guards against a large native leak: 150 KB a level, less than one model's
+    // meshes or one second of a sound, is 12 MB here.
+    private const double MostResidentGrowthMb = 8.0;
 
     [Fact]
-    public void AHundredLevelsOfAutoplayKeepEveryInvariantAndHoldMemoryFlatOnceSettled()
+    public void TwoHundredLevelsOfAutoplayKeepEveryInvariantAndHoldMemoryFlatOnceSettled()
     {
         using var folder = new TempFolder();
 
