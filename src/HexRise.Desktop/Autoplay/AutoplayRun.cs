@@ -31,10 +31,13 @@ public sealed class AutoplayRun : IDisposable
         this.world = world;
         this.store = store;
         this.measure = measure;
-        journal = new SaveJournal(dataFolder, store);
+        journal = new SaveJournal(dataFolder, store, world.Log);
         Bot = new AutoplayBot(world, new DeliveredPointer(delivery), seed, levels);
         Bot.LevelFinished += LogLevel;
     }
+
+    /// <summary>Whether the save journal could not be written (the failure is logged when it happens).</summary>
+    public bool JournalFailed => journal.Problem is not null;
 
     /// <summary>The bot.</summary>
     public AutoplayBot Bot { get; }

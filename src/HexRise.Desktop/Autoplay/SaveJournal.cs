@@ -1,4 +1,5 @@
 using System.Globalization;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Storage;
 using HexRise.Game.Core;
 
@@ -8,7 +9,8 @@ namespace HexRise.Desktop.Autoplay;
 /// A line for every frame whose save changed the stored level or balance, written (and handed to
 /// the system) only after that frame's store write: whatever the journal holds when the process is
 /// killed, the store on disk is at least as far. Kept in the data folder as "autoplay-journal.txt",
-/// begun afresh by each autoplay run.
+/// begun afresh by each autoplay run. A journal that cannot be written is logged once and given up
+/// for the rest of the run, which plays on: the store is what matters, the journal only vouches for it.
 /// </summary>
 public sealed class SaveJournal : IDisposable
 {
@@ -16,22 +18,36 @@ public sealed class SaveJournal : IDisposable
     public const string FileName = "autoplay-journal.txt";
 
     private readonly PreferenceStore store;
-    private readonly StreamWriter writer;
+    private readonly ILog log;
+    private readonly string path;
+    private StreamWriter? writer;
     private int level = -1;
     private int coins = -1;
 
-    /// <summary>Starts the journal in <paramref name="dataFolder"/> for <paramref name="store"/>.</summary>
-    public SaveJournal(string dataFolder, PreferenceStore store)
+    /// <summary>Starts the journal in <paramref name="dataFolder"/> for <paramref name="store"/>, reporting a failure on <paramref name="log"/>.</summary>
+    public SaveJournal(string dataFolder, PreferenceStore store, ILog log)
     {
         this.store = store;
-        writer = new StreamWriter(Path.Combine(dataFolder, FileName), append: false) { AutoFlush = true };
+        this.log = log;
+        path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
     }
+
+    /// <summary>Why the journal stopped being written, or null while it is.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Writes a line when the store now holds another level or balance; called after each frame's save.</summary>
     public void AfterFrame(long frame)
     {
-        // A failed write left the disk behind the store in memory: nothing to vouch for.
-        if (store.LastSaveFailed)
+        // A failed or skipped write left the disk behind the store in memory: nothing to vouch for.
+        if (writer is null || store.LastSaveFailed || store.IsDirty)
         {
             return;
         }
@@ -43,9 +59,34 @@ public sealed class SaveJournal : IDisposable
         }
         level = storedLevel;
         coins = storedCoins;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame={frame} level={level} coins={coins}"));
+        try
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame={frame} level={level} coins={coins}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
     }
 
     /// <inheritdoc />
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The line that failed was reported when it did; closing only tries it again.
+        }
+        writer = null;
+    }
+
+    private void GiveUp(Exception e)
+    {
+        Problem = e.Message;
+        log.Error($"cannot write the autoplay journal '{path}' ({e.Message}); it is given up for this run.");
+        Dispose();
+    }
 }

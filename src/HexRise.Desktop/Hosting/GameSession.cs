@@ -176,6 +176,11 @@ public sealed class GameSession : IDisposable
                 exitCode = GameHost.Failure;
             }
         }
+        if (Autoplay?.JournalFailed == true)
+        {
+            // Already logged when it failed; the run plays on but does not end as a clean one.
+            exitCode = GameHost.Failure;
+        }
         if (Autoplay is not null)
         {
             output.WriteLine(Autoplay.SummaryLine());

@@ -17,7 +17,9 @@ namespace HexRise.Engine.Storage;
 /// <see cref="Dispose"/>; that covers power loss without a flush per frame.</para>
 /// <para>While open, the store holds an OS lock on <c>prefs.lock</c> in the folder so that a second
 /// run on the same folder is refused instead of overwriting this one's changes. The kernel drops
-/// the lock when the process ends, however it ends.</para>
+/// the lock when the process ends, however it ends. Before each save the store checks that the
+/// lock file is still the one it locked: when it was deleted or replaced, a second copy may have
+/// come in, and this one stops saving rather than overwrite that copy's progress.</para>
 /// <para>The store is used from the frame loop's thread only; it is not thread-safe.</para>
 /// </remarks>
 public sealed partial class PreferenceStore : IDisposable
@@ -36,7 +38,7 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly Func<double> clock;
-    private readonly FileStream lockStream;
+    private readonly FolderLock? folderLock;
     private double lastSyncTime = double.NegativeInfinity;
     private double retryTime = double.NegativeInfinity;
     private bool syncPending;
@@ -44,14 +46,14 @@ public sealed partial class PreferenceStore : IDisposable
     private bool persist = true;
     private bool disposed;
 
-    private PreferenceStore(string dataFolder, ILog log, Func<double> clock, FileStream lockStream)
+    private PreferenceStore(string dataFolder, ILog log, Func<double> clock, FolderLock? folderLock)
     {
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         TempPath = FilePath + ".tmp";
         this.log = log;
         this.clock = clock;
-        this.lockStream = lockStream;
+        this.folderLock = folderLock;
     }
 
     /// <summary>The full path of the data folder.</summary>
@@ -70,7 +72,11 @@ public sealed partial class PreferenceStore : IDisposable
     /// </summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>True when the latest write of the store failed; after <see cref="Dispose"/>, whether the final one did.</summary>
+    /// <summary>
+    /// True when the latest write of the store failed, or when this run saves nothing at all (the
+    /// file could not be read, the folder may not be written to, another copy took the folder
+    /// over); after <see cref="Dispose"/>, whether the final write did.
+    /// </summary>
     public bool LastSaveFailed { get; private set; }
 
     /// <summary>How many times the store has flushed to the disk; lets tests see the once-a-second rule.</summary>
@@ -89,7 +95,10 @@ public sealed partial class PreferenceStore : IDisposable
     /// <c>prefs.json.bad-yyyyMMddHHmmss</c> (UTC; never deleted); the store keeps every entry that
     /// read cleanly and writes them back. A <c>prefs.json</c> that is not a regular file (a folder,
     /// a FIFO, a device) or is larger than <see cref="MaxFileBytes"/> is moved aside the same way
-    /// without being read.
+    /// without being read. A damaged file is copied aside and the salvaged store is in its place
+    /// before this returns, so no moment of the start leaves the folder without <c>prefs.json</c>;
+    /// when that write fails, the damaged file stays where it was and this run saves nothing. A
+    /// folder that may not be written to opens too, saving nothing (<see cref="LastSaveFailed"/>).
     /// </summary>
     /// <param name="dataFolder">The folder to keep the store in.</param>
     /// <param name="log">Where damaged files and write failures are reported.</param>
@@ -106,16 +115,25 @@ public sealed partial class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         var folder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(folder, log, clock ?? MonotonicSeconds, TakeLock(folder));
+        var folderLock = FolderLock.Take(folder, out var unwritable);
+        var store = new PreferenceStore(folder, log, clock ?? MonotonicSeconds, folderLock);
         try
         {
-            store.DeleteLeftoverTemp();
+            if (unwritable is not null)
+            {
+                // Nothing can be saved, so nothing is moved or rewritten either: only read.
+                store.StopSaving(unwritable, $"Preference store '{store.FilePath}' cannot be saved ({unwritable}); this run saves nothing.");
+            }
+            else
+            {
+                store.DeleteLeftoverTemp();
+            }
             store.Load();
             return store;
         }
         catch
         {
-            store.lockStream.Dispose();
+            folderLock?.Dispose();
             throw;
         }
     }
@@ -265,35 +283,24 @@ public sealed partial class PreferenceStore : IDisposable
         }
 
         disposed = true;
-        lockStream.Dispose();
+        folderLock?.Dispose();
     }
 
     private static double MonotonicSeconds() => Environment.TickCount64 / 1000.0;
 
-    private static FileStream TakeLock(string folder)
+    /// <summary>Ends saving for the rest of the run: <paramref name="problem"/> is shown to the player, <paramref name="logLine"/> logged once.</summary>
+    private void StopSaving(string problem, string logLine)
     {
-        var lockPath = Path.Combine(folder, LockFileName);
-        try
+        if (!persist)
         {
-            // On Unix .NET backs FileShare.None with flock(LOCK_EX | LOCK_NB): it is refused to
-            // every other open file description, in this process or another, and the kernel
-            // releases it when the process dies. (Setting DOTNET_SYSTEM_IO_DISABLEFILELOCKING
-            // switches that off for the whole process; the game never sets it.)
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return;
         }
-        catch (IOException e) when (IsLockConflict(e))
-        {
-            throw new DataFolderInUseException(folder, lockPath, e);
-        }
+        persist = false;
+        IsDirty = false;
+        LastSaveFailed = true;
+        SaveProblem = problem;
+        log.Error(logLine);
     }
-
-    /// <summary>
-    /// True for "held by someone else": EWOULDBLOCK from flock on Linux (11) and macOS (35), a
-    /// sharing or lock violation on Windows. Any other failure to open is a real I/O error and
-    /// is left to propagate as such.
-    /// </summary>
-    private static bool IsLockConflict(IOException e) =>
-        e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

@@ -53,9 +53,11 @@ public sealed partial class PreferenceStore
     private void Load()
     {
         var problems = new List<string>();
+        byte[]? damaged = null;
         try
         {
-            Salvage(FileFacts.ReadRegular(FilePath, MaxFileBytes), problems);
+            damaged = FileFacts.ReadRegular(FilePath, MaxFileBytes);
+            Salvage(damaged, problems);
         }
         catch (FileNotFoundException)
         {
@@ -73,9 +75,8 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: keep the file where it is and do not overwrite it.
-            persist = false;
-            SaveProblem = $"'{FilePath}' cannot be read ({e.Message})";
-            log.Error($"Preference store '{FilePath}' cannot be read ({e.Message}); this run starts empty and saves nothing.");
+            StopSaving($"'{FilePath}' cannot be read ({e.Message})",
+                $"Preference store '{FilePath}' cannot be read ({e.Message}); this run starts empty and saves nothing.");
             return;
         }
 
@@ -86,22 +87,47 @@ public sealed partial class PreferenceStore
 
         int kept = ints.Count + floats.Count + texts.Count;
         var what = Describe(problems);
-        var asidePath = MoveAside();
-        if (asidePath is null)
+        var continuing = kept > 0 ? $"continuing with the {kept} entries that read cleanly" : "starting with an empty store";
+        if (!persist)
         {
-            ints.Clear();
-            floats.Clear();
-            texts.Clear();
-            persist = false;
-            SaveProblem = $"'{FilePath}' is damaged and could not be moved aside";
-            log.Error($"Preference store '{FilePath}' is damaged ({what}) and could not be moved aside; this run starts empty and saves nothing.");
+            log.Warning($"Preference store '{FilePath}' is damaged ({what}); left as it is, {continuing}.");
+            return;
+        }
+        if (damaged is null)
+        {
+            // Nothing was read, so nothing is lost while the folder has no prefs.json.
+            if (MoveAside() is string movedTo)
+            {
+                log.Warning($"Preference store '{FilePath}' is damaged ({what}); kept as '{movedTo}', {continuing}.");
+            }
+            else
+            {
+                StopSaving($"'{FilePath}' is damaged and could not be moved aside",
+                    $"Preference store '{FilePath}' is damaged ({what}) and could not be moved aside; this run starts empty and saves nothing.");
+            }
             return;
         }
 
-        // The entries that read cleanly are written back at once, in place of the damaged file.
-        IsDirty = kept > 0;
-        log.Warning($"Preference store '{FilePath}' is damaged ({what}); kept as '{asidePath}', " +
-            (kept > 0 ? $"continuing with the {kept} entries that read cleanly." : "starting with an empty store."));
+        // Copied, not moved: until the salvaged store has replaced it by rename, the damaged file
+        // stays the store a killed start comes back to, and it is salvaged again then.
+        if (CopyAside(damaged, out var copyProblem) is not string asidePath)
+        {
+            StopSaving($"'{FilePath}' is damaged and could not be kept aside ({copyProblem})",
+                $"Preference store '{FilePath}' is damaged ({what}) and could not be kept aside ({copyProblem}); this run saves nothing.");
+            return;
+        }
+        try
+        {
+            WriteFile(clock(), sync: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(asidePath);
+            StopSaving($"'{FilePath}' is damaged and could not be rewritten ({WriteFailure(e)})",
+                $"Preference store '{FilePath}' is damaged ({what}) and could not be rewritten ({e.Message}); left as it is, this run saves nothing.");
+            return;
+        }
+        log.Warning($"Preference store '{FilePath}' is damaged ({what}); kept as '{asidePath}', {continuing}.");
     }
 
     private static string Describe(List<string> problems)
@@ -286,15 +312,60 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private string? MoveAside()
+    private string AsideName()
     {
         var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.bad-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        for (var n = 1; File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null; n++)
         {
             target = $"{FilePath}.bad-{stamp}-{n}";
         }
+        return target;
+    }
 
+    /// <summary>Writes <paramref name="bytes"/>, as read, to a new file beside the store and flushes it to the disk; null when that fails.</summary>
+    private string? CopyAside(byte[] bytes, out string? problem)
+    {
+        var target = AsideName();
+        var created = false;
+        try
+        {
+            // CreateNew never opens what is already there, a link included.
+            using (var file = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            problem = null;
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = WriteFailure(e);
+            if (created)
+            {
+                TryDelete(target);
+            }
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a stray copy is left behind.
+        }
+    }
+
+    private string? MoveAside()
+    {
+        var target = AsideName();
         try
         {
             // A folder in the file's place is moved aside like a damaged file.

@@ -16,13 +16,21 @@ public sealed partial class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // A store too large to read indented is written compact: the indentation alone can carry it past the read limit.
+    private static readonly JsonWriterOptions CompactOptions = new()
+    {
+        Indented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     // The errno values .NET puts in an IOException's HResult on Linux.
     private const int NoSpaceLeft = 28;
     private const int ReadOnlyFileSystem = 30;
     private const int QuotaExceeded = 122;
 
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
-    private Utf8JsonWriter? writer;
+    private Utf8JsonWriter? indentedWriter;
+    private Utf8JsonWriter? compactWriter;
 
     private void Write(double now, bool forceSync)
     {
@@ -31,32 +39,16 @@ public sealed partial class PreferenceStore
             IsDirty = false;
             return;
         }
+        if (folderLock?.IsStillHeld() == false)
+        {
+            StopSaving($"the lock file '{folderLock.Path}' was deleted or replaced, so another copy of the game may be using the folder; this run stopped saving so as not to overwrite it",
+                $"Preference store '{FilePath}': the lock file '{folderLock.Path}' was deleted or replaced while this run held it; another copy of the game may be using the folder, so this run saves nothing more.");
+            return;
+        }
 
-        var sync = forceSync || now - lastSyncTime >= SyncInterval;
         try
         {
-            Serialize();
-            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.Read))
-            {
-                file.Write(buffer.WrittenSpan);
-                if (sync)
-                {
-                    file.Flush(flushToDisk: true);
-                }
-            }
-
-            // rename(2): readers see the old file or the new one, never a partial one.
-            File.Move(TempPath, FilePath, overwrite: true);
-            if (sync)
-            {
-                DiskSync.FlushDirectory(DataFolder);
-                MarkSynced(now);
-            }
-            else
-            {
-                syncPending = true;
-            }
-
+            WriteFile(now, forceSync || now - lastSyncTime >= SyncInterval);
             IsDirty = false;
             LastSaveFailed = false;
             SaveProblem = null;
@@ -66,16 +58,61 @@ public sealed partial class PreferenceStore
                 log.Info($"Preference store '{FilePath}' is being saved again.");
             }
         }
+        catch (StoreTooLargeException e)
+        {
+            Failed(now, e.Message, $"Preference store '{FilePath}' is not saved: {e.Message}, more than it may read back; retrying.");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            retryTime = now + SyncInterval;
-            LastSaveFailed = true;
-            SaveProblem = WriteFailure(e);
-            if (!writeFailing)
+            Failed(now, WriteFailure(e), $"Preference store '{FilePath}' could not be saved ({e.Message}); retrying.");
+        }
+    }
+
+    private void Failed(double now, string problem, string logLine)
+    {
+        retryTime = now + SyncInterval;
+        LastSaveFailed = true;
+        SaveProblem = problem;
+        if (!writeFailing)
+        {
+            writeFailing = true;
+            log.Error(logLine);
+        }
+    }
+
+    /// <summary>Writes the whole store to the temporary file and renames it over <c>prefs.json</c>, flushed to the disk when <paramref name="sync"/>.</summary>
+    /// <exception cref="StoreTooLargeException">Even written compact, the store is larger than the reader takes.</exception>
+    private void WriteFile(double now, bool sync)
+    {
+        Serialize(compact: false);
+        if (buffer.WrittenCount > MaxFileBytes)
+        {
+            Serialize(compact: true);
+            if (buffer.WrittenCount > MaxFileBytes)
             {
-                writeFailing = true;
-                log.Error($"Preference store '{FilePath}' could not be saved ({e.Message}); retrying.");
+                // Written, it would be refused at the next start and everything lost with it.
+                throw new StoreTooLargeException(FileFacts.TooLarge(MaxFileBytes).Replace("it is", "the store would be", StringComparison.Ordinal));
             }
+        }
+        using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.Read))
+        {
+            file.Write(buffer.WrittenSpan);
+            if (sync)
+            {
+                file.Flush(flushToDisk: true);
+            }
+        }
+
+        // rename(2): readers see the old file or the new one, never a partial one.
+        File.Move(TempPath, FilePath, overwrite: true);
+        if (sync)
+        {
+            DiskSync.FlushDirectory(DataFolder);
+            MarkSynced(now);
+        }
+        else
+        {
+            syncPending = true;
         }
     }
 
@@ -124,17 +161,19 @@ public sealed partial class PreferenceStore
         SyncCount++;
     }
 
-    private void Serialize()
+    private void Serialize(bool compact)
     {
         buffer.ResetWrittenCount();
-        if (writer is null)
+        ref var cached = ref compact ? ref compactWriter : ref indentedWriter;
+        if (cached is null)
         {
-            writer = new Utf8JsonWriter(buffer, WriterOptions);
+            cached = new Utf8JsonWriter(buffer, compact ? CompactOptions : WriterOptions);
         }
         else
         {
-            writer.Reset(buffer);
+            cached.Reset(buffer);
         }
+        var writer = cached;
 
         writer.WriteStartObject();
         writer.WriteStartObject(IntMap);
@@ -177,3 +216,6 @@ public sealed partial class PreferenceStore
         writer.Flush();
     }
 }
+
+/// <summary>The store has grown larger than <see cref="PreferenceStore.MaxFileBytes"/> and is not written.</summary>
+internal sealed class StoreTooLargeException(string message) : IOException(message);

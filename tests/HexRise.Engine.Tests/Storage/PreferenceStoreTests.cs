@@ -239,6 +239,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using (var store = Open())
         {
+            // Rewritten before the first frame: a start killed at any moment leaves a prefs.json behind.
+            Assert.False(store.IsDirty);
             Assert.Equal(kept.Order(), Entries(store).Order());
         }
 
@@ -352,6 +354,120 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Dispose();
 
         Assert.True(store.LastSaveFailed);
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeRewrittenStaysWhereItWasAndTheRunSavesNothing()
+    {
+        var damaged = Utf8("{\"int\":{\"levelData\":5,\"playerMoney\":21253,\"bad\":\"x\"}}");
+        File.WriteAllBytes(folder.File("prefs.json"), damaged);
+        Directory.CreateDirectory(folder.File("prefs.json.tmp"));
+
+        using (var store = Open())
+        {
+            Assert.True(store.LastSaveFailed);
+            Assert.NotNull(store.SaveProblem);
+            Assert.Equal((5, 21253), (store.GetInt("levelData"), store.GetInt("playerMoney")));
+            store.SetInt("levelData", 6);
+            store.EndOfFrame();
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File("prefs.json")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+        Assert.Equal(LogLevel.Error, Assert.Single(logged.Entries).Level);
+
+        // Once the way is clear, the next start salvages it as usual.
+        Directory.Delete(folder.File("prefs.json.tmp"));
+        using var reopened = Open();
+        Assert.False(reopened.LastSaveFailed);
+        Assert.Equal((5, 21253), (reopened.GetInt("levelData"), reopened.GetInt("playerMoney")));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeReadIsLeftAloneAndTheRunSavesNothing()
+    {
+        // A link to itself: every open fails with ELOOP, as root or not.
+        File.CreateSymbolicLink(folder.File("prefs.json"), folder.File("prefs.json"));
+
+        using (var store = Open())
+        {
+            Assert.True(store.LastSaveFailed);
+            Assert.Contains("cannot be read", store.SaveProblem);
+            store.SetInt("levelData", 2);
+            store.EndOfFrame();
+            Assert.False(store.IsDirty);
+        }
+
+        Assert.Equal(folder.File("prefs.json"), new FileInfo(folder.File("prefs.json")).LinkTarget);
+        Assert.Single(logged.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced")]
+    public void ARunWhoseLockFileIsGoneStopsSavingOverTheCopyThatCameIn(string how)
+    {
+        var first = Open();
+        first.SetInt("playerMoney", 100);
+        first.EndOfFrame();
+        var lockFile = folder.File("prefs.lock");
+        File.Delete(lockFile);
+        if (how == "replaced")
+        {
+            File.WriteAllText(lockFile, "");
+        }
+
+        using var second = Open();
+        second.SetInt("playerMoney", 900);
+        second.EndOfFrame();
+        first.SetInt("playerMoney", 101);
+        first.EndOfFrame();
+        first.Dispose();
+
+        Assert.True(first.LastSaveFailed);
+        Assert.Contains("another copy", first.SaveProblem);
+        Assert.Contains(lockFile, Assert.Single(logged.Entries, e => e.Level == LogLevel.Error).Message);
+        Assert.False(second.LastSaveFailed);
+        Assert.Contains("\"playerMoney\": 900", File.ReadAllText(folder.File("prefs.json")));
+    }
+
+    [Fact]
+    public void AStoreTooLargeToReadIndentedIsWrittenCompactAndReadsBack()
+    {
+        // Compact about 14 MB; indented, each entry's indentation and spaces would carry it to about 19 MB.
+        const int Keys = 850_000;
+        using (var store = Open())
+        {
+            for (var k = 0; k < Keys; k++)
+            {
+                store.SetInt("k" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), k);
+            }
+            store.EndOfFrame();
+            Assert.False(store.LastSaveFailed);
+        }
+
+        Assert.InRange(new FileInfo(folder.File("prefs.json")).Length, 1, 16 * 1024 * 1024);
+        using var reopened = Open();
+        Assert.Equal(Keys - 1, reopened.GetInt("k849999"));
+        Assert.Empty(logged.Entries);
+    }
+
+    [Fact]
+    public void AStoreThatWouldNotReadBackIsNotWrittenAndSaysSo()
+    {
+        using var store = Open();
+        store.SetInt("levelData", 5);
+        store.EndOfFrame();
+        var saved = File.ReadAllBytes(folder.File("prefs.json"));
+
+        store.SetString("huge", new string('x', 17 * 1024 * 1024));
+        store.EndOfFrame();
+
+        Assert.True(store.LastSaveFailed);
+        Assert.Contains("16 MB", store.SaveProblem);
+        Assert.Equal(saved, File.ReadAllBytes(folder.File("prefs.json")));
+        Assert.Contains("16 MB", Assert.Single(logged.Entries, e => e.Level == LogLevel.Error).Message);
     }
 
     [Fact]
