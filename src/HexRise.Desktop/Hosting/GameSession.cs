@@ -37,9 +37,8 @@ public sealed class GameSession : IDisposable
         this.signals = signals;
         script = new ScriptPlayer(options.Input);
         // The store as this run starts from it, for the recording's header.
-        var storeFile = Path.Combine(engine.DataFolder, PreferenceStore.FileName);
         Recorder = options.RecordPath is string recording
-            ? new InputRecorder(recording, seed, File.Exists(storeFile) ? File.ReadAllText(storeFile) : null, () => (World.Screen.Width, World.Screen.Height))
+            ? new InputRecorder(recording, seed, StartingStore(engine.DataFolder), () => (World.Screen.Width, World.Screen.Height))
             : null;
         Input = new InputDelivery(World, Recorder);
         if (options.CheckInvariants)
@@ -185,6 +184,21 @@ public sealed class GameSession : IDisposable
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
         }
         return exitCode;
+    }
+
+    // The store file as the run starts from it, or null when there is none (the store itself has
+    // moved aside anything it could not read, and logged why).
+    private static byte[]? StartingStore(string dataFolder)
+    {
+        var storeFile = Path.Combine(dataFolder, PreferenceStore.FileName);
+        try
+        {
+            return FileFacts.Of(storeFile).Kind == FileKind.Regular ? FileFacts.ReadRegular(storeFile, PreferenceStore.MaxFileBytes) : null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <inheritdoc />
