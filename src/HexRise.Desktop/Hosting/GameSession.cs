@@ -201,13 +201,52 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Writes an error line to <c>hexrise.log</c> alone (a stack trace), not to the console.</summary>
+    public void WriteToLogFile(string message) => engine.WriteToLogFile(message);
+
+    /// <summary>
+    /// After an unexpected error: writes what the command line asked for as far as it goes (the
+    /// recording up to the error, which replays to it, and the state dump), each on its own, so
+    /// that one failing keeps neither the other nor the store's final write from happening.
+    /// </summary>
+    public void SalvageAfterCrash()
+    {
+        if (Recorder is not null)
+        {
+            Salvage("the recording", Recorder.Complete);
+        }
+        if (options.DumpStatePath is string dumpPath)
+        {
+            Salvage("the state dump", () => StateDumpWriter.WriteFile(World, dumpPath));
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        // A short run may end just after an event was sent: give the requests under way a moment.
-        (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
-        Recorder?.Dispose();
-        Autoplay?.Dispose();
-        engine.Dispose();
+        try
+        {
+            // A short run may end just after an event was sent: give the requests under way a moment.
+            (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+            Recorder?.Dispose();
+            Autoplay?.Dispose();
+        }
+        finally
+        {
+            // The store's final write and the log's close happen whatever failed above.
+            engine.Dispose();
+        }
+    }
+
+    private void Salvage(string what, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception problem)
+        {
+            engine.WriteToLogFile($"after the unexpected error, {what} could not be written: {problem}");
+        }
     }
 }
