@@ -10,6 +10,20 @@ public static class Program
     /// <summary>Runs the game with the command line's options.</summary>
     public static int Main(string[] args)
     {
+        CrashReport.ExitOnUnhandled(Console.Error);
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception problem)
+        {
+            // Past every handler of the run (the session's own saved what it could).
+            return CrashReport.Report(problem, Console.Error);
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         StartupTrace.Mark("main");
         // A plain window run on a usable display opens its window while the command line is read
         // and the engine starts: raylib is set up and the display asked about (a few milliseconds

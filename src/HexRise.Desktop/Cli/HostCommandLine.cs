@@ -130,13 +130,28 @@ public static class HostCommandLine
             return UsageError;
         }
         var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder);
+        var files = new List<(string Option, string Path)>();
         foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
         {
-            if (target is not null && OutputTarget.Problem(option, target, dataFolder) is string refused)
+            if (target is null)
+            {
+                continue;
+            }
+            if (OutputTarget.Problem(option, target, dataFolder) is string refused)
             {
                 error.WriteLine($"hexrise: {refused}");
                 return UsageError;
             }
+            files.Add((option, target));
+        }
+        if (inputPath is not null)
+        {
+            files.Add(("--input", inputPath));
+        }
+        if (OutputTarget.SharedFile(files) is string shared)
+        {
+            error.WriteLine($"hexrise: {shared}");
+            return UsageError;
         }
         if (inputPath is not null)
         {

@@ -18,6 +18,16 @@ public sealed class InputScript
     /// <summary>How much of a malformed line an error message quotes.</summary>
     public const int QuotedLength = 200;
 
+    /// <summary>
+    /// The largest pointer coordinate, either way, in reference pixels: a thousand views beyond
+    /// the screen's edge, so every point a mouse can give is kept, and small enough that the
+    /// recording writes it back as the plain decimal this reader takes.
+    /// </summary>
+    public const float MaxCoordinate = 1_000_000f;
+
+    /// <summary>The largest wheel turn of one event, either way, in notches.</summary>
+    public const float MaxNotches = 10_000f;
+
     private InputScript(IReadOnlyList<ScriptEvent> events)
     {
         Events = events;
@@ -93,6 +103,7 @@ public sealed class InputScript
         {
             throw new InputScriptException(number, $"'{kind.ToString().ToLowerInvariant()}' needs two numbers x y, got '{Quote(rest)}'.");
         }
+        RefuseOutOfRange(number, rest, MaxCoordinate, "coordinates", x, y);
         return new ScriptEvent(frame, kind, new Vector2(x, y), "", number);
     }
 
@@ -103,7 +114,20 @@ public sealed class InputScript
         {
             throw new InputScriptException(number, $"'wheel' needs three numbers x y notches, got '{Quote(rest)}'.");
         }
+        RefuseOutOfRange(number, rest, MaxCoordinate, "coordinates", x, y);
+        RefuseOutOfRange(number, rest, MaxNotches, "notches", notches);
         return new ScriptEvent(frame, ScriptEventKind.Wheel, new Vector2(x, y), "", number, notches);
+    }
+
+    private static void RefuseOutOfRange(int number, string rest, float limit, string what, params ReadOnlySpan<float> values)
+    {
+        foreach (float value in values)
+        {
+            if (Math.Abs(value) > limit)
+            {
+                throw new InputScriptException(number, string.Create(CultureInfo.InvariantCulture, $"{what} must lie between -{limit:0} and {limit:0}, got '{Quote(rest)}'."));
+            }
+        }
     }
 
     private static ScriptEvent KeyEvent(long frame, string name, int number)

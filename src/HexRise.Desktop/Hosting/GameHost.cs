@@ -56,17 +56,46 @@ public static class GameHost
         }
         StartupTrace.Mark("engine started");
         int exitCode;
-        using (session)
+        CrashReport.UseLogFile(session.WriteToLogFile);
+        try
         {
-            exitCode = Play(session, options, output);
+            using (session)
+            {
+                exitCode = PlayGuarded(session, () => Play(session, options, output), error);
+            }
+        }
+        finally
+        {
+            CrashReport.UseLogFile(null);
         }
         // The store's final write happens as the session closes, so only now is it known to have failed.
         if (session.Store.LastSaveFailed)
         {
             error.WriteLine($"hexrise: the progress of this run could not be saved to '{session.Store.FilePath}' ({session.Store.SaveProblem}).");
-            return SaveFailed;
+            // An unexpected error keeps its own code: it is the fault to report.
+            return exitCode == CrashReport.ExitCode ? exitCode : SaveFailed;
         }
         return exitCode != 0 ? exitCode : signals.ExitCode;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="play"/>; an unexpected error in it is reported (its stack trace to
+    /// <c>hexrise.log</c>, one line to <paramref name="error"/>), what the command line asked for
+    /// is written as far as it goes, and the run's code becomes <see cref="CrashReport.ExitCode"/>.
+    /// The caller's disposal of the session then saves the progress.
+    /// </summary>
+    public static int PlayGuarded(GameSession session, Func<int> play, TextWriter error)
+    {
+        try
+        {
+            return play();
+        }
+        catch (Exception problem)
+        {
+            int code = CrashReport.Report(problem, error, session.WriteToLogFile);
+            session.SalvageAfterCrash();
+            return code;
+        }
     }
 
     private static int Play(GameSession session, HostOptions options, TextWriter output)
@@ -81,7 +110,17 @@ public static class GameHost
         // window is on the main thread already); the world is handed over to the window thread
         // before anything else touches it.
         var building = new Task(session.BuildScene);
-        int windowCode = EarlyWindow.OnWindowThread(() => WindowHost.Run(session, building, options), () => building.RunSynchronously(TaskScheduler.Default));
+        int windowCode;
+        try
+        {
+            windowCode = EarlyWindow.OnWindowThread(() => WindowHost.Run(session, building, options), () => building.RunSynchronously(TaskScheduler.Default));
+        }
+        catch (Exception)
+        {
+            // As below: the world stays the worker's until its build is over.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            throw;
+        }
         if (windowCode != 0)
         {
             // The worker must be done with the world before the engine closes; a failed build

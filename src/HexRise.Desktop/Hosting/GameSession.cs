@@ -37,9 +37,8 @@ public sealed class GameSession : IDisposable
         this.signals = signals;
         script = new ScriptPlayer(options.Input);
         // The store as this run starts from it, for the recording's header.
-        var storeFile = Path.Combine(engine.DataFolder, PreferenceStore.FileName);
         Recorder = options.RecordPath is string recording
-            ? new InputRecorder(recording, seed, File.Exists(storeFile) ? File.ReadAllText(storeFile) : null, () => (World.Screen.Width, World.Screen.Height))
+            ? new InputRecorder(recording, seed, StartingStore(engine.DataFolder), () => (World.Screen.Width, World.Screen.Height))
             : null;
         Input = new InputDelivery(World, Recorder);
         if (options.CheckInvariants)
@@ -192,13 +191,67 @@ public sealed class GameSession : IDisposable
         return exitCode;
     }
 
+    // The store file as the run starts from it, or null when there is none (the store itself has
+    // moved aside anything it could not read, and logged why).
+    private static byte[]? StartingStore(string dataFolder)
+    {
+        var storeFile = Path.Combine(dataFolder, PreferenceStore.FileName);
+        try
+        {
+            return FileFacts.Of(storeFile).Kind == FileKind.Regular ? FileFacts.ReadRegular(storeFile, PreferenceStore.MaxFileBytes) : null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes an error line to <c>hexrise.log</c> alone (a stack trace), not to the console.</summary>
+    public void WriteToLogFile(string message) => engine.WriteToLogFile(message);
+
+    /// <summary>
+    /// After an unexpected error: writes what the command line asked for as far as it goes (the
+    /// recording up to the error, which replays to it, and the state dump), each on its own, so
+    /// that one failing keeps neither the other nor the store's final write from happening.
+    /// </summary>
+    public void SalvageAfterCrash()
+    {
+        if (Recorder is not null)
+        {
+            Salvage("the recording", Recorder.Complete);
+        }
+        if (options.DumpStatePath is string dumpPath)
+        {
+            Salvage("the state dump", () => StateDumpWriter.WriteFile(World, dumpPath));
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        // A short run may end just after an event was sent: give the requests under way a moment.
-        (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
-        Recorder?.Dispose();
-        Autoplay?.Dispose();
-        engine.Dispose();
+        try
+        {
+            // A short run may end just after an event was sent: give the requests under way a moment.
+            (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+            Recorder?.Dispose();
+            Autoplay?.Dispose();
+        }
+        finally
+        {
+            // The store's final write and the log's close happen whatever failed above.
+            engine.Dispose();
+        }
+    }
+
+    private void Salvage(string what, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception problem)
+        {
+            engine.WriteToLogFile($"after the unexpected error, {what} could not be written: {problem}");
+        }
     }
 }

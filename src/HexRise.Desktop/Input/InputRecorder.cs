@@ -13,26 +13,31 @@ namespace HexRise.Desktop.Input;
 /// size places the screens' parts, which the state dump lists). A window resized during play is
 /// not recorded: its replay runs at the size the run started with. The lines go to a temporary file
 /// beside the target, renamed into place when the run ends, so a run that dies leaves no half script
-/// under the name asked for.
+/// under the name asked for. A store too large to copy into the header is named there by its size
+/// and digest instead: copied, it would take the recording past the size a script may have, and
+/// the recording could not be replayed.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    /// <summary>The largest store (in UTF-8 bytes) the header copies; a real one takes a few kilobytes.</summary>
+    public const int MaxStoreCopyBytes = 1024 * 1024;
+
     private readonly string target;
     private readonly string temporary;
     private readonly StreamWriter writer;
     private readonly StringBuilder line = new(64);
     private readonly ulong seed;
-    private readonly string? startingStore;
+    private readonly byte[]? startingStore;
     private readonly Func<(int Width, int Height)> viewSize;
     private bool headerWritten;
     private bool completed;
 
     /// <summary>
     /// Starts a recording to <paramref name="path"/> of a run with <paramref name="seed"/>, from
-    /// <paramref name="startingStore"/> (the store file's text, or null for a fresh start). The
+    /// <paramref name="startingStore"/> (the store file's bytes, or null for a fresh start). The
     /// header is written with the first event, once the window has given the game view its size.
     /// </summary>
-    public InputRecorder(string path, ulong seed, string? startingStore, Func<(int Width, int Height)> viewSize)
+    public InputRecorder(string path, ulong seed, byte[]? startingStore, Func<(int Width, int Height)> viewSize)
     {
         target = Path.GetFullPath(path);
         temporary = target + ".tmp";
@@ -88,8 +93,13 @@ public sealed class InputRecorder : IDisposable
     public static string Coordinate(float value)
     {
         var text = value.ToString("R", CultureInfo.InvariantCulture);
-        // Scripts take plain decimals only; the rare tiny value is spelled out in full.
-        return text.Contains('E', StringComparison.Ordinal) ? ((decimal)value).ToString(CultureInfo.InvariantCulture) : text;
+        // Scripts take plain decimals only; the rare tiny or huge value is spelled out in full,
+        // from the round-trip digits (a cast to decimal would keep only seven of them). Past the
+        // decimal's range the text stays as it is: no pointer reaches that far, and the reader
+        // names such a line instead of guessing at it.
+        return text.Contains('E', StringComparison.Ordinal) && decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var spelled)
+            ? spelled.ToString(CultureInfo.InvariantCulture)
+            : text;
     }
 
     private void Pointer(long frame, string action, Vector2 reference) =>
@@ -107,7 +117,7 @@ public sealed class InputRecorder : IDisposable
         writer.WriteLine("# HexRise input recording");
         writer.WriteLine(string.Create(c, $"# seed {seed}"));
         writer.WriteLine(string.Create(c, $"# view {width}x{height}"));
-        writer.WriteLine(startingStore is null ? "# store: none (a fresh start)" : "# store: " + OneLine(startingStore));
+        writer.WriteLine("# store: " + StoreLine(startingStore));
         writer.WriteLine(string.Create(c, $"# replay: --input {Path.GetFileName(target)} --seed {seed} --size {width}x{height}, on a data folder holding that store"));
     }
 
@@ -119,6 +129,18 @@ public sealed class InputRecorder : IDisposable
         writer.WriteLine(line);
     }
 
-    // A store file on one line: its JSON without line breaks.
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    // The store file on one line (its JSON without line breaks), or its size and digest when too large to copy.
+    private static string StoreLine(byte[]? bytes)
+    {
+        if (bytes is null)
+        {
+            return "none (a fresh start)";
+        }
+        if (bytes.Length <= MaxStoreCopyBytes)
+        {
+            return Encoding.UTF8.GetString(bytes).ReplaceLineEndings(" ");
+        }
+        var digest = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+        return string.Create(CultureInfo.InvariantCulture, $"{bytes.Length} bytes, sha256 {digest} (too large to copy here)");
+    }
 }

@@ -94,6 +94,12 @@ public sealed class EngineInstance : IDisposable
     /// <summary>The UI: layout, draw list and UI input (<see cref="UiSystem.Input"/>).</summary>
     public required UiSystem Ui { get; init; }
 
+    /// <summary>
+    /// Writes an error line to the log file alone, not to the console: for a stack trace the
+    /// player need not read but a report of the fault should carry.
+    /// </summary>
+    public void WriteToLogFile(string message) => fileLog.Write(new LogEntry(LogLevel.Error, message, WallClock.UtcNow));
+
     /// <inheritdoc />
     public void Dispose()
     {

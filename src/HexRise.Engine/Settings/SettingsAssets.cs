@@ -16,7 +16,10 @@ namespace HexRise.Engine.Settings;
 /// a file that is not valid JSON or does not fit the requested type is reported with its
 /// 1-based line number. A malformed override falls back to the shipped file, so a typo in the
 /// player's copy leaves the game on its defaults instead of without settings. A missing asset is
-/// reported with the shipped path it was expected at. Each distinct line is logged once per
+/// reported with the shipped path it was expected at. Within an override that parses, an entry that
+/// does not fit its field (a null where a value belongs, text for a number) is reported once and
+/// takes the shipped file's value (or the type's default when the shipped file lacks it), so one
+/// bad line keeps the rest of the player's settings. Each distinct line is logged once per
 /// instance, so an asset read every level does not flood the log.</para>
 /// <para>Asset paths are relative, with '/' between folders; a rooted path or one with "." or ".."
 /// segments is refused (logged, treated as missing), so nothing outside the two roots is read.
@@ -82,7 +85,9 @@ public sealed class SettingsAssets
     /// </summary>
     public bool TryLoad<T>(string path, [MaybeNullWhen(false)] out T value)
     {
-        return TryLoadWith(path, static bytes => JsonSerializer.Deserialize<T>(bytes, SerializerOptions), out value);
+        return TryLoadWith(path, (bytes, file, shipped) => shipped is null
+            ? JsonSerializer.Deserialize<T>(bytes, SerializerOptions)
+            : OverrideEntries.Read<T>(bytes, file, shipped, SerializerOptions, DocumentOptions, Report), out value);
     }
 
     /// <summary>
@@ -90,9 +95,13 @@ public sealed class SettingsAssets
     /// returns null, having logged why, when it is missing, malformed or the path is refused.
     /// </summary>
     public JsonDocument? LoadDocument(string path) =>
-        TryLoadWith(path, static bytes => JsonDocument.Parse(bytes, DocumentOptions), out var document) ? document : null;
+        TryLoadWith(path, static (bytes, _, _) => JsonDocument.Parse(bytes, DocumentOptions), out var document) ? document : null;
 
-    private bool TryLoadWith<TResult>(string path, Func<byte[], TResult?> parse, [MaybeNullWhen(false)] out TResult result)
+    /// <summary>The shipped file behind an override, read for the entries the override gets wrong; null when it cannot be read.</summary>
+    internal delegate byte[]? ShippedBytes();
+
+    // parse gets the file's bytes, its path and, for an override, a way to the shipped file behind it.
+    private bool TryLoadWith<TResult>(string path, Func<byte[], string, ShippedBytes?, TResult?> parse, [MaybeNullWhen(false)] out TResult result)
     {
         result = default;
         if (!TryRelativeFile(path, out var relative))
@@ -127,7 +136,13 @@ public sealed class SettingsAssets
                     continue;
                 }
 
-                var parsed = parse(FileFacts.ReadRegular(file, MaxAssetBytes));
+                ShippedBytes? shipped = null;
+                if (i + 1 < files.Count)
+                {
+                    var (behind, behindRoot) = files[i + 1];
+                    shipped = () => ReadQuietly(behind, behindRoot);
+                }
+                var parsed = parse(FileFacts.ReadRegular(file, MaxAssetBytes), file, shipped);
                 if (parsed is not null)
                 {
                     result = parsed;
@@ -153,6 +168,19 @@ public sealed class SettingsAssets
         }
 
         return false;
+    }
+
+    // The shipped file's bytes, or null: its own problems are reported when it is read in its own right.
+    private static byte[]? ReadQuietly(string file, string root)
+    {
+        try
+        {
+            return StaysInside(file, root) ? FileFacts.ReadRegular(file, MaxAssetBytes) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static bool Exists(string file)

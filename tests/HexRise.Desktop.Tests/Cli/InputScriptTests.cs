@@ -47,6 +47,9 @@ public class InputScriptTests
     [InlineData("1 key 65", 1)]
     [InlineData("1 click   # only a comment", 1)]
     [InlineData("1\n", 1)]
+    [InlineData("1 down 1000000 -1000000\n2 down 1000000.1 0", 2)]
+    [InlineData("1 wheel 0 0 10000\n2 wheel 0 0 -10000.5", 2)]
+    [InlineData("1 wheel 79228162514264337593543950336 0 1", 1)]
     public void NamesTheFirstMalformedLine(string text, int line)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

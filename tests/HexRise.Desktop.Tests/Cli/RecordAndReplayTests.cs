@@ -51,12 +51,36 @@ public sealed class RecordAndReplayTests
         Assert.Contains("\"levelData\": 3", store, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AStoreOver8MbIsNamedByItsDigestSoTheRecordingStillReplays()
+    {
+        using var folder = new TempFolder();
+        var store = "{\"int\":{\"levelData\":2,\"playerMoney\":900},\"text\":{\"note\":\"" + new string('x', 9 * 1024 * 1024) + "\"}}";
+        foreach (var name in new[] { "first", "replay" })
+        {
+            Directory.CreateDirectory(folder.File(name));
+            File.WriteAllText(folder.File(name + "/prefs.json"), store);
+        }
+
+        var first = Run(folder, "first", ["--input", folder.Write("play.txt", Play), "--record", folder.File("recorded.txt")]);
+        var replay = Run(folder, "replay", ["--input", folder.File("recorded.txt")]);
+
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(replay));
+        Assert.True(new FileInfo(folder.File("recorded.txt")).Length < 4096);
+        var header = Assert.Single(File.ReadAllLines(folder.File("recorded.txt")), l => l.StartsWith("# store: ", StringComparison.Ordinal));
+        var digest = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(store)));
+        Assert.Equal($"# store: {store.Length} bytes, sha256 {digest} (too large to copy here)", header);
+    }
+
     [Theory]
     [InlineData(540.5f)]
     [InlineData(0.1f)]
     [InlineData(1919.9999f)]
     [InlineData(-3.25e-6f)]
     [InlineData(1234.5677f)]
+    [InlineData(1.2345679e-5f)]
+    [InlineData(-987654.3f)]
+    [InlineData(1_000_000f)]
     public void ACoordinateIsWrittenSoThatTheScriptReadsBackTheSameFloat(float value)
     {
         var text = InputRecorder.Coordinate(value);

@@ -86,6 +86,41 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Contains($"'{overridePath}' is malformed at line 2", report.Message);
     }
 
+    /// <summary>An override with one entry that does not fit its member, the entry, and its value after the load (shipped or the default).</summary>
+    public static TheoryData<string, string, string> BadOverrideEntries => new()
+    {
+        { "{ \"sdkKey\": null, \"retries\": 7 }", "sdkKey", "shipped" },
+        { "{ \"SDKKEY\": 5, \"retries\": 7 }", "SDKKEY", "shipped" },
+        { "{ \"sdkKey\": \"mine\", \"retries\": \"three\" }", "retries", "2" },
+        { "{ \"sdkKey\": \"mine\", \"retries\": 7, \"adUnits\": null }", "adUnits", "a" },
+        { "{ \"sdkKey\": \"mine\", \"retries\": 7, \"bannerEnabled\": null }", "bannerEnabled", "False" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOverrideEntries))]
+    public void ABadEntryOfAnOverrideTakesTheShippedValueWithOneWarningAndTheRestIsKept(string json, string entry, string expected)
+    {
+        Write("app", Asset, "{ \"sdkKey\": \"shipped\", \"retries\": 2, \"adUnits\": [\"a\"] }");
+        var overridePath = Write("config", Asset, json);
+
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, out _));
+
+        var value = entry.ToLowerInvariant() switch
+        {
+            "sdkkey" => settings.SdkKey,
+            "retries" => settings.retries.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "adunits" => string.Join(",", settings.AdUnits),
+            _ => settings.BannerEnabled.ToString(),
+        };
+        Assert.Equal(expected, value);
+        Assert.Equal(entry.Equals("sdkKey", StringComparison.OrdinalIgnoreCase) ? "shipped" : "mine", settings.SdkKey);
+        Assert.Equal(entry == "retries" ? 2 : 7, settings.retries);
+        var report = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Warning, report.Level);
+        Assert.StartsWith($"Settings asset '{overridePath}': the entry '{entry}' is ", report.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AMissingAssetIsReportedOnceWithThePathItWasExpectedAt()
     {
