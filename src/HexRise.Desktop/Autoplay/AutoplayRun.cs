@@ -31,7 +31,7 @@ public sealed class AutoplayRun : IDisposable
         this.world = world;
         this.store = store;
         this.measure = measure;
-        journal = new SaveJournal(dataFolder, store);
+        journal = new SaveJournal(dataFolder, store, world.Log);
         Bot = new AutoplayBot(world, new DeliveredPointer(delivery), seed, levels);
         Bot.LevelFinished += LogLevel;
     }

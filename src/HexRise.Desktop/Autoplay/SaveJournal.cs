@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Storage;
 using HexRise.Game.Core;
 
@@ -8,7 +10,8 @@ namespace HexRise.Desktop.Autoplay;
 /// A line for every frame whose save changed the stored level or balance, written (and handed to
 /// the system) only after that frame's store write: whatever the journal holds when the process is
 /// killed, the store on disk is at least as far. Kept in the data folder as "autoplay-journal.txt",
-/// begun afresh by each autoplay run.
+/// begun afresh by each autoplay run. A link, a FIFO or a folder in its place is refused with a
+/// warning (never truncated through, never waited on) and the run goes on without a journal.
 /// </summary>
 public sealed class SaveJournal : IDisposable
 {
@@ -16,22 +19,30 @@ public sealed class SaveJournal : IDisposable
     public const string FileName = "autoplay-journal.txt";
 
     private readonly PreferenceStore store;
-    private readonly StreamWriter writer;
+    private readonly StreamWriter? writer;
     private int level = -1;
     private int coins = -1;
 
     /// <summary>Starts the journal in <paramref name="dataFolder"/> for <paramref name="store"/>.</summary>
-    public SaveJournal(string dataFolder, PreferenceStore store)
+    public SaveJournal(string dataFolder, PreferenceStore store, ILog log)
     {
         this.store = store;
-        writer = new StreamWriter(Path.Combine(dataFolder, FileName), append: false) { AutoFlush = true };
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            writer = new StreamWriter(GuardedFile.OpenFresh(path), new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The autoplay journal '{path}' cannot be written ({e.Message}); this run keeps none.");
+        }
     }
 
     /// <summary>Writes a line when the store now holds another level or balance; called after each frame's save.</summary>
     public void AfterFrame(long frame)
     {
         // A failed write left the disk behind the store in memory: nothing to vouch for.
-        if (store.LastSaveFailed)
+        if (writer is null || store.LastSaveFailed)
         {
             return;
         }
@@ -47,5 +58,5 @@ public sealed class SaveJournal : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => writer?.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;
@@ -39,7 +40,7 @@ public sealed class GameSession : IDisposable
         // The store as this run starts from it, for the recording's header.
         var storeFile = Path.Combine(engine.DataFolder, PreferenceStore.FileName);
         Recorder = options.RecordPath is string recording
-            ? new InputRecorder(recording, seed, File.Exists(storeFile) ? File.ReadAllText(storeFile) : null, () => (World.Screen.Width, World.Screen.Height))
+            ? new InputRecorder(recording, seed, StoreText(storeFile), () => (World.Screen.Width, World.Screen.Height))
             : null;
         Input = new InputDelivery(World, Recorder);
         if (options.CheckInvariants)
@@ -185,6 +186,21 @@ public sealed class GameSession : IDisposable
             output.WriteLine(Stats.FormatLine(World.Clock.Frame));
         }
         return exitCode;
+    }
+
+    // The store file as it is now, or null when there is none to read (the store has just opened it, so a
+    // file that is not a plain one was already moved aside).
+    private static string? StoreText(string storeFile)
+    {
+        try
+        {
+            var bytes = FileFacts.ReadRegular(storeFile, PreferenceStore.MaxFileBytes).AsSpan();
+            return Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <inheritdoc />

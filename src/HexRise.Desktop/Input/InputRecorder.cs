@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HexRise.Desktop.Cli;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Input;
 
@@ -11,9 +12,10 @@ namespace HexRise.Desktop.Input;
 /// path. Its header comment names the seed, the game view's size and the store the run started
 /// from, so <c>--input FILE --seed N --size WxH</c> on that store plays the run again (the view's
 /// size places the screens' parts, which the state dump lists). A window resized during play is
-/// not recorded: its replay runs at the size the run started with. The lines go to a temporary file
-/// beside the target, renamed into place when the run ends, so a run that dies leaves no half script
-/// under the name asked for.
+/// not recorded: its replay runs at the size the run started with. The lines go to a new temporary
+/// file of a random name beside the target, renamed into place when the run ends, so a run that
+/// dies leaves no half script under the name asked for, and nothing prepared in the temporary
+/// file's place (a link, a FIFO) is written through or waited on.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -35,11 +37,10 @@ public sealed class InputRecorder : IDisposable
     public InputRecorder(string path, ulong seed, string? startingStore, Func<(int Width, int Height)> viewSize)
     {
         target = Path.GetFullPath(path);
-        temporary = target + ".tmp";
         this.seed = seed;
         this.startingStore = startingStore;
         this.viewSize = viewSize;
-        writer = new StreamWriter(temporary, append: false, new UTF8Encoding(false));
+        writer = new StreamWriter(GuardedFile.CreateTemporary(target, out temporary), new UTF8Encoding(false));
     }
 
     /// <summary>Records a press at <paramref name="reference"/> for logic frame <paramref name="frame"/>.</summary>
@@ -81,6 +82,7 @@ public sealed class InputRecorder : IDisposable
         if (!completed)
         {
             writer.Dispose();
+            GuardedFile.DeleteQuietly(temporary);
         }
     }
 

@@ -122,9 +122,7 @@ public sealed class PlatformFacts
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, created + "\n");
-            File.Move(temp, path, overwrite: true);
+            GuardedFile.Replace(path, Encoding.UTF8.GetBytes(created + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
