@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Storage;
 using HexRise.Game.Core;
@@ -9,8 +10,10 @@ namespace HexRise.Desktop.Autoplay;
 /// A line for every frame whose save changed the stored level or balance, written (and handed to
 /// the system) only after that frame's store write: whatever the journal holds when the process is
 /// killed, the store on disk is at least as far. Kept in the data folder as "autoplay-journal.txt",
-/// begun afresh by each autoplay run. A journal that cannot be written is logged once and given up
-/// for the rest of the run, which plays on: the store is what matters, the journal only vouches for it.
+/// begun afresh by each autoplay run. A link, a FIFO or a folder in its place is refused (never
+/// truncated through, never waited on), and a journal that cannot be written is given up for the
+/// rest of the run; either is one error line and exit code 1, and the run plays on: the store is
+/// what matters, the journal only vouches for it.
 /// </summary>
 public sealed class SaveJournal : IDisposable
 {
@@ -32,7 +35,7 @@ public sealed class SaveJournal : IDisposable
         path = Path.Combine(dataFolder, FileName);
         try
         {
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            writer = new StreamWriter(GuardedFile.OpenFresh(path), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

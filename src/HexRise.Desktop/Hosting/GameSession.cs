@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;

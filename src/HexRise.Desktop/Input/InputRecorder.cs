@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HexRise.Desktop.Cli;
+using HexRise.Engine.Storage;
 
 namespace HexRise.Desktop.Input;
 
@@ -11,11 +12,12 @@ namespace HexRise.Desktop.Input;
 /// path. Its header comment names the seed, the game view's size and the store the run started
 /// from, so <c>--input FILE --seed N --size WxH</c> on that store plays the run again (the view's
 /// size places the screens' parts, which the state dump lists). A window resized during play is
-/// not recorded: its replay runs at the size the run started with. The lines go to a temporary file
-/// beside the target, renamed into place when the run ends, so a run that dies leaves no half script
-/// under the name asked for. A store too large to copy into the header is named there by its size
-/// and digest instead: copied, it would take the recording past the size a script may have, and
-/// the recording could not be replayed.
+/// not recorded: its replay runs at the size the run started with. The lines go to a new temporary
+/// file of a random name beside the target, renamed into place when the run ends, so a run that
+/// dies leaves no half script under the name asked for, and nothing prepared in the temporary
+/// file's place (a link, a FIFO) is written through or waited on. A store too large to copy into
+/// the header is named there by its size and digest instead: copied, it would take the recording
+/// past the size a script may have, and the recording could not be replayed.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -40,11 +42,10 @@ public sealed class InputRecorder : IDisposable
     public InputRecorder(string path, ulong seed, byte[]? startingStore, Func<(int Width, int Height)> viewSize)
     {
         target = Path.GetFullPath(path);
-        temporary = target + ".tmp";
         this.seed = seed;
         this.startingStore = startingStore;
         this.viewSize = viewSize;
-        writer = new StreamWriter(temporary, append: false, new UTF8Encoding(false));
+        writer = new StreamWriter(GuardedFile.CreateTemporary(target, out temporary), new UTF8Encoding(false));
     }
 
     /// <summary>Records a press at <paramref name="reference"/> for logic frame <paramref name="frame"/>.</summary>
@@ -86,6 +87,7 @@ public sealed class InputRecorder : IDisposable
         if (!completed)
         {
             writer.Dispose();
+            GuardedFile.DeleteQuietly(temporary);
         }
     }
 

@@ -1,6 +1,7 @@
 using HexRise.Desktop.Cli;
 using HexRise.Engine.Core;
 using HexRise.Engine.Input;
+using HexRise.Engine.Logging;
 using HexRise.Engine.UI;
 
 namespace HexRise.Desktop.Input;
@@ -67,12 +68,12 @@ public sealed class ScriptPlayer
         var target = world.Scene.Find(scripted.Argument);
         if (target is null || target.IsDestroyed)
         {
-            world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing: no object has that path.");
+            world.Log.Warning($"input script line {scripted.Line}: click '{LogText.Outside(scripted.Argument)}' did nothing: no object has that path.");
         }
         // The UI logs why a click was refused (inactive, not interactable, no button).
         if (!delivery.Click(scripted.Argument) && target is { IsDestroyed: false })
         {
-            world.Log.Warning($"input script line {scripted.Line}: click '{scripted.Argument}' did nothing.");
+            world.Log.Warning($"input script line {scripted.Line}: click '{LogText.Outside(scripted.Argument)}' did nothing.");
         }
     }
 }

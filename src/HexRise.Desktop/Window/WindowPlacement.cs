@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using HexRise.Desktop.Cli;
 using HexRise.Engine.Logging;
@@ -100,9 +101,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             {
                 Directory.CreateDirectory(folder);
             }
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, $"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}}}\n");
-            File.Move(temporary, path, overwrite: true);
+            GuardedFile.Replace(path, Encoding.UTF8.GetBytes($"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}}}\n"));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

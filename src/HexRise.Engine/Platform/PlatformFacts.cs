@@ -113,6 +113,12 @@ public sealed class PlatformFacts
                 log.Warning($"Device id file '{path}' does not hold an id; making a new one.");
             }
         }
+        catch (FileRefusedException e) when (e.Reason == GuardedFile.FolderReason)
+        {
+            // Nothing can be renamed over a folder: one warning, not a second one for the write.
+            log.Warning($"Device id file '{path}' cannot be read ({e.Message}); the id holds for this run only.");
+            return Guid.NewGuid().ToString("D");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Device id file '{path}' cannot be read ({e.Message}); making a new one.");
@@ -122,9 +128,7 @@ public sealed class PlatformFacts
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, created + "\n");
-            File.Move(temp, path, overwrite: true);
+            GuardedFile.Replace(path, Encoding.UTF8.GetBytes(created + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

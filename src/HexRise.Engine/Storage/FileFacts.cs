@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace HexRise.Engine.Storage;
 
@@ -13,6 +14,7 @@ namespace HexRise.Engine.Storage;
 public readonly record struct FileFacts(FileKind Kind, long Length)
 {
     private const int AtCurrentFolder = -100;
+    private const int EmptyPathMeansTheFile = 0x1000;
     private const uint WantTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -54,11 +56,15 @@ public readonly record struct FileFacts(FileKind Kind, long Length)
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
     public static byte[] ReadRegular(string path, long maxBytes)
     {
-        var facts = Of(path);
-        facts.ThrowUnlessReadable(path, maxBytes);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+        // Opened first and looked at after: the look is at the very file that is read.
+        using var stream = GuardedFile.OpenRead(path);
+        long length = stream.Length;
+        if (length > maxBytes)
+        {
+            throw new FileRefusedException(path, TooLarge(maxBytes));
+        }
         // The file may grow between the look and the read; never take in more than the limit allows.
-        var buffer = new byte[Math.Min(facts.Length, maxBytes) + 1];
+        var buffer = new byte[Math.Min(length, maxBytes) + 1];
         int total = 0;
         int read;
         while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
@@ -103,26 +109,32 @@ public readonly record struct FileFacts(FileKind Kind, long Length)
         }
     }
 
-    private void ThrowUnlessReadable(string path, long maxBytes)
+    /// <summary>The facts of a file the caller has open, so that nothing can be swapped in between.</summary>
+    /// <exception cref="EntryPointNotFoundException">The libc has no <c>statx</c>.</exception>
+    /// <exception cref="IOException">The kernel cannot say.</exception>
+    internal static FileFacts OfOpenFile(SafeFileHandle handle, string path)
     {
-        switch (Kind)
+        bool added = false;
+        try
         {
-            case FileKind.Missing:
-                throw new FileNotFoundException($"There is no file '{path}'.", path);
-            case FileKind.Directory:
-                throw new FileRefusedException(path, "it is a folder");
-            case FileKind.Other:
-                throw new FileRefusedException(path, "it is not a regular file (a device, a FIFO or a socket)");
+            handle.DangerousAddRef(ref added);
+            return Interpret(Statx((int)handle.DangerousGetHandle(), string.Empty, EmptyPathMeansTheFile, WantTypeAndSize, out var status), status, path);
         }
-        if (Length > maxBytes)
+        finally
         {
-            throw new FileRefusedException(path, TooLarge(maxBytes));
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
         }
     }
 
-    private static FileFacts FromKernel(string path)
+    private static FileFacts FromKernel(string path) =>
+        Interpret(Statx(AtCurrentFolder, path, 0, WantTypeAndSize, out var status), status, path);
+
+    private static FileFacts Interpret(int result, StatxResult status, string path)
     {
-        if (Statx(AtCurrentFolder, path, 0, WantTypeAndSize, out var status) == 0)
+        if (result == 0)
         {
             var kind = (status.Mode & TypeMask) switch
             {

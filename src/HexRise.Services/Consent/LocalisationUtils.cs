@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HexRise.Engine.Logging;
 using HexRise.Services.Framework;
 
 namespace HexRise.Services.Consent;
@@ -113,7 +114,7 @@ public static class LocalisationUtils
 
     private static void Fail(Engine.Core.World world, string error, Action<Location> callback)
     {
-        world.Log.Error("An error happened when trying to get country code : " + error);
+        world.Log.Error("An error happened when trying to get country code : " + LogText.Outside(error));
         callback(new Location());
     }
 }

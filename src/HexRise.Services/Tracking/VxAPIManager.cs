@@ -1,4 +1,5 @@
 using System.Globalization;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Platform;
 using HexRise.Services.Analytics;
 using HexRise.Services.Framework;
@@ -90,7 +91,7 @@ public sealed class VxAPIManager : VxAnalyticsAbstract<VxAPIManager>
         };
         VxServiceLayer.Backends.Web!.Send(new VxWebRequest(endpoint!, body, "application/json", headers), response =>
         {
-            Log(response.Success ? "API POST" : response.Error);
+            Log(response.Success ? "API POST" : LogText.Outside(response.Error));
         });
     }
 

@@ -34,7 +34,7 @@ public sealed class RecordAndReplayTests
         Assert.Contains(recorded, l => l.StartsWith("# store: none", StringComparison.Ordinal));
         Assert.Equal(Events(Play), Events(string.Join('\n', recorded)));
         Assert.Equal(Events(string.Join('\n', recorded)), Events(File.ReadAllText(folder.File("again.txt"))));
-        Assert.False(File.Exists(folder.File("recorded.txt.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class UnsavedRunTests
     public void AJournalThatCannotBeWrittenIsOneLineAndExit1AfterAFullShutdown()
     {
         using var folder = new TempFolder();
-        // Every write to /dev/full fails as on a full disk.
+        // A link to /dev/full: refused at once now; a link followed would fail every write as a full disk does.
         File.CreateSymbolicLink(folder.File(SaveJournal.FileName), "/dev/full");
         var dump = folder.File("state.json");
 

@@ -11,7 +11,7 @@ public sealed class LogTests : IDisposable
     private readonly TestFolder folder = new();
 
     [Fact]
-    public void EverySinkGetsEveryLineWithItsLevelAndAThrowingSinkIsSkipped()
+    public void EverySinkGetsEveryLineWithItsLevelAndAThrowingSinkIsSkippedWithOneWarning()
     {
         var memory = new MemoryLogSink();
         var console = new StringWriter();
@@ -22,13 +22,66 @@ public sealed class LogTests : IDisposable
         log.Error("save failed");
 
         Assert.Equal(
-            [(LogLevel.Info, "Enemy Damage : 12"), (LogLevel.Warning, "settings missing"), (LogLevel.Error, "save failed")],
+            [(LogLevel.Info, "Enemy Damage : 12"), (LogLevel.Warning, "The log output ThrowingSink cannot be written (console closed); its lines are dropped until it can be."),
+             (LogLevel.Warning, "settings missing"), (LogLevel.Error, "save failed")],
             memory.Entries.Select(e => (e.Level, e.Message)));
-        Assert.Equal(
+        Assert.StartsWith(
             "2026-12-22T21:00:00Z [INFO] Enemy Damage : 12\n" +
+            "2026-12-22T21:00:00Z [WARN] The log output ThrowingSink",
+            console.ToString().ReplaceLineEndings("\n"));
+        Assert.EndsWith(
             "2026-12-22T21:00:00Z [WARN] settings missing\n" +
             "2026-12-22T21:00:00Z [ERROR] save failed\n",
             console.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void AFileLogThatFailedTakesTheNextLineAndSaysOnceHowManyWereLost()
+    {
+        // A folder in the log's place fails every write, as a full disk does, until it is taken away.
+        Directory.CreateDirectory(folder.File(FileLogSink.FileName));
+        using var sink = new FileLogSink(folder.Path);
+        var memory = new MemoryLogSink();
+        var log = new Log(() => Noon, sink, memory);
+
+        log.Info("lost 1");
+        log.Info("lost 2");
+        Directory.Delete(sink.Path);
+        log.Info("kept 1");
+        log.Info("kept 2");
+
+        Assert.Equal(
+            ["2026-12-22T21:00:00Z [WARN] 2 log lines are missing here: writing failed ('" + sink.Path + "' is refused: it is a folder).",
+             "2026-12-22T21:00:00Z [INFO] kept 1", "2026-12-22T21:00:00Z [INFO] kept 2"],
+            File.ReadAllLines(sink.Path));
+        Assert.Single(memory.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("reply \u001b[31mred\u001b[0m\r done", "reply \\x1B[31mred\\x1B[0m\\x0D done")]
+    [InlineData("C1 \u009b2J and a bell \u0007", "C1 \\x9B2J and a bell \\x07")]
+    [InlineData("<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True", "<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True")]
+    public void ControlCharactersReachNoSinkRawButTheLogsOwnMarkupDoes(string message, string logged)
+    {
+        var console = new StringWriter();
+        var memory = new MemoryLogSink();
+        var log = new Log(() => Noon, new ConsoleLogSink(console), memory);
+
+        log.Info(message);
+
+        Assert.Equal(logged, Assert.Single(memory.Entries).Message);
+        Assert.Equal("2026-12-22T21:00:00Z [INFO] " + logged + "\n", console.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void OutsideTextIsCutToAFewHundredCharactersAndSaysHowMuchWasLeft()
+    {
+        var path = "Canvas/" + new string('x', 7_000_000);
+
+        var cut = LogText.Outside(path);
+
+        Assert.Equal(path[..LogText.OutsideLimit] + $"… ({path.Length - LogText.OutsideLimit} more characters)", cut);
+        Assert.Equal("short \\x1B", LogText.Outside("short \u001b"));
     }
 
     [Fact]
@@ -71,19 +124,6 @@ public sealed class LogTests : IDisposable
         var lines = File.ReadAllLines(folder.File("hexrise.log"));
         Assert.Equal(2000, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^\S+Z \[INFO\] thread \d line \d+$", line));
-    }
-
-    [Theory]
-    [InlineData(SpecialFiles.Fifo)]
-    [InlineData(SpecialFiles.Folder)]
-    public async Task ALogFileThatIsNotARegularFileDropsLinesInsteadOfBlocking(string made)
-    {
-        SpecialFiles.Make(made, folder.File(FileLogSink.FileName));
-        using var sink = new FileLogSink(folder.Path);
-
-        await Task.Run(() => sink.Write(new LogEntry(LogLevel.Info, "hello", Noon))).WaitAsync(TimeSpan.FromSeconds(20));
-
-        Assert.NotEqual(FileKind.Regular, FileFacts.Of(sink.Path).Kind);
     }
 
     public void Dispose() => folder.Dispose();
