@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text.Json;
 using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Hosting;
@@ -41,6 +42,56 @@ public class UnsavedRunTests
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         var game2 = state.RootElement.GetProperty("game");
         Assert.Equal((5, 21253), (game2.GetProperty("level").GetInt32(), game2.GetProperty("storedCoins").GetInt32()));
+    }
+
+    public enum NoRights
+    {
+        StoreNotReadable,
+        FolderReadOnlyWithADamagedStore,
+    }
+
+    // As a player would meet them: a store left behind by one run under sudo, a folder made read-only.
+    [UnprivilegedTheory]
+    [SupportedOSPlatform("linux")]
+    [InlineData(NoRights.StoreNotReadable)]
+    [InlineData(NoRights.FolderReadOnlyWithADamagedStore)]
+    public void ARunThatMayNotReadOrWriteItsStoreSavesNothingTouchesNothingAndExits5(NoRights case_)
+    {
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var home = Directory.CreateDirectory(folder.File("home")).FullName;
+        var prefs = Path.Combine(data, PreferenceStore.FileName);
+        File.WriteAllText(prefs, case_ == NoRights.StoreNotReadable ? "{\"int\":{\"levelData\":5,\"playerMoney\":21253}}" : Damaged);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(home, (UnixFileMode)0b111_111_111);
+        if (case_ == NoRights.StoreNotReadable)
+        {
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+            File.SetUnixFileMode(prefs, UnixFileMode.None);
+        }
+        else
+        {
+            File.SetUnixFileMode(data, (UnixFileMode)0b101_101_101);
+        }
+        var before = Directory.GetFileSystemEntries(data).Order().ToList();
+
+        try
+        {
+            var run = GameProcess.RunUnprivileged(home, "--headless", "--frames", "60", "--seed", "1", "--data-dir", data)!;
+
+            Assert.True(run.ExitCode == GameHost.SaveFailed, run.Error);
+            Assert.StartsWith("hexrise: the progress of this run could not be saved", run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
+            if (case_ == NoRights.FolderReadOnlyWithADamagedStore)
+            {
+                Assert.Equal(before, Directory.GetFileSystemEntries(data).Order().ToList());
+            }
+            Assert.Equal(case_ == NoRights.StoreNotReadable ? "{\"int\":{\"levelData\":5,\"playerMoney\":21253}}" : Damaged, File.ReadAllText(prefs));
+        }
+        finally
+        {
+            // So that the scratch folder can go, whoever made files in it.
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        }
     }
 
     [Fact]

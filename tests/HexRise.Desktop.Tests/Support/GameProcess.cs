@@ -44,20 +44,39 @@ public static class GameProcess
     /// inherits them ignored, and the game, like any program, keeps a signal it was started
     /// ignoring ignored.
     /// </summary>
-    public static Process StartToSignal(string? display, params string[] args) => Start(display, args, null, signalsAtDefault: true);
+    // env replaces itself with the game, so the process id stays the game's.
+    public static Process StartToSignal(string? display, params string[] args) => Start(display, args, null, ["env", "--default-signal=INT,QUIT"]);
 
-    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment, bool signalsAtDefault = false)
+    /// <summary>
+    /// Runs the game headless as a player without special rights would, in <paramref name="home"/>:
+    /// as itself, or, when the tests run as root (who may read anything), as the user nobody, for a
+    /// test of files the player may not read or write. Null when neither can be done here
+    /// (<see cref="UnprivilegedUser.SkipReason"/>).
+    /// </summary>
+    public static Result? RunUnprivileged(string home, params string[] args)
     {
-        // env replaces itself with the game, so the process id stays the game's.
-        var start = new ProcessStartInfo(signalsAtDefault ? "env" : "dotnet")
+        if (UnprivilegedUser.SkipReason is not null)
+        {
+            return null;
+        }
+        using var process = Start(null, args, new Dictionary<string, string> { ["HOME"] = home }, UnprivilegedUser.Wrapper);
+        return Collect(process, $"the game as an unprivileged user ({string.Join(' ', args)})");
+    }
+
+    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment, string[]? wrapper = null)
+    {
+        var start = new ProcessStartInfo(wrapper is [var first, ..] ? first : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (signalsAtDefault)
+        if (wrapper is [_, .. var rest])
         {
-            start.ArgumentList.Add("--default-signal=INT,QUIT");
+            foreach (var arg in rest)
+            {
+                start.ArgumentList.Add(arg);
+            }
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(GameDll);
