@@ -57,13 +57,10 @@ public class UnsavedRunTests
     [InlineData(NoRights.FolderReadOnlyWithADamagedStore)]
     public void ARunThatMayNotReadOrWriteItsStoreSavesNothingTouchesNothingAndExits5(NoRights case_)
     {
-        using var folder = new TempFolder();
-        var data = Directory.CreateDirectory(folder.File("data")).FullName;
-        var home = Directory.CreateDirectory(folder.File("home")).FullName;
+        using var player = new UnprivilegedUser();
+        var data = Directory.CreateDirectory(Path.Combine(player.Folder, "data")).FullName;
         var prefs = Path.Combine(data, PreferenceStore.FileName);
         File.WriteAllText(prefs, case_ == NoRights.StoreNotReadable ? "{\"int\":{\"levelData\":5,\"playerMoney\":21253}}" : Damaged);
-        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
-        File.SetUnixFileMode(home, (UnixFileMode)0b111_111_111);
         if (case_ == NoRights.StoreNotReadable)
         {
             File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
@@ -77,7 +74,7 @@ public class UnsavedRunTests
 
         try
         {
-            var run = GameProcess.RunUnprivileged(home, "--headless", "--frames", "60", "--seed", "1", "--data-dir", data)!;
+            var run = player.Run("--headless", "--frames", "60", "--seed", "1", "--data-dir", data);
 
             Assert.True(run.ExitCode == GameHost.SaveFailed, run.Error);
             Assert.StartsWith("hexrise: the progress of this run could not be saved", run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);

@@ -48,22 +48,17 @@ public static class GameProcess
     public static Process StartToSignal(string? display, params string[] args) => Start(display, args, null, ["env", "--default-signal=INT,QUIT"]);
 
     /// <summary>
-    /// Runs the game headless as a player without special rights would, in <paramref name="home"/>:
-    /// as itself, or, when the tests run as root (who may read anything), as the user nobody, for a
-    /// test of files the player may not read or write. Null when neither can be done here
-    /// (<see cref="UnprivilegedUser.SkipReason"/>).
+    /// Runs the game in <paramref name="gameFolder"/> (a copy of the build, null: the build next to
+    /// the tests) through <paramref name="wrapper"/> (a command that runs another, as setpriv does),
+    /// with <paramref name="environment"/> added.
     /// </summary>
-    public static Result? RunUnprivileged(string home, params string[] args)
+    public static Result RunThrough(string[]? wrapper, string? gameFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        if (UnprivilegedUser.SkipReason is not null)
-        {
-            return null;
-        }
-        using var process = Start(null, args, new Dictionary<string, string> { ["HOME"] = home }, UnprivilegedUser.Wrapper);
-        return Collect(process, $"the game as an unprivileged user ({string.Join(' ', args)})");
+        using var process = Start(null, args, environment, wrapper, gameFolder);
+        return Collect(process, $"the game ({string.Join(' ', args)})");
     }
 
-    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment, string[]? wrapper = null)
+    private static Process Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment, string[]? wrapper = null, string? gameFolder = null)
     {
         var start = new ProcessStartInfo(wrapper is [var first, ..] ? first : "dotnet")
         {
@@ -79,7 +74,7 @@ public static class GameProcess
             }
             start.ArgumentList.Add("dotnet");
         }
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(gameFolder is null ? GameDll : Path.Combine(gameFolder, Path.GetFileName(GameDll)));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
