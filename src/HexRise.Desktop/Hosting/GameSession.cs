@@ -232,8 +232,7 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            // A short run may end just after an event was sent: give the requests under way a moment.
-            (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+            WaitForOutsideRequests();
             Recorder?.Dispose();
             Autoplay?.Dispose();
         }
@@ -242,6 +241,17 @@ public sealed class GameSession : IDisposable
             // The store's final write and the log's close happen whatever failed above.
             engine.Dispose();
         }
+    }
+
+    // A short run may end just after an event was sent: the requests under way get a moment, and
+    // no more, so a server that hangs never holds the exit up.
+    private void WaitForOutsideRequests()
+    {
+        if (World.GetService<HttpWebRequests>() is not { } web || web.WaitForPending(PendingRequestsGrace))
+        {
+            return;
+        }
+        World.Log.Warning($"{web.Pending} outside request(s) still unanswered after {PendingRequestsGrace.TotalSeconds:0} s at exit; the game closes without them.");
     }
 
     private void Salvage(string what, Action write)
