@@ -7,8 +7,9 @@ namespace HexRise.Desktop.Cli;
 /// <summary>
 /// A script of input events, one a line, in non-decreasing frame order:
 /// <c>&lt;frame&gt; down|move|up &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; key &lt;name&gt;</c> (raylib key
-/// names without the prefix: Escape, Space, Enter, Left, A …) or <c>&lt;frame&gt; click &lt;ui path&gt;</c>.
-/// <c>#</c> starts a comment anywhere on a line; blank lines are skipped.
+/// names without the prefix: Escape, Space, Enter, Left, A …) or <c>&lt;frame&gt; click &lt;ui path&gt;</c>;
+/// a recording adds <c>&lt;frame&gt; answer …</c> lines (<see cref="AnswerLine"/>), the outside
+/// answers its run was given. <c>#</c> starts a comment anywhere on a line; blank lines are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -28,21 +29,27 @@ public sealed class InputScript
     /// <summary>The largest wheel turn of one event, either way, in notches.</summary>
     public const float MaxNotches = 10_000f;
 
-    private InputScript(IReadOnlyList<ScriptEvent> events)
+    private InputScript(IReadOnlyList<ScriptEvent> events, IReadOnlyList<ScriptAnswer> answers)
     {
         Events = events;
+        Answers = answers;
     }
 
     /// <summary>A script without events.</summary>
-    public static InputScript Empty { get; } = new([]);
+    public static InputScript Empty { get; } = new([], []);
 
     /// <summary>The events in frame order.</summary>
     public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>The recorded outside answers in the order the run took them; none in a script written by hand.</summary>
+    public IReadOnlyList<ScriptAnswer> Answers { get; }
 
     /// <summary>Reads a script; throws <see cref="InputScriptException"/> naming the first malformed line.</summary>
     public static InputScript Parse(string text)
     {
         var events = new List<ScriptEvent>();
+        var answers = new List<ScriptAnswer>();
+        var answered = new HashSet<int>();
         var lines = text.Split('\n');
         long lastFrame = 1;
         for (int i = 0; i < lines.Length; i++)
@@ -59,15 +66,50 @@ public sealed class InputScript
             {
                 continue;
             }
-            var parsed = ParseLine(line, number);
-            if (parsed.Frame < lastFrame)
+            long frame;
+            if (TryParseAnswer(line, number) is ScriptAnswer answer)
             {
-                throw new InputScriptException(number, $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not decrease.");
+                if (!answered.Add(answer.Request))
+                {
+                    throw new InputScriptException(number, $"request {answer.Request} is answered twice.");
+                }
+                frame = answer.Frame;
+                answers.Add(answer);
             }
-            lastFrame = parsed.Frame;
-            events.Add(parsed);
+            else
+            {
+                var parsed = ParseLine(line, number);
+                frame = parsed.Frame;
+                events.Add(parsed);
+            }
+            if (frame < lastFrame)
+            {
+                throw new InputScriptException(number, $"frame {frame} comes after frame {lastFrame}; frames must not decrease.");
+            }
+            lastFrame = frame;
         }
-        return new InputScript(events);
+        return new InputScript(events, answers);
+    }
+
+    // An answer line, or null for any other line; its frame is checked like any line's.
+    private static ScriptAnswer? TryParseAnswer(string line, int number)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2 || parts[1] != "answer")
+        {
+            return null;
+        }
+        long frame = ReadFrame(parts[0], number);
+        return AnswerLine.Read(frame, parts.Length > 2 ? parts[2] : "", number);
+    }
+
+    private static long ReadFrame(string text, int number)
+    {
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
+        {
+            throw new InputScriptException(number, $"'{Quote(text)}' is not a frame number (1 or more).");
+        }
+        return frame;
     }
 
     private static ScriptEvent ParseLine(string line, int number)
@@ -77,10 +119,7 @@ public sealed class InputScript
         {
             throw new InputScriptException(number, $"expected '<frame> <action> …', got '{Quote(line)}'.");
         }
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
-        {
-            throw new InputScriptException(number, $"'{Quote(parts[0])}' is not a frame number (1 or more).");
-        }
+        long frame = ReadFrame(parts[0], number);
         string rest = parts.Length > 2 ? parts[2].Trim() : "";
         return parts[1] switch
         {
@@ -92,7 +131,7 @@ public sealed class InputScript
             "click" => rest.Length > 0
                 ? new ScriptEvent(frame, ScriptEventKind.Click, Vector2.Zero, rest, number)
                 : throw new InputScriptException(number, "'click' needs a UI path."),
-            _ => throw new InputScriptException(number, $"unknown action '{Quote(parts[1])}' (expected down, move, up, wheel, key or click)."),
+            _ => throw new InputScriptException(number, $"unknown action '{Quote(parts[1])}' (expected down, move, up, wheel, key, click or answer)."),
         };
     }
 

@@ -42,6 +42,7 @@ public sealed class GameSession : IDisposable
             ? new InputRecorder(recording, seed, StartingStore(engine.DataFolder), () => (World.Screen.Width, World.Screen.Height))
             : null;
         Input = new InputDelivery(World, Recorder);
+        UseRecordedAnswers(options.Input);
         if (options.CheckInvariants)
         {
             int? coins = engine.Store.HasKey(HexPrefsManager.PLAYER_MONEY) ? engine.Store.GetInt(HexPrefsManager.PLAYER_MONEY) : null;
@@ -55,6 +56,27 @@ public sealed class GameSession : IDisposable
         if (!seedGiven)
         {
             World.Log.Info($"seed {seed} (pass --seed {seed} to repeat this run)");
+        }
+    }
+
+    /// <summary>
+    /// A replay of a recording with answers in it gets those answers and asks nothing outside; a
+    /// recording is given every answer as it arrives. A script without answers (written by hand,
+    /// or recorded before answers were kept) leaves the network as it is.
+    /// </summary>
+    private void UseRecordedAnswers(InputScript input)
+    {
+        IWebRequests? web = input.Answers.Count > 0 ? new ReplayedWebRequests(World, input.Answers) : null;
+        if (Recorder is not null)
+        {
+            web = new RecordedWebRequests(World, web, Recorder);
+        }
+        if (web is not null)
+        {
+            // Registered before the scene is built, so the service layer keeps it instead of its own sender.
+            var backends = World.GetService<VxBackends>() ?? new VxBackends();
+            backends.Web = web;
+            World.SetService(backends);
         }
     }
 
@@ -232,8 +254,7 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            // A short run may end just after an event was sent: give the requests under way a moment.
-            (World.GetService<VxBackends>()?.Web as HttpWebRequests)?.WaitForPending(PendingRequestsGrace);
+            WaitForOutsideRequests();
             Recorder?.Dispose();
             Autoplay?.Dispose();
         }
@@ -242,6 +263,17 @@ public sealed class GameSession : IDisposable
             // The store's final write and the log's close happen whatever failed above.
             engine.Dispose();
         }
+    }
+
+    // A short run may end just after an event was sent: the requests under way get a moment, and
+    // no more, so a server that hangs never holds the exit up.
+    private void WaitForOutsideRequests()
+    {
+        if (World.GetService<HttpWebRequests>() is not { } web || web.WaitForPending(PendingRequestsGrace))
+        {
+            return;
+        }
+        World.Log.Warning($"{web.Pending} outside request(s) still unanswered after {PendingRequestsGrace.TotalSeconds:0} s at exit; the game closes without them.");
     }
 
     private void Salvage(string what, Action write)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using HexRise.Desktop.Cli;
 using HexRise.Engine.Storage;
+using HexRise.Services.Framework;
 
 namespace HexRise.Desktop.Input;
 
@@ -17,7 +18,10 @@ namespace HexRise.Desktop.Input;
 /// dies leaves no half script under the name asked for, and nothing prepared in the temporary
 /// file's place (a link, a FIFO) is written through or waited on. A store too large to copy into
 /// the header is named there by its size and digest instead: copied, it would take the recording
-/// past the size a script may have, and the recording could not be replayed.
+/// past the size a script may have, and the recording could not be replayed. Every outside answer
+/// the run is given goes in too, with the frame that took it (<see cref="AnswerLine"/>), and a
+/// request still unanswered at the end is written as pending, so a replay gets exactly those
+/// answers without asking the network.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -31,6 +35,8 @@ public sealed class InputRecorder : IDisposable
     private readonly ulong seed;
     private readonly byte[]? startingStore;
     private readonly Func<(int Width, int Height)> viewSize;
+    private readonly SortedSet<int> unanswered = [];
+    private long lastFrame = 1;
     private bool headerWritten;
     private bool completed;
 
@@ -67,7 +73,17 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Records a click on the UI object at <paramref name="path"/>.</summary>
     public void Click(long frame, string path) => Write(frame, "click", path);
 
-    /// <summary>Ends the recording: the script is flushed and renamed into place.</summary>
+    /// <summary>Notes that the run sent its <paramref name="request"/>th outside request.</summary>
+    public void Sent(int request) => unanswered.Add(request);
+
+    /// <summary>Records the answer to request <paramref name="request"/>, delivered on logic frame <paramref name="frame"/>.</summary>
+    public void Answer(long frame, int request, VxWebResponse response)
+    {
+        unanswered.Remove(request);
+        Write(frame, "answer", AnswerLine.Write(request, response));
+    }
+
+    /// <summary>Ends the recording: the requests left unanswered are written as pending, the script flushed and renamed into place.</summary>
     public void Complete()
     {
         if (completed)
@@ -75,6 +91,11 @@ public sealed class InputRecorder : IDisposable
             return;
         }
         completed = true;
+        foreach (int request in unanswered)
+        {
+            Write(lastFrame, "answer", AnswerLine.Write(request, null));
+        }
+        unanswered.Clear();
         WriteHeader();
         writer.Flush();
         writer.Dispose();
@@ -126,6 +147,7 @@ public sealed class InputRecorder : IDisposable
     private void Write(long frame, string action, string argument)
     {
         WriteHeader();
+        lastFrame = Math.Max(lastFrame, frame);
         line.Clear();
         line.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(action).Append(' ').Append(argument);
         writer.WriteLine(line);

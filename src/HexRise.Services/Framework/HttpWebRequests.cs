@@ -4,60 +4,108 @@ using System.Text;
 namespace HexRise.Services.Framework;
 
 /// <summary>
-/// <see cref="IWebRequests"/> over one shared <see cref="HttpClient"/>. Each request times out
-/// after <see cref="Timeout"/>; an answer is read up to <see cref="MaxAnswerBytes"/> and a longer
-/// one counts as a failure; redirects are not followed, so a request never leaves the endpoint it
-/// was given. The completion is posted to the <see cref="MainLoopQueue"/>.
+/// <see cref="IWebRequests"/> over one shared <see cref="HttpClient"/>. At most
+/// <see cref="MaxInFlight"/> requests are under way at once and the others wait their turn, in
+/// the order they were sent, so a burst of events never opens a connection each; past
+/// <see cref="MaxWaiting"/> waiting ones a request fails at once. Each request times out after
+/// <see cref="Timeout"/> from the moment it goes out; an answer is read up to
+/// <see cref="MaxAnswerBytes"/> and a longer one counts as a failure; redirects are not followed,
+/// so a request never leaves the endpoint it was given. The completion is posted to the
+/// <see cref="MainLoopQueue"/> as an outside answer.
 /// </summary>
 public sealed class HttpWebRequests : IWebRequests
 {
     /// <summary>The longest answer read.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+    /// <summary>The most requests under way at once.</summary>
+    public const int MaxInFlight = 4;
+
+    /// <summary>The most requests waiting for their turn; a server that hangs must not grow the queue without end.</summary>
+    public const int MaxWaiting = 256;
+
+    private static readonly HttpClient SharedClient = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
     {
         // Each request carries its own time-out.
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
     private readonly MainLoopQueue mainLoop;
+    private readonly HttpClient client;
+    private readonly Queue<(VxWebRequest Request, Action<VxWebResponse> Done)> waiting = new();
+    private readonly Lock gate = new();
     private int inFlight;
 
     /// <summary>Creates the sender; completions go to <paramref name="mainLoop"/>.</summary>
     public HttpWebRequests(MainLoopQueue mainLoop)
+        : this(mainLoop, SharedClient)
+    {
+    }
+
+    /// <summary>Creates a sender over <paramref name="client"/> (whose own time-out should be infinite).</summary>
+    public HttpWebRequests(MainLoopQueue mainLoop, HttpClient client)
     {
         this.mainLoop = mainLoop;
+        this.client = client;
     }
 
     /// <summary>How long a request may take in all, from sending to the last byte of the answer; 10 s unless set.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>The requests under way or waiting for their turn.</summary>
+    public int Pending
+    {
+        get
+        {
+            lock (gate)
+            {
+                return inFlight + waiting.Count;
+            }
+        }
+    }
+
+    /// <summary>The requests waiting for their turn.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (gate)
+            {
+                return waiting.Count;
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void Send(VxWebRequest request, Action<VxWebResponse> done)
     {
-        Interlocked.Increment(ref inFlight);
-        _ = Task.Run(async () =>
+        lock (gate)
         {
-            try
+            if (inFlight >= MaxInFlight)
             {
-                var response = await SendAsync(request).ConfigureAwait(false);
-                mainLoop.Post(() => done(response));
+                if (waiting.Count >= MaxWaiting)
+                {
+                    var refused = VxWebResponse.Failed($"{MaxWaiting} requests are already waiting; this one is dropped");
+                    mainLoop.PostAnswer(() => done(refused));
+                    return;
+                }
+                waiting.Enqueue((request, done));
+                return;
             }
-            finally
-            {
-                Interlocked.Decrement(ref inFlight);
-            }
-        });
+            inFlight++;
+        }
+        Start(request, done);
     }
 
     /// <summary>
-    /// Waits up to <paramref name="limit"/> for the requests still under way, so that a run that
-    /// ends right after an event still delivers it; their completions are not run. True when none is left.
+    /// Waits up to <paramref name="limit"/> for the requests still under way or waiting, so that a
+    /// run that ends right after an event still delivers it; their completions are not run. True
+    /// when none is left.
     /// </summary>
     public bool WaitForPending(TimeSpan limit)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Volatile.Read(ref inFlight) > 0)
+        while (Pending > 0)
         {
             if (watch.Elapsed >= limit)
             {
@@ -68,13 +116,44 @@ public sealed class HttpWebRequests : IWebRequests
         return true;
     }
 
+    private void Start(VxWebRequest request, Action<VxWebResponse> done)
+    {
+        _ = Task.Run(async () =>
+        {
+            var next = (request, done);
+            while (true)
+            {
+                VxWebResponse response;
+                try
+                {
+                    response = await SendAsync(next.request).ConfigureAwait(false);
+                }
+                catch (Exception unexpected)
+                {
+                    // Whatever went wrong, the request is answered and its place is handed on.
+                    response = VxWebResponse.Failed(unexpected.Message);
+                }
+                var finished = next.done;
+                mainLoop.PostAnswer(() => finished(response));
+                lock (gate)
+                {
+                    if (!waiting.TryDequeue(out next))
+                    {
+                        inFlight--;
+                        return;
+                    }
+                }
+            }
+        });
+    }
+
     private async Task<VxWebResponse> SendAsync(VxWebRequest request)
     {
         using var cancel = new CancellationTokenSource(Timeout);
         try
         {
             using var message = BuildMessage(request);
-            using var answer = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             var body = await ReadCapped(answer.Content, cancel.Token).ConfigureAwait(false);
             int status = (int)answer.StatusCode;
             if (body is null)

@@ -5,6 +5,7 @@ namespace HexRise.Services.Framework;
 /// <summary>
 /// The rule for the endpoints read from settings: an absolute "https://" address, or a plain
 /// "http://" one only on this machine (127.0.0.1, ::1, localhost), where the tests serve.
+/// A query is kept (after the appended path); a '#' part, which no request carries, is refused.
 /// Everything else is refused before anything is sent.
 /// </summary>
 public static class VxEndpoint
@@ -31,7 +32,14 @@ public static class VxEndpoint
             reason = "the endpoint must be an https:// address";
             return false;
         }
-        url = path is null ? parsed : new Uri(parsed, parsed.AbsolutePath.TrimEnd('/') + path);
+        if (parsed.Fragment.Length > 0)
+        {
+            // A fragment never leaves the machine: the server would not see what the setting says.
+            reason = "the endpoint has a '#' part, which is never sent";
+            return false;
+        }
+        // The path goes before the query, which is kept as written.
+        url = path is null ? parsed : new UriBuilder(parsed) { Path = parsed.AbsolutePath.TrimEnd('/') + path }.Uri;
         reason = string.Empty;
         return true;
     }

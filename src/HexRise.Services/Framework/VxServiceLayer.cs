@@ -49,7 +49,15 @@ public static class VxServiceLayer
         backends.Social ??= new JournalSocialService(Journal(world, dataFolder, "facebook"), queue);
         backends.Mediation ??= new LocalMediationService(world, Journal(world, dataFolder, "mediation"));
         backends.Attribution ??= new JournalAttributionService(Journal(world, dataFolder, "adjust"));
-        backends.Web ??= new HttpWebRequests(queue);
+        // The sender is a service of its own, so that a host's replay or recording of the answers
+        // can stand in front of it and the exit can wait for what it still has under way.
+        var http = world.GetService<HttpWebRequests>();
+        if (http is null)
+        {
+            http = new HttpWebRequests(queue);
+            world.SetService(http);
+        }
+        backends.Web ??= http;
         world.SetService(backends);
     }
 

@@ -33,6 +33,22 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData(true, 200, "{\"countryCode\":\"FR\",\"region\":null}", "")]
+    [InlineData(true, 200, "a # in the body\nand a second line\r\u001b[31m", "")]
+    [InlineData(false, 503, "<html>busy</html>", "HTTP/1.1 503 Service Unavailable")]
+    [InlineData(false, 0, "", "Request timeout after 10 s # no answer")]
+    public void AnAnswerLineReadsBackTheAnswerItWasWrittenFrom(bool success, int status, string body, string error)
+    {
+        var response = new HexRise.Services.Framework.VxWebResponse(success, status, body, error);
+
+        var line = "7 answer " + AnswerLine.Write(3, response);
+        var read = Assert.Single(InputScript.Parse("1 down 1 2\n" + line + "\n8 up 1 2").Answers);
+
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(new ScriptAnswer(7, 3, response, 2), read);
+    }
+
+    [Theory]
     [InlineData("1 down 1 2\n0 up 1 2", 2)]
     [InlineData("5 down 1 2\n4 up 1 2", 2)]
     [InlineData("x down 1 2", 1)]
@@ -50,6 +66,17 @@ public class InputScriptTests
     [InlineData("1 down 1000000 -1000000\n2 down 1000000.1 0", 2)]
     [InlineData("1 wheel 0 0 10000\n2 wheel 0 0 -10000.5", 2)]
     [InlineData("1 wheel 79228162514264337593543950336 0 1", 1)]
+    [InlineData("1 answer", 1)]
+    [InlineData("1 answer 1", 1)]
+    [InlineData("1 answer 0 pending", 1)]
+    [InlineData("1 answer x pending", 1)]
+    [InlineData("1 answer 1 {\"success\":true,\"status\":200,\"body\":\"{}\"}", 1)]
+    [InlineData("1 answer 1 {\"success\":1,\"status\":200,\"body\":\"\",\"error\":\"\"}", 1)]
+    [InlineData("1 answer 1 {\"success\":true,\"status\":200,\"body\":\"", 1)]
+    [InlineData("1 answer 1 later", 1)]
+    [InlineData("1 answer 1 pending\n2 answer 1 pending", 2)]
+    [InlineData("5 answer 1 pending\n4 down 1 2", 2)]
+    [InlineData("x answer 1 pending", 1)]
     public void NamesTheFirstMalformedLine(string text, int line)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

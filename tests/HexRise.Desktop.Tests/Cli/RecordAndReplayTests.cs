@@ -1,6 +1,7 @@
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;
 using HexRise.Desktop.Tests.Support;
+using HexRise.Testing.Services;
 
 namespace HexRise.Desktop.Tests.Cli;
 
@@ -72,6 +73,64 @@ public sealed class RecordAndReplayTests
         Assert.Equal($"# store: {store.Length} bytes, sha256 {digest} (too large to copy here)", header);
     }
 
+    [Fact]
+    public void ARunRecordedWithAGeolocationServerReplaysTheSameWhateverTheServerDoesThen()
+    {
+        const string Geo = "/json";
+        const string France = "{\"countryCode\":\"FR\",\"region\":\"IDF\"}";
+        using var folder = new TempFolder();
+        var recording = folder.File("recorded.txt");
+        string first;
+        using (var server = new LoopbackServer().Answer(Geo, new LoopbackAnswer(200, France, TimeSpan.FromMilliseconds(50))))
+        using (var config = new ServiceConfig().Geolocation(server.BaseUrl + Geo))
+        {
+            // Long enough in frames for the answer to arrive well within the run.
+            first = RunLong(folder, "first", config.Folder, ["--record", recording]);
+        }
+        var answer = Assert.Single(File.ReadAllLines(recording), l => l.Contains(" answer ", StringComparison.Ordinal));
+        var read = Assert.Single(InputScript.Parse(answer).Answers);
+        Assert.Equal((1, new HexRise.Services.Framework.VxWebResponse(true, 200, France, "")), (read.Request, read.Response));
+        // The answer put the consent panel up: the replays below must bring it up on the same frame.
+        Assert.Contains("\"VxGDPR/GDPRCanvas/PNL_GDPR\"", File.ReadAllText(first), StringComparison.Ordinal);
+
+        using (var slow = new LoopbackServer().Answer(Geo, new LoopbackAnswer(200, France, TimeSpan.FromMilliseconds(300))))
+        using (var config = new ServiceConfig().Geolocation(slow.BaseUrl + Geo))
+        {
+            var replay = RunLong(folder, "slow", config.Folder, ["--input", recording, "--record", folder.File("again.txt")]);
+            Assert.Equal(File.ReadAllText(first), File.ReadAllText(replay));
+            Assert.Empty(slow.Received);
+        }
+        Assert.Equal(answer, Assert.Single(File.ReadAllLines(folder.File("again.txt")), l => l.Contains(" answer ", StringComparison.Ordinal)));
+
+        string closed;
+        using (var gone = new LoopbackServer())
+        {
+            closed = gone.BaseUrl + Geo;
+        }
+        using (var config = new ServiceConfig().Geolocation(closed))
+        {
+            var replay = RunLong(folder, "no-server", config.Folder, ["--input", recording]);
+            Assert.Equal(File.ReadAllText(first), File.ReadAllText(replay));
+        }
+    }
+
+    [Fact]
+    public void ARequestStillUnansweredAtTheEndIsRecordedPendingAndNeverAnsweredInTheReplay()
+    {
+        const string Geo = "/json";
+        using var folder = new TempFolder();
+        var recording = folder.File("recorded.txt");
+        using var hung = new LoopbackServer().Answer(Geo, new LoopbackAnswer(200, "{\"countryCode\":\"FR\"}", TimeSpan.FromMinutes(5)));
+        using var config = new ServiceConfig().Geolocation(hung.BaseUrl + Geo);
+
+        var first = Run(folder, "first", ["--config-dir", config.Folder, "--record", recording]);
+        Assert.Contains(File.ReadAllLines(recording), l => l.EndsWith(" answer 1 pending", StringComparison.Ordinal));
+        var replay = Run(folder, "replay", ["--config-dir", config.Folder, "--input", recording]);
+
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(replay));
+        Assert.Single(hung.Received);
+    }
+
     [Theory]
     [InlineData(540.5f)]
     [InlineData(0.1f)]
@@ -93,6 +152,14 @@ public sealed class RecordAndReplayTests
     {
         var dump = folder.File(name + ".json");
         var run = GameProcess.Run(null, ["--headless", "--seed", "1", "--frames", "130", "--data-dir", folder.File(name), "--dump-state", dump, .. extra]);
+        Assert.True(run.ExitCode == 0, run.Error);
+        return dump;
+    }
+
+    private static string RunLong(TempFolder folder, string name, string configFolder, string[] extra)
+    {
+        var dump = folder.File(name + ".json");
+        var run = GameProcess.Run(null, ["--headless", "--seed", "1", "--frames", "30000", "--data-dir", folder.File(name), "--config-dir", configFolder, "--dump-state", dump, .. extra]);
         Assert.True(run.ExitCode == 0, run.Error);
         return dump;
     }

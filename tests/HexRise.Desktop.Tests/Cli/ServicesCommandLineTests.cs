@@ -38,4 +38,17 @@ public sealed class ServicesCommandLineTests
             Assert.DoesNotContain(ServiceConfig.TrackingKey, File.ReadAllText(file), StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void AnExitWaitsBrieflyForAHungServerAndLogsWhatItLeftUnanswered()
+    {
+        using var folder = new TempFolder();
+        using var server = new LoopbackServer().Answer(TrackingPath, new LoopbackAnswer(200, "{}", TimeSpan.FromMinutes(5)));
+        using var config = new ServiceConfig().Tracking(server);
+
+        var run = GameProcess.Run(null, "--headless", "--frames", "60", "--seed", "1", "--data-dir", folder.Path, "--config-dir", config.Folder);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Single(File.ReadAllLines(Path.Combine(folder.Path, "hexrise.log")), l => l.Contains("outside request(s) still unanswered after 2 s at exit", StringComparison.Ordinal));
+    }
 }
