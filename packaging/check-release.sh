@@ -2,7 +2,8 @@
 # Checks a Linux release folder the way a player's machine runs it:
 #  1. with an empty environment (no DOTNET_ROOT, no .NET on PATH) and, where this shell may
 #     make a mount namespace, with the installed .NET hidden altogether, the game's own binary
-#     runs 60 headless frames and writes a full state dump, and --version says VERSION;
+#     runs 60 headless frames and writes a full state dump, printing no error and no colour
+#     markup, and --version says VERSION;
 #  2. install.sh into an empty home puts a valid menu entry, the icons and a working command
 #     there, and uninstall.sh --purge leaves that home empty again.
 #
@@ -53,6 +54,12 @@ jq -e '.game.frame == 60 and (.objects | length) > 50 and (.game.cells | length)
   || fail "the state dump is not a full one: $(head -c 300 "$dump")"
 head -n 1 "$scratch/data/hexrise.log" | grep -q "HexRise $version (linux-x64, .NET .*, self-contained)" \
   || fail "the log does not start with the build line: $(head -n 1 "$scratch/data/hexrise.log")"
+# A player's terminal gets what went wrong and nothing else: no error on a normal start, and
+# none of the in-game console's colour markup.
+if grep -q -e '<color' -e '\[ERROR\]' "$scratch/run.err"; then
+  fail "a normal start printed colour markup or an error: $(grep -e '<color' -e '\[ERROR\]' "$scratch/run.err" | head -n 3)"
+fi
+! grep -q '<color' "$scratch/data/hexrise.log" || fail "hexrise.log holds colour markup"
 echo "check-release: the release binary ran 60 frames and wrote a full dump ($(wc -c <"$dump") bytes)"
 
 player=$scratch/player

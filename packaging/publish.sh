@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes the release folders a player can start without .NET installed: self-contained, with the
 # game's code compiled ahead of time (ReadyToRun), one folder and one archive per platform, under
-# out/. The Linux folder also carries the icon, the desktop entry and the install scripts.
+# out/. Built as a release build: the debug console ships off and its test ad reports to no
+# service. The Linux folder also carries the icon, the desktop entry and the install scripts.
 #
 #   packaging/publish.sh [RID ...]      default: linux-x64 win-x64 osx-arm64
 #
@@ -39,7 +40,7 @@ for rid in "${rids[@]}"; do
   name="HexRise-$version-$rid"
   folder="$out/$name"
   rm -rf "$folder" "$out/$name.tar.gz"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -o "$folder" -nologo -v quiet
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true -o "$folder" -nologo -v quiet
   cp -r "$icons" "$folder/icons"
   if [ "$rid" = linux-x64 ]; then
     cp packaging/linux/hexrise.desktop packaging/linux/install.sh packaging/linux/uninstall.sh "$folder/"

@@ -99,8 +99,10 @@ public sealed partial class GameHarness : IDisposable
     /// Settings are those shipped next to the tests (or under <paramref name="shippedRoot"/>),
     /// overridden from <paramref name="configFolder"/> when given (never from the player's own);
     /// the clock's date at frame 1 is <paramref name="startedAt"/> (<see cref="DefaultStartedAt"/> by default).
+    /// <paramref name="releaseBuild"/> runs the game as a release folder's build does, and
+    /// <paramref name="debugConsoleAsked"/> as if <c>--debug-console</c> was given.
     /// </summary>
-    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null, string? shippedRoot = null)
+    public static GameHarness Start(ulong seed = 1, string? dataFolder = null, IReadOnlyDictionary<string, object>? storedPrefs = null, string? configFolder = null, DateTimeOffset? startedAt = null, string? shippedRoot = null, bool releaseBuild = false, bool debugConsoleAsked = false)
     {
         var options = EngineOptions.ForTests(seed) with
         {
@@ -108,6 +110,8 @@ public sealed partial class GameHarness : IDisposable
             TemporaryDataFolder = dataFolder is null,
             ConfigFolder = configFolder ?? (dataFolder is null ? null : Path.Combine(dataFolder, "config")),
             ShippedRoot = shippedRoot,
+            ReleaseBuild = releaseBuild,
+            DebugConsole = debugConsoleAsked,
         };
         var harness = new GameHarness(EngineSetup.Create(options), storedPrefs, startedAt ?? DefaultStartedAt);
         try

@@ -35,6 +35,8 @@ public static class HostCommandLine
         var checkInvariants = new Option<bool>("--check-invariants") { Description = "Check the game's invariants after every frame; the first one broken ends the run with exit code 6." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play: it buys, merges, fights, takes the double-up and continues, through the pointer only." };
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: end the run after N finished levels and print one 'autoplay:' line.", HelpName = "N", CustomParser = OptionParsers.Levels };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line on standard error, not only warnings and errors (hexrise.log always has them all)." };
+        var debugConsole = new Option<bool>("--debug-console") { Description = "Let the backquote key open the publisher debug console, whatever the settings say." };
         var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
         var paths = new[] { dataDir, configDir, screenshot, input, record, dump, renderIcon };
         foreach (var path in paths)
@@ -56,7 +58,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, autoplay, levels, renderIcon,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, autoplay, levels, verbose, debugConsole, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -89,6 +91,8 @@ public static class HostCommandLine
                 CheckInvariants = result.GetValue(checkInvariants),
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
+                Verbose = result.GetValue(verbose),
+                DebugConsole = result.GetValue(debugConsole),
             };
             exitCode = Start(options, result.GetValue(input), output, error);
         });

@@ -45,6 +45,12 @@ public sealed record HostOptions
     /// <summary>Whether the bot plays the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Whether standard error gets every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Whether the publisher debug console may be opened whatever the settings say.</summary>
+    public bool DebugConsole { get; init; }
+
     /// <summary>The levels the bot plays to their end before the run exits; null: no limit.</summary>
     public int? Levels { get; init; }
 }

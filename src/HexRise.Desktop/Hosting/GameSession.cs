@@ -7,6 +7,7 @@ using HexRise.Desktop.State;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Storage;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Scene;
@@ -127,6 +128,8 @@ public sealed class GameSession : IDisposable
             DataFolder = options.DataDir,
             ConfigFolder = options.ConfigDir,
             ConsoleWriter = log,
+            ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
+            DebugConsole = options.DebugConsole,
             StartLine = BuildInfo.StartLine,
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
@@ -171,7 +174,7 @@ public sealed class GameSession : IDisposable
     {
         if (signals.Name is string signal)
         {
-            World.Log.Info($"stopped by {signal} after {World.Clock.Frame} frames.");
+            World.Log.Warning($"stopped by {signal} after {World.Clock.Frame} frames.");
         }
         int exitCode = BrokenInvariant is not null ? GameHost.InvariantBroken : ScreenshotFailed ? GameHost.Failure : 0;
         if (options.DumpStatePath is string dumpPath)

@@ -1,5 +1,6 @@
 using HexRise.Engine.Audio;
 using HexRise.Engine.Haptics;
+using HexRise.Engine.Logging;
 using HexRise.Engine.Platform;
 using HexRise.Engine.Storage;
 
@@ -30,6 +31,15 @@ public sealed record EngineOptions
 
     /// <summary>Where log lines go besides the file (the host's standard error); nowhere else when null.</summary>
     public TextWriter? ConsoleWriter { get; init; }
+
+    /// <summary>The least severe line the console writer gets (the file gets every line).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Whether the run counts as a release build; the build's own mark when null.</summary>
+    public bool? ReleaseBuild { get; init; }
+
+    /// <summary>Whether the command line asked for the publisher debug console.</summary>
+    public bool DebugConsole { get; init; }
 
     /// <summary>
     /// A line written to the log before anything else of the run (the host names the game, its

@@ -65,7 +65,7 @@ public static class EngineSetup
         var log = new Log(fileLog);
         if (options.ConsoleWriter is { } console)
         {
-            log.AddSink(new ConsoleLogSink(console));
+            log.AddSink(new ConsoleLogSink(console, options.ConsoleLevel));
         }
         var memoryLog = options.MemoryLog ? new MemoryLogSink() : null;
         if (memoryLog is not null)
@@ -100,7 +100,11 @@ public static class EngineSetup
         PreferenceStoreSystem.Install(world, store);
         var settings = new SettingsAssets(options.ShippedRoot ?? AppContext.BaseDirectory, configFolder, log);
         world.SetService(settings);
-        var platform = new PlatformFacts(dataFolder, log, options.UrlOpener);
+        var platform = new PlatformFacts(dataFolder, log, options.UrlOpener)
+        {
+            ReleaseBuild = options.ReleaseBuild ?? PlatformFacts.MarkedRelease,
+            DebugConsoleAsked = options.DebugConsole,
+        };
         world.SetService(platform);
 
         return new EngineInstance(fileLog, options.TemporaryDataFolder)

@@ -48,6 +48,23 @@ public sealed class PlatformFacts
         : OperatingSystem.IsMacOS() ? "osx"
         : "unknown";
 
+    /// <summary>The operating system as the services name it: "Linux", "Windows", "macOS" or "Unknown".</summary>
+    public string PlatformName =>
+        OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : "Unknown";
+
+    /// <summary>Whether this is a release folder's build (<see cref="MarkedRelease"/>), unless the host says otherwise.</summary>
+    public bool ReleaseBuild { get; init; } = MarkedRelease;
+
+    /// <summary>Whether the player asked for the publisher debug console on the command line.</summary>
+    public bool DebugConsoleAsked { get; init; }
+
+    /// <summary>Whether the build was made for a release folder: its assemblies are marked so.</summary>
+    public static bool MarkedRelease { get; } = typeof(PlatformFacts).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Any(static a => a.Key == "HexRise.ReleaseBuild" && a.Value == "true");
+
     /// <summary>
     /// The game's version. Every assembly of the game carries the one version set for the whole
     /// build, so the engine's own is the app's; the entry assembly would be the test runner's

@@ -45,8 +45,9 @@ public sealed class VxGameAnalytics : VxAnalyticsAbstract<VxGameAnalytics>
             World.Log.Error("It seems like you haven't instantiated GameAnalytics GameObject");
             return;
         }
-        string build = World.GetService<PlatformFacts>()?.AppVersion ?? "0.0.0";
-        Service.ConfigurePlatform("Android", keys.gameAnalyticsAndroidGameKey, keys.gameAnalyticsAndroidSecretKey, build);
+        var facts = World.GetService<PlatformFacts>();
+        string build = facts?.AppVersion ?? "0.0.0";
+        Service.ConfigurePlatform(facts?.PlatformName ?? "Unknown", keys.gameAnalyticsAndroidGameKey, keys.gameAnalyticsAndroidSecretKey, build);
         Service.ConfigureReporting(infoLog: false, averageFps: true, criticalFps: true);
         Service.EnableAdImpressionRevenue("Max");
         Service.Initialize();

@@ -17,10 +17,18 @@ public static class LocalisationUtils
     // Country and region codes are short; a longer text is not the answer asked for.
     private const int MaxCodeLength = 16;
 
+    private static bool toldNotConfigured;
+
+    static LocalisationUtils()
+    {
+        VxStatics.Register(static () => toldNotConfigured = false);
+    }
+
     /// <summary>
     /// Asks the geolocation endpoint of the settings and returns at once; <paramref name="callback"/>
     /// gets the location on the main loop, or an empty one (after an error line) when the request
-    /// or its answer failed.
+    /// or its answer failed. Without an endpoint in the settings no look-up is made: the log says
+    /// so once a run and the callback gets an empty location, as a build without one expects.
     /// </summary>
     public static void GetLocalisationCode(Action<Location> callback)
     {
@@ -34,6 +42,16 @@ public static class LocalisationUtils
         if (settings is null)
         {
             Fail(world, $"settings asset '{VxLocalisationSettings.AssetPath}' is missing or malformed", callback);
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(settings.geolocationEndpoint))
+        {
+            if (!toldNotConfigured)
+            {
+                toldNotConfigured = true;
+                world.Log.Info($"No geolocation endpoint is configured (geolocationEndpoint in '{VxLocalisationSettings.AssetPath}'); the country look-up is not made.");
+            }
+            callback(new Location());
             return;
         }
         if (!VxEndpoint.TryParse(settings.geolocationEndpoint, null, out var url, out var reason))

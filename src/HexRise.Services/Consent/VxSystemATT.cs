@@ -1,3 +1,4 @@
+using HexRise.Engine.Platform;
 using HexRise.Services.Framework;
 
 namespace HexRise.Services.Consent;
@@ -20,7 +21,7 @@ public sealed class VxSystemATT : VxATTAbstract<VxSystemATT>
     /// <summary>Asks for tracking authorization; here there is nothing to ask.</summary>
     public void Request()
     {
-        Log("Current platform : Android - No need for ATT");
+        Log("Current platform : " + (World.GetService<PlatformFacts>()?.PlatformName ?? "Unknown") + " - No need for ATT");
         ATTAnswered(true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Logging;
+using HexRise.Engine.Platform;
 using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Services.Consent;
@@ -67,7 +68,7 @@ public sealed class VxDebugConsole : Component
     /// <summary>Opens the console (when the debug settings allow it) or closes it.</summary>
     public void Toggle()
     {
-        if (panel is null || (!IsOpen && !VxDebugSettings.settings.debugConsoleEnabled))
+        if (panel is null || (!IsOpen && !MayOpen))
         {
             return;
         }
@@ -108,15 +109,21 @@ public sealed class VxDebugConsole : Component
         Refresh(force: true);
     }
 
+    /// <summary>Whether the console may be opened: the debug settings allow it or the command line asked for it.</summary>
+    public bool MayOpen => VxDebugSettings.settings.debugConsoleEnabled || Facts?.DebugConsoleAsked == true;
+
     /// <summary>
     /// Closes the console and asks the mediation for a test interstitial, so the ad overlay can
-    /// be checked without a placement in the game asking for one.
+    /// be checked without a placement in the game asking for one. In a release build nobody paid
+    /// for it, so it is reported to no service.
     /// </summary>
     public void ShowTestAd()
     {
         CloseIfOpen();
-        VxMediation.ShowInterstial(static (_, _, _) => { }, "Console", "Test", 0);
+        VxMediation.ShowTestInterstitial(unreported: Facts?.ReleaseBuild ?? true);
     }
+
+    private PlatformFacts? Facts => World.GetService<PlatformFacts>();
 
     /// <summary>Closes the console and shows the consent panel, whatever the player's country.</summary>
     public void ShowConsentPanel()

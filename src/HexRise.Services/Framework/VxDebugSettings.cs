@@ -1,17 +1,22 @@
+using HexRise.Engine.Platform;
+
 namespace HexRise.Services.Framework;
 
 /// <summary>
 /// Whether the service layer logs, the log colour of each service family and the debug
 /// console's switch. Unlike the other settings, a missing asset gives these defaults: logging
-/// on, every colour white, the console available.
+/// on, every colour white, the console available outside a release build.
 /// </summary>
 [VxSettingsPath("Velmora/Debug/VxDebugSettings")]
 public sealed class VxDebugSettings : VxSettingsAsset<VxDebugSettings>
 {
     public bool logEnabled = true;
 
-    /// <summary>Whether the publisher debug console may be opened.</summary>
-    public bool debugConsoleEnabled = true;
+    /// <summary>
+    /// Whether the publisher debug console may be opened. Unless a settings file says so, only
+    /// outside a release build: a player's copy does not ship the debugging surface on.
+    /// </summary>
+    public bool debugConsoleEnabled = VxServiceLayer.World?.GetService<PlatformFacts>()?.ReleaseBuild != true;
 
     public VxColor Analytics = new();
     public VxColor API = new();

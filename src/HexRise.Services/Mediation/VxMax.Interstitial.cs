@@ -33,7 +33,10 @@ public sealed partial class VxMax
         catch (Exception error)
         {
             callback("fail", text, number);
-            VxAnalytics.NewDesignEvent("Error:UserQuitBeforeEndingAd", 0f);
+            if (!VxMediation.TestAdUnreported)
+            {
+                VxAnalytics.NewDesignEvent("Error:UserQuitBeforeEndingAd", 0f);
+            }
             World.Log.Info(error.ToString());
         }
     }
@@ -46,26 +49,39 @@ public sealed partial class VxMax
     {
         _interstitialRetryAttempt++;
         World.Scheduler.Delay(GameObject, RetryDelay(_interstitialRetryAttempt), LoadInterstitial);
-        AdEvent(AdAction.FailedShow, AdType.Interstitial, SdkName, _interstitalPlacementName);
+        InterstitialEvent(AdAction.FailedShow, SdkName);
         Answer(_interstitialCallback, "fail", _interstitialCallbackArgString ?? string.Empty, _interstitialCallbackArgInt);
     }
 
     private void OnInterstitialDisplayed(MediationAdInfo info)
     {
-        AdEvent(AdAction.Show, AdType.Interstitial, info.NetworkName, _interstitalPlacementName);
+        InterstitialEvent(AdAction.Show, info.NetworkName);
         Answer(_interstitialCallback, "success", _interstitialCallbackArgString ?? string.Empty, _interstitialCallbackArgInt);
     }
 
     private void OnInterstitialDisplayFailed(MediationAdInfo info)
     {
         LoadInterstitial();
-        AdEvent(AdAction.FailedShow, AdType.Interstitial, info.NetworkName, _interstitalPlacementName);
+        InterstitialEvent(AdAction.FailedShow, info.NetworkName);
         Answer(_interstitialCallback, "fail", _interstitialCallbackArgString ?? string.Empty, _interstitialCallbackArgInt);
     }
 
     private void OnInterstitialHidden(MediationAdInfo info)
     {
         LoadInterstitial();
-        VxAnalytics.NewDesignEvent("Interstitial:Dismissed", 0f);
+        if (!VxMediation.TestAdUnreported)
+        {
+            VxAnalytics.NewDesignEvent("Interstitial:Dismissed", 0f);
+        }
+        VxMediation.TestAdClosed();
+    }
+
+    // A test ad of a release build's console reaches no analytics or tracking service.
+    private void InterstitialEvent(AdAction action, string sdkName)
+    {
+        if (!VxMediation.TestAdUnreported)
+        {
+            AdEvent(action, AdType.Interstitial, sdkName, _interstitalPlacementName);
+        }
     }
 }

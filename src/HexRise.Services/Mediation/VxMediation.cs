@@ -63,6 +63,31 @@ public static class VxMediation
     public static void ShowInterstial(Action<string, string, int> callback, string interstitalPlacementName, string callbackArgsString, int callbackArgsInt) =>
         ShowInter?.Invoke(callback, interstitalPlacementName, callbackArgsString, callbackArgsInt);
 
+    /// <summary>
+    /// Whether the interstitial on its way is a test one that nobody paid for (a release build's
+    /// console asked for it): its impression, revenue and events are reported to no service.
+    /// </summary>
+    public static bool TestAdUnreported { get; private set; }
+
+    /// <summary>
+    /// Asks for a test interstitial. <paramref name="unreported"/> keeps its revenue and events
+    /// from attribution, analytics and tracking until it has closed or failed.
+    /// </summary>
+    public static void ShowTestInterstitial(bool unreported)
+    {
+        TestAdUnreported = unreported;
+        ShowInterstial(static (status, _, _) =>
+        {
+            if (status == "fail")
+            {
+                TestAdUnreported = false;
+            }
+        }, "Console", "Test", 0);
+    }
+
+    /// <summary>Ends the test interstitial's silence: the ad on screen has closed.</summary>
+    public static void TestAdClosed() => TestAdUnreported = false;
+
     /// <summary>Asks for a rewarded video.</summary>
     public static void ShowRewarded(Action<string, string, int> callback, string rewardedPlacementName, string callbackArgsString, int callbackArgsInt) =>
         ShowRV?.Invoke(callback, rewardedPlacementName, callbackArgsString, callbackArgsInt);
@@ -76,6 +101,10 @@ public static class VxMediation
     /// <summary>Announces a paid impression on the notification of its format text.</summary>
     public static void AdRevenuePaid(string format, VxadInfo adInfo)
     {
+        if (TestAdUnreported && format == InterFormat)
+        {
+            return;
+        }
         var notification = format switch
         {
             InterFormat => OnInterAdRevenuePaidEvent,
@@ -91,6 +120,7 @@ public static class VxMediation
 
     private static void Clear()
     {
+        TestAdUnreported = false;
         initializeAds = null;
         Initialisation = null;
         ShowInter = null;

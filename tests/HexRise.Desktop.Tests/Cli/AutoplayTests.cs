@@ -23,7 +23,7 @@ public sealed partial class AutoplayTests
         var stored = Stored(folder);
         Assert.Equal(1 + summary.Wins, stored.Level);
         Assert.Equal(stored.Coins, summary.Coins);
-        Assert.Equal(10, Regex.Matches(run.Error, @"autoplay: level \d+ done \((won|lost)\)").Count);
+        Assert.Equal(10, Regex.Matches(File.ReadAllText(Path.Combine(folder.Path, "hexrise.log")), @"autoplay: level \d+ done \((won|lost)\)").Count);
     }
 
     [Fact]

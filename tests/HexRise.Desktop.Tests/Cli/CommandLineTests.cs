@@ -202,7 +202,7 @@ public class CommandLineTests
     public async Task ASecondCopyOnTheSameDataFolderSaysItIsInUseAndExitsWithCode3()
     {
         using var data = new TempFolder();
-        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", data.Path);
+        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--verbose", "--data-dir", data.Path);
         try
         {
             // The first copy logs its seed once its engine, and so the folder's lock, is up (after

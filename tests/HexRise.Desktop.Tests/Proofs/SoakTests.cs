@@ -35,7 +35,7 @@ public sealed partial class SoakTests
         using var folder = new TempFolder();
 
         var run = GameProcess.Run(null, "--headless", "--autoplay", "--levels", Levels.ToString(CultureInfo.InvariantCulture),
-            "--seed", "3", "--check-invariants", "--stats", "--data-dir", folder.Path);
+            "--seed", "3", "--check-invariants", "--stats", "--verbose", "--data-dir", folder.Path);
 
         // A hook that threw breaks an invariant too, which would have ended the run with exit code 6.
         Assert.True(run.ExitCode == 0, run.Error);

@@ -182,7 +182,7 @@ public class WindowTests
         Assert.False(Directory.Exists(data));
 
         var held = folder.File("held");
-        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", held);
+        using var first = GameProcess.Start(null, "--headless", "--frames", "100000000", "--verbose", "--data-dir", held);
         try
         {
             // Its second line (the seed) comes once its engine, and so the folder's lock, is up.

@@ -58,19 +58,40 @@ public sealed class LogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("reply \u001b[31mred\u001b[0m\r done", "reply \\x1B[31mred\\x1B[0m\\x0D done")]
-    [InlineData("C1 \u009b2J and a bell \u0007", "C1 \\x9B2J and a bell \\x07")]
-    [InlineData("<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True", "<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True")]
-    public void ControlCharactersReachNoSinkRawButTheLogsOwnMarkupDoes(string message, string logged)
+    [InlineData("reply \u001b[31mred\u001b[0m\r done", "reply \\x1B[31mred\\x1B[0m\\x0D done", "reply \\x1B[31mred\\x1B[0m\\x0D done")]
+    [InlineData("C1 \u009b2J and a bell \u0007", "C1 \\x9B2J and a bell \\x07", "C1 \\x9B2J and a bell \\x07")]
+    [InlineData("<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True", "<color=#FF8000>[Vx Ads] Result : </color>\n\t- Is GDPR Compliant ? : True", "[Vx Ads] Result : \n\t- Is GDPR Compliant ? : True")]
+    [InlineData("a <color=#12345678>b</color> <color=c", "a <color=#12345678>b</color> <color=c", "a b <color=c")]
+    public void ControlCharactersReachNoSinkRawAndColourTagsOnlyTheInGameConsole(string message, string kept, string printed)
     {
         var console = new StringWriter();
         var memory = new MemoryLogSink();
-        var log = new Log(() => Noon, new ConsoleLogSink(console), memory);
+        using var file = new FileLogSink(folder.Path);
+        var log = new Log(() => Noon, new ConsoleLogSink(console), memory, file);
 
         log.Info(message);
 
-        Assert.Equal(logged, Assert.Single(memory.Entries).Message);
-        Assert.Equal("2026-12-22T21:00:00Z [INFO] " + logged + "\n", console.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(kept, Assert.Single(memory.Entries).Message);
+        Assert.Equal("2026-12-22T21:00:00Z [INFO] " + printed + "\n", console.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("2026-12-22T21:00:00Z [INFO] " + printed + "\n", File.ReadAllText(file.Path));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, "IWE")]
+    [InlineData(LogLevel.Warning, "WE")]
+    [InlineData(LogLevel.Error, "E")]
+    public void TheConsoleGetsTheLinesOfItsLevelAndAboveAndTheFileGetsThemAll(LogLevel least, string printed)
+    {
+        var console = new StringWriter();
+        using var file = new FileLogSink(folder.Path);
+        var log = new Log(() => Noon, new ConsoleLogSink(console, least), file);
+
+        log.Info("I");
+        log.Warning("W");
+        log.Error("E");
+
+        Assert.Equal(printed, string.Concat(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim()[^1])));
+        Assert.Equal(3, File.ReadAllLines(file.Path).Length);
     }
 
     [Fact]

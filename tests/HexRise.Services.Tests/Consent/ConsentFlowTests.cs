@@ -110,7 +110,7 @@ public sealed class ConsentFlowTests
 
     public static TheoryData<string, LoopbackAnswer?, string> FailedLookups => new()
     {
-        { "none", null, "no endpoint is configured" },
+        { "none", null, "No geolocation endpoint is configured" },
         { "refused", null, "the endpoint must be an https:// address" },
         { "status", new LoopbackAnswer(503, "{}"), "HTTP/1.1 503" },
         { "garbage", LoopbackAnswer.Json("<html>nope</html>"), "the answer is not JSON" },
@@ -139,8 +139,17 @@ public sealed class ConsentFlowTests
         int frames = game.StepUntil(() => game.LinesWith("Couldn't retrieve localisation code !").Count == 1);
         game.Step();
 
-        Assert.Single(game.LogLines.Entries, e => e.Level == LogLevel.Error
-            && e.Message.StartsWith("An error happened when trying to get country code : " + reason, StringComparison.Ordinal));
+        if (kind == "none")
+        {
+            // Nothing to ask is no error: the look-up is not made, and the log says so once.
+            Assert.DoesNotContain(game.LogLines.Entries, e => e.Level == LogLevel.Error);
+            Assert.Single(game.LogLines.Entries, e => e.Level == LogLevel.Info && e.Message.StartsWith(reason, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Single(game.LogLines.Entries, e => e.Level == LogLevel.Error
+                && e.Message.StartsWith("An error happened when trying to get country code : " + reason, StringComparison.Ordinal));
+        }
         Assert.False(game.Find(Panel).ActiveInHierarchy);
         Assert.Single(game.LinesWith("[Vx TrackingAuthorization] Initialization succeded !"));
         Assert.Single(game.Calls("mediation", "initializeSdk"));

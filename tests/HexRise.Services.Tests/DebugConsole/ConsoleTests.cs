@@ -20,15 +20,17 @@ public sealed class ConsoleTests
         game.Step();
         var console = Console(game);
         Assert.False(console.IsOpen);
+        game.World.Log.Error("an error");
+        game.World.Log.Info("<color=#8CE6D9>[Vx APIManager] newest</color>");
 
         console.Toggle();
         game.Step();
 
         Assert.True(game.Find(Panel).ActiveInHierarchy);
         var shown = ShownRows(console);
-        Assert.Equal("[Vx APIManager] Progression Event triggered : { Start ; Level1 ;  ; -1}", shown[^1].Text);
+        Assert.Equal("[Vx APIManager] newest", shown[^1].Text);
         Assert.Equal(HexRise.Engine.Rendering.Color.FromHex("#8CE6D9"), shown[^1].Color);
-        var error = shown.Single(r => r.Text.StartsWith("An error happened when trying to get country code", StringComparison.Ordinal));
+        var error = shown.Single(r => r.Text == "an error");
         Assert.Equal(VxDebugConsole.ErrorColor, error.Color);
     }
 
@@ -39,14 +41,15 @@ public sealed class ConsoleTests
         game.Step();
         var console = Console(game);
         console.Toggle();
+        game.World.Log.Error("an error");
         game.World.Log.Warning("a warning");
         game.Step();
 
         console.CycleFilter();
-        Assert.Equal(["An error happened when trying to get country code : no endpoint is configured", "a warning"], ShownRows(console).Select(r => r.Text));
+        Assert.Equal(["an error", "a warning"], ShownRows(console).Select(r => r.Text));
         Assert.Equal("WARN+", console.filterLabel!.Text);
         console.CycleFilter();
-        Assert.Equal(["An error happened when trying to get country code : no endpoint is configured"], ShownRows(console).Select(r => r.Text));
+        Assert.Equal(["an error"], ShownRows(console).Select(r => r.Text));
         console.CycleFilter();
         Assert.Equal(ConsoleFilter.All, console.Filter);
     }
@@ -125,6 +128,27 @@ public sealed class ConsoleTests
         Console(game).Toggle();
 
         Assert.False(Console(game).IsOpen);
+    }
+
+    [Theory]
+    [InlineData(false, null, false, true)]
+    [InlineData(true, null, false, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, null, true, true)]
+    [InlineData(false, false, true, true)]
+    public void AReleaseBuildShipsItOffAndASettingOrTheCommandLineSwitchesItOn(bool releaseBuild, bool? setting, bool asked, bool opens)
+    {
+        using var config = new ServiceConfig();
+        if (setting is bool enabled)
+        {
+            config.Write("Velmora/Debug/VxDebugSettings", new { debugConsoleEnabled = enabled });
+        }
+        using var game = GameHarness.Start(configFolder: config.Folder, releaseBuild: releaseBuild, debugConsoleAsked: asked);
+        game.Step();
+
+        Console(game).Toggle();
+
+        Assert.Equal(opens, Console(game).IsOpen);
     }
 
     private static VxDebugConsole Console(GameHarness game) => game.World.RequireService<VxDebugConsole>();

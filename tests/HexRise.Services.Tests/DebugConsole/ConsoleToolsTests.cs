@@ -1,6 +1,7 @@
 using HexRise.Services.Backends;
 using HexRise.Services.DebugConsole;
 using HexRise.Testing;
+using HexRise.Testing.Services;
 
 namespace HexRise.Services.Tests.DebugConsole;
 
@@ -26,5 +27,28 @@ public sealed class ConsoleToolsTests
 
         Assert.False(game.Find(Panel).ActiveInHierarchy);
         Assert.True(game.Find(screen).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void TheTestAdOfAReleaseBuildReachesNoAttributionAnalyticsOrTracking(bool releaseBuild, int reported)
+    {
+        using var game = GameHarness.Start(releaseBuild: releaseBuild, debugConsoleAsked: true);
+        game.StepSeconds(LocalMediationService.LoadSeconds + 0.1);
+        int gameAds = game.Calls("gameanalytics", "ad").Count;
+        game.World.RequireService<VxDebugConsole>().Toggle();
+        game.Step();
+
+        Assert.True(game.Click(Panel + "/BTN_Ad"));
+        game.Step();
+        Assert.True(game.Click(LocalMediationService.OverlayName + "/AdCanvas/PNL_Ad/BTN_Close"));
+        game.StepSeconds(0.5);
+
+        Assert.Equal(reported, game.Calls("adjust", "adRevenue").Count);
+        Assert.Equal(reported, game.Calls("adjust", "event").Count);
+        // Analytics and tracking hear ad events through one hub: the analytics journal shows both.
+        Assert.Equal(reported == 0, game.Calls("gameanalytics", "ad").Count == gameAds);
+        Assert.Equal(reported == 0, !game.Calls("gameanalytics", "design").Any(d => d.GetRawText().Contains("Interstitial:Dismissed", StringComparison.Ordinal)));
     }
 }

@@ -7,6 +7,9 @@ namespace HexRise.Services.Tests.Framework;
 
 public sealed class StartUpTests
 {
+    // The services name the machine's own system, never a phone's.
+    private static readonly string ThisSystem = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
     [Fact]
     public void ModulesLogTheirVersionsWhenCreatedThenStartInOrderInTheFirstFrame()
     {
@@ -30,7 +33,7 @@ public sealed class StartUpTests
             "[Vx TrackingAuthorization] Start Initialization",
             "[Vx TrackingAuthorization] Fetching localization...",
             "[Vx ATT] Start Initializing",
-            "[Vx ATT] Current platform : Android - No need for ATT",
+            "[Vx ATT] Current platform : " + ThisSystem + " - No need for ATT",
             "[Vx ATT] Initialization Completed !",
             "[Vx TrackingAuthorization] Couldn't retrieve localisation code !",
             "[Vx VM GDPR] Start Initializing...",
@@ -79,7 +82,7 @@ public sealed class StartUpTests
 
         Assert.Empty(ModuleLines.Of(game));
         Assert.Single(game.LinesWith("Initializing VelmoraAds"));
-        Assert.Single(game.LinesWith("An error happened when trying to get country code : no endpoint is configured"));
+        Assert.Single(game.LinesWith("No geolocation endpoint is configured"));
     }
 
     [Fact]
