@@ -17,6 +17,8 @@ public sealed class ConsentFlowTests
 
     [Theory]
     [InlineData("{\"countryCode\":\"FR\",\"region\":\"IDF\"}", true, "Localisation found : {FR ; IDF}")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":null}", true, "Localisation found : {FR ; }")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":\"" + "Region-longer-than-any-code" + "\"}", true, "Localisation found : {FR ; }")]
     [InlineData("{\"countryCode\":\"US\",\"region\":\"CA\"}", true, "Localisation found : {US ; CA}")]
     [InlineData("{\"countryCode\":\"US\",\"region\":\"NY\"}", false, "Localisation found : {US ; NY}")]
     [InlineData("{\"countryCode\":\"BR\",\"region\":\"SP\"}", false, "Localisation found : {BR ; SP}")]
