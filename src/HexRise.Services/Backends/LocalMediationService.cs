@@ -123,7 +123,9 @@ public sealed class LocalMediationService : IMediationService
         var info = Info(format, adUnitId, placement);
         if (!ready.Remove((format, adUnitId)) || Overlay.IsShowingAd)
         {
-            AdDisplayFailed?.Invoke(format, adUnitId, new MediationError(-23, "Ad not ready to show"), info);
+            // A real service refuses from its own side once the show call has returned, so the
+            // caller has already said the ad started ("succeeded") when the "fail" comes.
+            Later(0f, () => AdDisplayFailed?.Invoke(format, adUnitId, new MediationError(-23, "Ad not ready to show"), info));
             return;
         }
         bool rewarded = format is MediationFormat.Rewarded or MediationFormat.RewardedInterstitial;

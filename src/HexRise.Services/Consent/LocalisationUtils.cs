@@ -80,7 +80,11 @@ public static class LocalisationUtils
     public static bool isGDPRApplied(Location location) =>
         GdprCountries.Contains(location.countryCode) || (location.countryCode == "US" && location.regionCode == "CA");
 
-    /// <summary>Reads the answer's "countryCode" and "region" texts; anything else is refused with the reason.</summary>
+    /// <summary>
+    /// Reads the answer's "countryCode" and "region" texts. Only the country decides whether the
+    /// answer is usable, since the consent rule needs a region only to tell California apart:
+    /// a missing, null, non-text or overlong region reads as no region.
+    /// </summary>
     public static bool TryReadLocation(string body, out Location location, out string problem)
     {
         location = new Location();
@@ -93,13 +97,19 @@ public static class LocalisationUtils
                 problem = "the answer is not a JSON object";
                 return false;
             }
-            if (!TryCode(root, "countryCode", required: true, out var country, out problem)
-                || !TryCode(root, "region", required: false, out var region, out problem))
+            if (!root.TryGetProperty("countryCode", out var country))
             {
+                problem = "the answer has no \"countryCode\"";
                 return false;
             }
-            location.countryCode = country;
-            location.regionCode = region;
+            if (ShortText(country) is not string code)
+            {
+                problem = "the answer's \"countryCode\" is not a short text";
+                return false;
+            }
+            location.countryCode = code;
+            location.regionCode = root.TryGetProperty("region", out var region) ? ShortText(region) ?? string.Empty : string.Empty;
+            problem = string.Empty;
             return true;
         }
         catch (JsonException e)
@@ -109,26 +119,8 @@ public static class LocalisationUtils
         }
     }
 
-    private static bool TryCode(JsonElement root, string name, bool required, out string value, out string problem)
-    {
-        value = string.Empty;
-        problem = string.Empty;
-        if (!root.TryGetProperty(name, out var field))
-        {
-            if (required)
-            {
-                problem = $"the answer has no \"{name}\"";
-            }
-            return !required;
-        }
-        if (field.ValueKind != JsonValueKind.String || field.GetString()!.Length > MaxCodeLength)
-        {
-            problem = $"the answer's \"{name}\" is not a short text";
-            return false;
-        }
-        value = field.GetString()!;
-        return true;
-    }
+    private static string? ShortText(JsonElement field) =>
+        field.ValueKind == JsonValueKind.String && field.GetString()!.Length <= MaxCodeLength ? field.GetString() : null;
 
     private static void Fail(Engine.Core.World world, string error, Action<Location> callback)
     {

@@ -8,7 +8,8 @@ namespace HexRise.Services.Consent;
 /// The GDPR provider: answers at once where the panel is not needed or was accepted before,
 /// else shows the consent panel and answers when the player confirms it. The panel's three
 /// toggles count in <see cref="activeButton"/>; the confirm button takes clicks only while
-/// exactly three are on.
+/// exactly three are on. Shown again on request (the debug console), the panel re-asks: the
+/// answer is stored, but the flow's end, which starts the ads, runs only for the flow's own step.
 /// </summary>
 public sealed class VxGDPR : VxGdprAbstract<VxGDPR>
 {
@@ -23,6 +24,9 @@ public sealed class VxGDPR : VxGdprAbstract<VxGDPR>
 
     /// <summary>How many of the panel's toggles are on.</summary>
     public int activeButton;
+
+    // Whether the flow's GDPR step is waiting for the panel's answer.
+    private bool stepWaiting;
 
     /// <inheritdoc />
     public override string ModuleVersion => "3.1";
@@ -43,6 +47,7 @@ public sealed class VxGDPR : VxGdprAbstract<VxGDPR>
         }
         else if (LocalisationUtils.isGDPRApplied(VxTrackingAutorization.location ?? new Location()))
         {
+            stepWaiting = true;
             ShowGDPR();
         }
         else
@@ -65,11 +70,20 @@ public sealed class VxGDPR : VxGdprAbstract<VxGDPR>
         }
     }
 
-    /// <summary>The confirm button: closes the panel and answers yes.</summary>
+    /// <summary>The confirm button: closes the panel and answers yes, to the flow's step or as a re-asked answer.</summary>
     public void ValidateGDPR()
     {
         GPDR?.SetActive(false);
-        GDPRAnswered(true);
+        if (stepWaiting)
+        {
+            stepWaiting = false;
+            GDPRAnswered(true);
+        }
+        else
+        {
+            Log("GDPR asked again - Accepted : " + true);
+            VxTrackingAutorization.GDPRAskedAgain(true, true, true);
+        }
     }
 
     /// <summary>Answers with the same value for GDPR, CCPA and COPPA.</summary>

@@ -42,7 +42,7 @@ public static class VxTrackingAutorization
     /// <summary>Reads the stored answer, then raises <see cref="Initialisation"/>.</summary>
     public static void Init()
     {
-        var store = Store;
+        var store = Preferences;
         isGDPRAlreadyAnswered = store is not null && store.HasKey(AnsweredKey) && store.GetInt(AnsweredKey) == 1;
         isGDPRCompliant = store is not null && store.HasKey(ConsentKey) && store.GetInt(ConsentKey) == 1;
         Initialisation?.Invoke();
@@ -71,16 +71,24 @@ public static class VxTrackingAutorization
     /// </summary>
     public static void GDPRInitialized(bool gdpr, bool ccpa, bool coppa)
     {
-        var store = Store;
-        if (store is not null && !LookupFailed)
+        if (!LookupFailed)
         {
-            store.SetInt(AnsweredKey, 1);
-            store.SetInt(ConsentKey, gdpr ? 1 : 0);
+            Store(gdpr);
         }
-        isGDPRCompliant = gdpr;
-        isCCPACompliant = ccpa;
-        isCOPPACompliant = coppa;
+        KeepFlags(gdpr, ccpa, coppa);
         OnGDPRInitialized?.Invoke(gdpr);
+    }
+
+    /// <summary>
+    /// The player answered the consent panel outside the flow's GDPR step (shown again on
+    /// request): the answer is stored and kept, and counts as given for a GDPR step still to
+    /// come in this run, but nothing is raised, so the flow's end does not run a second time.
+    /// </summary>
+    public static void GDPRAskedAgain(bool gdpr, bool ccpa, bool coppa)
+    {
+        Store(gdpr);
+        isGDPRAlreadyAnswered = true;
+        KeepFlags(gdpr, ccpa, coppa);
     }
 
     /// <summary>Raises <see cref="OnInitialized"/>.</summary>
@@ -88,7 +96,21 @@ public static class VxTrackingAutorization
 
     private static bool LookupFailed => location is not null && location.countryCode.Length == 0;
 
-    private static PreferenceStore? Store => VxServiceLayer.World?.GetService<PreferenceStore>();
+    private static PreferenceStore? Preferences => VxServiceLayer.World?.GetService<PreferenceStore>();
+
+    private static void Store(bool gdpr)
+    {
+        var store = Preferences;
+        store?.SetInt(AnsweredKey, 1);
+        store?.SetInt(ConsentKey, gdpr ? 1 : 0);
+    }
+
+    private static void KeepFlags(bool gdpr, bool ccpa, bool coppa)
+    {
+        isGDPRCompliant = gdpr;
+        isCCPACompliant = ccpa;
+        isCOPPACompliant = coppa;
+    }
 
     private static void Clear()
     {

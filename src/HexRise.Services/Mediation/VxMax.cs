@@ -44,6 +44,11 @@ public sealed partial class VxMax : VxModuleChild<VxMax>
     /// <inheritdoc />
     public override void Initialize()
     {
+        // The service starts once per run: a second start would set it up again under the ads it serves.
+        if (started)
+        {
+            return;
+        }
         Log("Initialize started");
         var settings = VxMaxSettings.settings;
         if (settings is null)

@@ -17,6 +17,8 @@ public sealed class ConsentFlowTests
 
     [Theory]
     [InlineData("{\"countryCode\":\"FR\",\"region\":\"IDF\"}", true, "Localisation found : {FR ; IDF}")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":null}", true, "Localisation found : {FR ; }")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":\"" + "Region-longer-than-any-code" + "\"}", true, "Localisation found : {FR ; }")]
     [InlineData("{\"countryCode\":\"US\",\"region\":\"CA\"}", true, "Localisation found : {US ; CA}")]
     [InlineData("{\"countryCode\":\"US\",\"region\":\"NY\"}", false, "Localisation found : {US ; NY}")]
     [InlineData("{\"countryCode\":\"BR\",\"region\":\"SP\"}", false, "Localisation found : {BR ; SP}")]
@@ -89,6 +91,47 @@ public sealed class ConsentFlowTests
 
         Assert.True(VxTrackingAutorization.isGDPRAlreadyAnswered);
         Assert.Empty(game.LinesWith("GDPR already responded"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(-1, 1, true)]
+    public void OnlyStoredFlagsOfExactlyOneCountAsAnsweredAndConsented(int answered, int consent, bool panel)
+    {
+        using var server = new LoopbackServer().Answer(GeoPath, LoopbackAnswer.Json("{\"countryCode\":\"FR\",\"region\":\"IDF\"}"));
+        using var config = new ServiceConfig().Geolocation(server.BaseUrl + GeoPath);
+        var stored = new Dictionary<string, object> { [VxTrackingAutorization.AnsweredKey] = answered, [VxTrackingAutorization.ConsentKey] = consent };
+        using var game = GameHarness.Start(storedPrefs: stored, configFolder: config.Folder);
+
+        game.StepUntil(() => game.LinesWith("[Vx VM GDPR] Start Initializing...").Count == 1);
+        game.Step();
+
+        Assert.Equal(panel, game.Find(Panel).ActiveInHierarchy);
+        Assert.Equal(panel ? 0 : 1, game.LinesWith("GDPR already responded - Accepted : True").Count);
+        Assert.Equal(panel ? 0 : 1, game.Calls("mediation", "initializeSdk").Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAnswerIsStoredAsOneOrZeroAndReachesTheAdService(bool consent)
+    {
+        using var server = new LoopbackServer().Answer(GeoPath, LoopbackAnswer.Json("{\"countryCode\":\"FR\",\"region\":\"IDF\"}"));
+        using var config = new ServiceConfig().Geolocation(server.BaseUrl + GeoPath);
+        using var game = GameHarness.Start(configFolder: config.Folder);
+        game.StepUntil(() => game.Find(Panel).ActiveInHierarchy);
+
+        game.World.FindObjectOfType<VxGDPR>()!.GDPRAnswered(consent);
+        game.Step();
+
+        Assert.Equal(1, game.Store.GetInt(VxTrackingAutorization.AnsweredKey));
+        Assert.Equal(consent ? 1 : 0, game.Store.GetInt(VxTrackingAutorization.ConsentKey));
+        var privacy = Assert.Single(game.Calls("mediation", "setPrivacy"));
+        Assert.Equal(consent, privacy.GetProperty("hasUserConsent").GetBoolean());
+        Assert.Single(game.Calls("mediation", "initializeSdk"));
+        Assert.Equal(consent ? 0 : 1, game.LinesWith("[Vx TrackingAuthorization] Initialization failed with current status :").Count);
     }
 
     [Fact]

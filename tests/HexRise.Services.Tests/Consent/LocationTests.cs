@@ -8,6 +8,11 @@ public sealed class LocationTests
     [InlineData("{\"countryCode\":\"FR\",\"region\":\"IDF\",\"city\":\"Paris\"}", "FR", "IDF")]
     [InlineData("{\"countryCode\":\"BR\"}", "BR", "")]
     [InlineData("  {\"region\":\"CA\",\"countryCode\":\"US\"}  ", "US", "CA")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":null}", "FR", "")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":7}", "FR", "")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":{\"name\":\"IDF\"}}", "FR", "")]
+    [InlineData("{\"countryCode\":\"FR\",\"region\":\"Provence-Alpes-Cote-d-Azur\"}", "FR", "")]
+    [InlineData("{\"countryCode\":\"US\",\"region\":\"CALIFORNIACALIFORNIA\"}", "US", "")]
     public void TheCountryAndRegionTextsAreRead(string body, string country, string region)
     {
         Assert.True(LocalisationUtils.TryReadLocation(body, out var location, out _));
@@ -22,7 +27,6 @@ public sealed class LocationTests
     [InlineData("\"FR\"", "the answer is not a JSON object")]
     [InlineData("{\"region\":\"CA\"}", "the answer has no \"countryCode\"")]
     [InlineData("{\"countryCode\":null}", "the answer's \"countryCode\" is not a short text")]
-    [InlineData("{\"countryCode\":\"FR\",\"region\":7}", "the answer's \"region\" is not a short text")]
     [InlineData("{\"countryCode\":\"FRANCEFRANCEFRANCE\"}", "the answer's \"countryCode\" is not a short text")]
     public void AnythingElseIsAFailedLookUp(string body, string problem)
     {

@@ -94,6 +94,37 @@ public sealed class AdsTests
         Assert.Equal(2, game.Calls("mediation", "load").Count(l => l.GetProperty("format").GetString() == "Interstitial"));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "succeeded", "fail" })]
+    [InlineData(false, new[] { "fail" })]
+    public void ARequestWhileAnotherAdIsOnScreenHearsItsAnswersInTheOrderOfTheRealFlow(bool rewardedSecond, string[] answers)
+    {
+        using var game = StartLoaded();
+        var first = new List<string>();
+        Action<string, string, int> onFirst = (status, _, _) => first.Add(status);
+        if (rewardedSecond)
+        {
+            VxMediation.ShowInterstial(onFirst, "Pause", "Level", 3);
+            VxMediation.ShowRewarded(Record, "Shop", "Coins", 7);
+        }
+        else
+        {
+            VxMediation.ShowRewarded(onFirst, "Shop", "Coins", 7);
+            VxMediation.ShowInterstial(Record, "Pause", "Level", 3);
+        }
+        game.Step();
+        Assert.Equal(answers, heard.Select(h => h.Status));
+
+        // The ad on screen plays out and closes; the refused request hears nothing more.
+        game.StepSeconds(LocalMediationService.RewardSeconds + 0.1);
+        Assert.True(game.Click(Overlay + "/BTN_Close"));
+        game.StepSeconds(LocalMediationService.LoadSeconds + 0.1);
+
+        Assert.Equal(answers, heard.Select(h => h.Status));
+        Assert.Equal(rewardedSecond ? ["success"] : ["succeeded", "success"], first);
+        Assert.False(game.Find(Overlay).ActiveInHierarchy);
+    }
+
     [Fact]
     public void ThreeFailedLoadsWaitTwoFourAndEightSecondsBeforeTheNextAttempts()
     {

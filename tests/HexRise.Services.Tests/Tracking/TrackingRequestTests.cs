@@ -57,6 +57,28 @@ public sealed class TrackingRequestTests
         }
     }
 
+    [Fact]
+    public void TheIdfaIsThePlatformsAdvertisingIdAndNeverTheDeviceId()
+    {
+        using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
+        using var config = new ServiceConfig().Tracking(server);
+        using var game = GameHarness.Start(configFolder: config.Folder);
+
+        game.StepUntil(() => server.To(Path).Count >= 2);
+
+        var facts = game.World.GetService<PlatformFacts>()!;
+        Assert.NotEmpty(facts.DeviceId);
+        foreach (var request in server.To(Path))
+        {
+            var idfa = JsonDocument.Parse(request.Body).RootElement.GetProperty("idfa").GetString()!;
+            Assert.Equal(facts.AdvertisingId, idfa);
+            // This platform has no advertising id: the field stays empty (or zeros, as a device
+            // without tracking authorisation reports it), never this install's id.
+            Assert.True(idfa.Trim('0', '-').Length == 0, $"idfa '{idfa}' is not empty");
+            Assert.DoesNotContain(facts.DeviceId, request.Body, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     [Theory]
     [InlineData("design", "Level:Win", "0")]
     [InlineData("fields", "Shop:Item", "1.5-System.Collections.Generic.Dictionary`2[System.String,System.Object]")]
