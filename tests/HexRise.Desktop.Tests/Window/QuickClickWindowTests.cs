@@ -23,16 +23,18 @@ public class QuickClickWindowTests
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
         var recording = folder.File("played.txt");
-        using var game = new RunningGame(display.Display, "--frames", "240", "--size", "540x960", "--seed", "1",
+        using var game = new RunningGame(display.Display, "--frames", "100000000", "--size", "540x960", "--seed", "1",
             "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump);
         game.WaitFor(folder.File("window/prefs.json"));
 
         // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
         var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
         string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
-        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y), "sleep", "0.2", "click", "1");
-        var run = game.Finish();
-        Assert.True(run.ExitCode == 0, run.Error);
+        // The run goes on until it is stopped, so a slow start cannot end it before the click: it is
+        // stopped once the click has had two seconds to arrive, and ends as a closed window does.
+        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y), "sleep", "0.2", "click", "1", "sleep", "2");
+        var run = game.Signal(ProcessSignal.Terminate);
+        Assert.True(run.ExitCode == 143, run.Error);
 
         Assert.Contains("PNL_Settings", CommandLineTests.Panels(dump));
         var pointer = File.ReadAllLines(recording).Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
