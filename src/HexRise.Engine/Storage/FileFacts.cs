@@ -13,9 +13,6 @@ namespace HexRise.Engine.Storage;
 /// </summary>
 public readonly record struct FileFacts(FileKind Kind, long Length)
 {
-    private const int AtCurrentFolder = -100;
-    private const int EmptyPathMeansTheFile = 0x1000;
-    private const uint WantTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
@@ -118,7 +115,7 @@ public readonly record struct FileFacts(FileKind Kind, long Length)
         try
         {
             handle.DangerousAddRef(ref added);
-            return Interpret(Statx((int)handle.DangerousGetHandle(), string.Empty, EmptyPathMeansTheFile, WantTypeAndSize, out var status), status, path);
+            return Interpret(Statx.Of((int)handle.DangerousGetHandle(), string.Empty, Statx.AtEmptyPath, Statx.WantTypeAndSize, out var status), status, path);
         }
         finally
         {
@@ -130,9 +127,9 @@ public readonly record struct FileFacts(FileKind Kind, long Length)
     }
 
     private static FileFacts FromKernel(string path) =>
-        Interpret(Statx(AtCurrentFolder, path, 0, WantTypeAndSize, out var status), status, path);
+        Interpret(Statx.Of(Statx.AtCurrentFolder, path, 0, Statx.WantTypeAndSize, out var status), status, path);
 
-    private static FileFacts Interpret(int result, StatxResult status, string path)
+    private static FileFacts Interpret(int result, Statx.Result status, string path)
     {
         if (result == 0)
         {
@@ -151,19 +148,6 @@ public readonly record struct FileFacts(FileKind Kind, long Length)
         }
         throw new IOException($"'{path}' cannot be looked at: {Marshal.GetPInvokeErrorMessage(error)}", error);
     }
-
-    [StructLayout(LayoutKind.Explicit, Size = 256)]
-    private struct StatxResult
-    {
-        [FieldOffset(28)]
-        public ushort Mode;
-
-        [FieldOffset(40)]
-        public ulong Size;
-    }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out StatxResult result);
 
     [DllImport("libc", EntryPoint = "realpath", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern IntPtr ResolvePath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);

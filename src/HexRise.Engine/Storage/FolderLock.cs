@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace HexRise.Engine.Storage;
@@ -12,10 +11,6 @@ namespace HexRise.Engine.Storage;
 /// </summary>
 internal sealed class FolderLock : IDisposable
 {
-    private const int AtCurrentFolder = -100;
-    private const int AtEmptyPath = 0x1000;
-    private const int AtNoFollow = 0x100;
-    private const uint WantInode = 0x100;
 
     // The errno values .NET puts in an IOException's HResult on Linux and macOS.
     private const int ReadOnlyFileSystem = 30;
@@ -73,7 +68,7 @@ internal sealed class FolderLock : IDisposable
         {
             return true;
         }
-        return Statx(AtCurrentFolder, Path, AtNoFollow, WantInode, out var status) == 0 && Identity(status) == mine;
+        return Statx.Of(Statx.AtCurrentFolder, Path, Statx.AtNoFollow, Statx.WantInode, out var status) == 0 && Identity(status) == mine;
     }
 
     /// <inheritdoc />
@@ -83,7 +78,7 @@ internal sealed class FolderLock : IDisposable
     {
         try
         {
-            return Statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, WantInode, out var status) == 0 ? Identity(status) : null;
+            return Statx.Of((int)handle.DangerousGetHandle(), "", Statx.AtEmptyPath, Statx.WantInode, out var status) == 0 ? Identity(status) : null;
         }
         catch (EntryPointNotFoundException)
         {
@@ -92,7 +87,7 @@ internal sealed class FolderLock : IDisposable
         }
     }
 
-    private static (ulong, ulong) Identity(StatxResult status) => (((ulong)status.DeviceMajor << 32) | status.DeviceMinor, status.Inode);
+    private static (ulong, ulong) Identity(Statx.Result status) => (((ulong)status.DeviceMajor << 32) | status.DeviceMinor, status.Inode);
 
     /// <summary>
     /// True for "held by someone else": EWOULDBLOCK from flock on Linux (11) and macOS (35), a
@@ -101,20 +96,4 @@ internal sealed class FolderLock : IDisposable
     /// </summary>
     private static bool IsLockConflict(IOException e) =>
         e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
-
-    [StructLayout(LayoutKind.Explicit, Size = 256)]
-    private struct StatxResult
-    {
-        [FieldOffset(32)]
-        public ulong Inode;
-
-        [FieldOffset(136)]
-        public uint DeviceMajor;
-
-        [FieldOffset(140)]
-        public uint DeviceMinor;
-    }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out StatxResult result);
 }
