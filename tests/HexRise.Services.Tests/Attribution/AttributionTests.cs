@@ -65,18 +65,23 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(0, again.World.FindObjectOfType<VxAdjust>()!.daysSinceLastConnection);
     }
 
+    // Days are whole days since the first run, cut off, never rounded: 2 d 23 h is still day 2.
     [Theory]
-    [InlineData(1, "ret1")]
-    [InlineData(5, "ret5")]
-    [InlineData(7, "ret7")]
-    [InlineData(2, null)]
-    [InlineData(8, null)]
-    public void RetentionGoesOutOnDaysOneThreeFiveAndSevenOnly(int day, string? token)
+    [InlineData(1, 0, 1, "ret1")]
+    [InlineData(5, 0, 5, "ret5")]
+    [InlineData(7, 0, 7, "ret7")]
+    [InlineData(2, 0, 2, null)]
+    [InlineData(8, 0, 8, null)]
+    [InlineData(2, 23, 2, null)]
+    [InlineData(0, 23, 0, null)]
+    [InlineData(4, 23, 4, null)]
+    public void RetentionGoesOutOnDaysOneThreeFiveAndSevenOnly(int days, int hours, int day, string? token)
     {
         Run(FirstRun).Dispose();
 
-        using var later = Run(FirstRun.AddDays(day));
+        using var later = Run(FirstRun.AddDays(days).AddHours(hours));
 
+        Assert.Equal(day, later.World.FindObjectOfType<VxAdjust>()!.daysSinceFirstConnection);
         Assert.Equal(token is null ? [] : new[] { token }, Events(later));
     }
 
