@@ -98,6 +98,8 @@ public sealed class AttributionTests : IDisposable
             Assert.Equal(["rewarded", "rewarded", "rewarded", "rewarded", "rewarded", "rv5"], Events(game));
             Assert.Equal(5, game.Store.GetInt(VxAdjust.RewardedKey));
             Assert.Equal(5, game.Calls("adjust", "adRevenue").Count);
+            var rewarded = game.Calls("adjust", "event")[0];
+            Assert.Equal((0.0, "USD"), (rewarded.GetProperty("revenue").GetDouble(), rewarded.GetProperty("currency").GetString()));
         }
         using var next = Run(FirstRun.AddHours(1));
 
@@ -120,9 +122,33 @@ public sealed class AttributionTests : IDisposable
         var revenue = game.Calls("adjust", "adRevenue")[0];
         Assert.Equal("applovin_max_sdk", revenue.GetProperty("source").GetString());
         Assert.Equal(0.25, revenue.GetProperty("revenue").GetDouble());
+        Assert.Equal("USD", revenue.GetProperty("currency").GetString());
         Assert.Equal("Net", revenue.GetProperty("network").GetString());
         Assert.Equal("unit", revenue.GetProperty("adUnit").GetString());
         Assert.Equal("Home", revenue.GetProperty("placement").GetString());
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "Sandbox", "Info", true)]
+    [InlineData("Production", "Verbose", false, "Production", "Verbose", false)]
+    public void TheServiceStartsWithTheConfiguredEnvironmentLogLevelAndSendingAndTracksPreinstalls(string? environment, string? logLevel, bool? sendInBackground, string startEnvironment, string startLogLevel, bool startInBackground)
+    {
+        var settings = new Dictionary<string, object> { ["AppToken"] = "app-token" };
+        if (environment is not null)
+        {
+            settings["environment"] = environment;
+            settings["logLevel"] = logLevel!;
+            settings["sendInBackground"] = sendInBackground!;
+        }
+        using var configured = new ServiceConfig().Write("Velmora/VxAdjustSettings", settings);
+        using var game = GameHarness.Start(configFolder: configured.Folder);
+        game.Step();
+
+        var start = Assert.Single(game.Calls("adjust", "start"));
+        Assert.Equal(startEnvironment, start.GetProperty("environment").GetString());
+        Assert.Equal(startLogLevel, start.GetProperty("logLevel").GetString());
+        Assert.Equal(startInBackground, start.GetProperty("sendInBackground").GetBoolean());
+        Assert.True(start.GetProperty("preinstallTracking").GetBoolean());
     }
 
     [Fact]
