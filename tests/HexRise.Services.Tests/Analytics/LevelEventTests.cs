@@ -72,6 +72,27 @@ public sealed class LevelEventTests
         Assert.Equal("Home", ads[0].GetProperty("placement").GetString());
     }
 
+    // Every action and every type once; the service's own numbering differs from the hub's,
+    // so only a mapping by name gets each row right.
+    [Theory]
+    [InlineData(AdAction.Clicked, AdType.Banner, "Clicked", "Banner")]
+    [InlineData(AdAction.FailedShow, AdType.Interstitial, "FailedShow", "Interstitial")]
+    [InlineData(AdAction.Loaded, AdType.OfferWall, "Loaded", "OfferWall")]
+    [InlineData(AdAction.Request, AdType.Playable, "Request", "Playable")]
+    [InlineData(AdAction.RewardReceived, AdType.RewardedVideo, "RewardReceived", "RewardedVideo")]
+    [InlineData(AdAction.Show, AdType.Video, "Show", "Video")]
+    [InlineData(AdAction.Undefined, AdType.Undefined, "Undefined", "Undefined")]
+    public void EachAdActionAndTypeReachesTheServiceAsItsValueOfTheSameName(AdAction action, AdType type, string serviceAction, string serviceType)
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+
+        VxAnalytics.NewAdEvent(action, type, "Net", "Home");
+
+        var sent = game.Calls("gameanalytics", "ad")[^1];
+        Assert.Equal((serviceAction, serviceType), (sent.GetProperty("action").GetString(), sent.GetProperty("type").GetString()));
+    }
+
     [Fact]
     public void ASecondStartOfTheProviderOnlyWarns()
     {

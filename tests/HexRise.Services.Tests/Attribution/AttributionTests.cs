@@ -65,18 +65,23 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(0, again.World.FindObjectOfType<VxAdjust>()!.daysSinceLastConnection);
     }
 
+    // Days are whole days since the first run, cut off, never rounded: 2 d 23 h is still day 2.
     [Theory]
-    [InlineData(1, "ret1")]
-    [InlineData(5, "ret5")]
-    [InlineData(7, "ret7")]
-    [InlineData(2, null)]
-    [InlineData(8, null)]
-    public void RetentionGoesOutOnDaysOneThreeFiveAndSevenOnly(int day, string? token)
+    [InlineData(1, 0, 1, "ret1")]
+    [InlineData(5, 0, 5, "ret5")]
+    [InlineData(7, 0, 7, "ret7")]
+    [InlineData(2, 0, 2, null)]
+    [InlineData(8, 0, 8, null)]
+    [InlineData(2, 23, 2, null)]
+    [InlineData(0, 23, 0, null)]
+    [InlineData(4, 23, 4, null)]
+    public void RetentionGoesOutOnDaysOneThreeFiveAndSevenOnly(int days, int hours, int day, string? token)
     {
         Run(FirstRun).Dispose();
 
-        using var later = Run(FirstRun.AddDays(day));
+        using var later = Run(FirstRun.AddDays(days).AddHours(hours));
 
+        Assert.Equal(day, later.World.FindObjectOfType<VxAdjust>()!.daysSinceFirstConnection);
         Assert.Equal(token is null ? [] : new[] { token }, Events(later));
     }
 
@@ -93,6 +98,8 @@ public sealed class AttributionTests : IDisposable
             Assert.Equal(["rewarded", "rewarded", "rewarded", "rewarded", "rewarded", "rv5"], Events(game));
             Assert.Equal(5, game.Store.GetInt(VxAdjust.RewardedKey));
             Assert.Equal(5, game.Calls("adjust", "adRevenue").Count);
+            var rewarded = game.Calls("adjust", "event")[0];
+            Assert.Equal((0.0, "USD"), (rewarded.GetProperty("revenue").GetDouble(), rewarded.GetProperty("currency").GetString()));
         }
         using var next = Run(FirstRun.AddHours(1));
 
@@ -115,9 +122,33 @@ public sealed class AttributionTests : IDisposable
         var revenue = game.Calls("adjust", "adRevenue")[0];
         Assert.Equal("applovin_max_sdk", revenue.GetProperty("source").GetString());
         Assert.Equal(0.25, revenue.GetProperty("revenue").GetDouble());
+        Assert.Equal("USD", revenue.GetProperty("currency").GetString());
         Assert.Equal("Net", revenue.GetProperty("network").GetString());
         Assert.Equal("unit", revenue.GetProperty("adUnit").GetString());
         Assert.Equal("Home", revenue.GetProperty("placement").GetString());
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "Sandbox", "Info", true)]
+    [InlineData("Production", "Verbose", false, "Production", "Verbose", false)]
+    public void TheServiceStartsWithTheConfiguredEnvironmentLogLevelAndSendingAndTracksPreinstalls(string? environment, string? logLevel, bool? sendInBackground, string startEnvironment, string startLogLevel, bool startInBackground)
+    {
+        var settings = new Dictionary<string, object> { ["AppToken"] = "app-token" };
+        if (environment is not null)
+        {
+            settings["environment"] = environment;
+            settings["logLevel"] = logLevel!;
+            settings["sendInBackground"] = sendInBackground!;
+        }
+        using var configured = new ServiceConfig().Write("Velmora/VxAdjustSettings", settings);
+        using var game = GameHarness.Start(configFolder: configured.Folder);
+        game.Step();
+
+        var start = Assert.Single(game.Calls("adjust", "start"));
+        Assert.Equal(startEnvironment, start.GetProperty("environment").GetString());
+        Assert.Equal(startLogLevel, start.GetProperty("logLevel").GetString());
+        Assert.Equal(startInBackground, start.GetProperty("sendInBackground").GetBoolean());
+        Assert.True(start.GetProperty("preinstallTracking").GetBoolean());
     }
 
     [Fact]

@@ -32,6 +32,14 @@ public sealed class HttpWebRequestsTests
     }
 
     [Fact]
+    public void TheGamesSenderGivesARequestTenSeconds()
+    {
+        using var game = GameHarness.Start();
+
+        Assert.Equal(TimeSpan.FromSeconds(10), ((HttpWebRequests)VxServiceLayer.Backends.Web!).Timeout);
+    }
+
+    [Fact]
     public void ARequestPastTheWaitingOnesFailsAtOnceWithTheReason()
     {
         using var game = GameHarness.Start();

@@ -77,6 +77,52 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void ARewardedRequestWithNothingReadyDropsTheCallbacksStillWaiting()
+    {
+        using var game = StartLoaded();
+        VxMediation.ShowRewarded(Record, "Shop", "First", 1);
+
+        // The only rewarded ad is on screen, so the second request finds none ready.
+        VxMediation.ShowRewarded(Record, "Shop", "Second", 2);
+        game.StepSeconds(LocalMediationService.RewardSeconds + 0.1);
+        game.Click(Overlay + "/BTN_Close");
+
+        Assert.Equal([("succeeded", "First", 1), ("fail", "Second", 2)], heard);
+    }
+
+    // Showing one format while the other is on screen is refused by the service.
+    [Theory]
+    [InlineData("Interstitial", "Rewarded", "RewardedVideo")]
+    [InlineData("Rewarded", "Interstitial", "Interstitial")]
+    public void AFailedDisplayLoadsTheFormatAgainAndAnswersFail(string onScreen, string refused, string adType)
+    {
+        using var game = StartLoaded();
+        Show(onScreen, (_, _, _) => { });
+
+        Show(refused, Record);
+        // The service answers a refused show a frame later, as a real one calls back.
+        game.Step();
+
+        Assert.Contains(("fail", refused, 0), heard);
+        Assert.Equal(2, game.Calls("mediation", "load").Count(l => l.GetProperty("format").GetString() == refused));
+        Assert.Contains("FailedShow-" + adType, AdEvents(game, adType));
+    }
+
+    [Fact]
+    public void APaidImpressionKeepsTheNetworkPlacementApartFromThePlacement()
+    {
+        using var game = StartLoaded();
+        VxadInfo? paid = null;
+        VxMediation.OnInterAdRevenuePaidEvent += (_, info) => paid = info;
+
+        VxMediation.ShowInterstial(Record, "Pause", "Level", 3);
+
+        Assert.NotNull(paid);
+        Assert.Equal(("local-interstitial", ""), (paid.NetworkPlacement, paid.Placement));
+        Assert.Equal("", game.Calls("adjust", "adRevenue").Single().GetProperty("placement").GetString());
+    }
+
+    [Fact]
     public void AnInterstitialAnswersSuccessWhenShownAndReloadsWhenDismissed()
     {
         using var game = StartLoaded();
@@ -201,6 +247,18 @@ public sealed class AdsTests
         var info = new VxadInfo("unit", "INTER", "Net", "np", "Home", "cr", 0.5, "exact");
 
         Assert.Equal("[AdInfo adUnitIdentifier: unit, adFormat: INTER, networkName: Net, networkPlacement: np, creativeIdentifier: cr, placement: Home, revenue: 0.5, revenuePrecision: exact]", info.ToString());
+    }
+
+    private static void Show(string format, Action<string, string, int> callback)
+    {
+        if (format == "Rewarded")
+        {
+            VxMediation.ShowRewarded(callback, "Shop", format, 0);
+        }
+        else
+        {
+            VxMediation.ShowInterstial(callback, "Pause", format, 0);
+        }
     }
 
     private static LocalMediationService Local => (LocalMediationService)VxServiceLayer.Backends.Mediation!;

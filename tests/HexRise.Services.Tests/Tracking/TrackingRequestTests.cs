@@ -79,6 +79,20 @@ public sealed class TrackingRequestTests
         }
     }
 
+    [Fact]
+    public void TheSessionIsItsStartInMillisecondsAndTheUserEventCarriesItInSeconds()
+    {
+        using var server = new LoopbackServer().Answer(Path, LoopbackAnswer.Json("{}"));
+        using var config = new ServiceConfig().Tracking(server);
+        using var game = GameHarness.Start(configFolder: config.Folder, startedAt: new DateTimeOffset(2026, 3, 2, 10, 0, 0, 250, TimeSpan.Zero));
+
+        game.StepUntil(() => server.To(Path).Count >= 2);
+
+        Assert.All(server.To(Path), r => Assert.Equal("1772445600250", JsonDocument.Parse(r.Body).RootElement.GetProperty("session_id").GetString()));
+        var user = Assert.Single(server.To(Path), r => Metric(r).GetProperty("evt").GetString() == "ga_user");
+        Assert.Equal("1772445600", Metric(user).GetProperty("value").GetString());
+    }
+
     [Theory]
     [InlineData("design", "Level:Win", "0")]
     [InlineData("fields", "Shop:Item", "1.5-System.Collections.Generic.Dictionary`2[System.String,System.Object]")]
