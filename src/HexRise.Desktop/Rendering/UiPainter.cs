@@ -105,6 +105,11 @@ internal sealed partial class UiPainter
             DrawRadial(texture, rect, colour, command.RadialStartDegrees, command.RadialSweepDegrees);
             return;
         }
+        if (command.RingWidth > 0f)
+        {
+            DrawRing(rect, command.CornerRadius, command.RingWidth, colour);
+            return;
+        }
         if (command.Texture is null && command.CornerRadius > 0f)
         {
             Raylib.DrawRectangleRounded(ToRaylib(rect), UiShapes.Roundness(rect, command.CornerRadius), 0, colour);
@@ -113,6 +118,16 @@ internal sealed partial class UiPainter
         var uv = command.Uv;
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
         Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, colour);
+    }
+
+    // raylib lays a rounded outline's thickness outside the rectangle it is given: shrink it first
+    // so the ring lies inside the command's rectangle, as its hit box and layout expect.
+    private static void DrawRing(UiRect rect, float cornerRadius, float width, Color colour)
+    {
+        float thickness = MathF.Min(width, MathF.Min(rect.Width, rect.Height) / 2f);
+        var inner = new UiRect(rect.X + thickness, rect.Y + thickness, rect.Width - 2f * thickness, rect.Height - 2f * thickness);
+        float innerRadius = MathF.Max(0f, cornerRadius - thickness);
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), UiShapes.Roundness(inner, innerRadius), 0, thickness, colour);
     }
 
     private void PaintText(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset)

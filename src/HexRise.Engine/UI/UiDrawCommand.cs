@@ -56,6 +56,9 @@ public struct UiDrawCommand
     /// <summary>Rounded-corner radius in the command's units.</summary>
     public float CornerRadius;
 
+    /// <summary>The width of the edge a plain image draws in place of its whole area (0: filled).</summary>
+    public float RingWidth;
+
     /// <summary>The line of a text command.</summary>
     public string? Text;
 

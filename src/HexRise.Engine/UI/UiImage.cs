@@ -34,6 +34,12 @@ public sealed class UiImage : UiGraphic
     public float CornerRadius { get; set; }
 
     /// <summary>
+    /// When above 0, a plain (picture-less) image draws only its edge, this wide in canvas units and
+    /// inside its rectangle: a ring round whatever lies under it, which stays as it was.
+    /// </summary>
+    public float RingWidth { get; set; }
+
+    /// <summary>
     /// How far a soft drop shadow under a plain (picture-less) image fades out past its edge, in
     /// canvas units (0: no shadow). The shadow has the image's shape, moved by
     /// <see cref="ShadowOffset"/>, and fades with the image's own alpha.
@@ -74,6 +80,7 @@ public sealed class UiImage : UiGraphic
             FillAmount = fillAmount,
             FillClockwise = FillClockwise,
             CornerRadius = CornerRadius * context.UnitScale,
+            RingWidth = Texture is null ? RingWidth * context.UnitScale : 0f,
             ShadowColor = ShadowColor,
             ShadowOffset = new Vector2(ShadowOffset.X * context.ScaleX, ShadowOffset.Y * context.ScaleY),
             ShadowBlur = Texture is null ? ShadowBlur * context.UnitScale : 0f,

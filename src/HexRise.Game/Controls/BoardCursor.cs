@@ -3,6 +3,7 @@ using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Input;
 using HexRise.Engine.Rendering;
+using HexRise.Game.Board;
 using HexRise.Game.Core;
 using HexRise.Game.Pieces;
 
@@ -11,7 +12,9 @@ namespace HexRise.Game.Controls;
 /// <summary>
 /// Play without a mouse: a marker over one board cell that the arrow keys or the d-pad move,
 /// and a confirm that carries the waiting piece there. The carry is a real press, drag and release
-/// through the pointer, so a keyboard drop follows every rule a mouse drop does.
+/// through the pointer, so a keyboard drop follows every rule a mouse drop does. The marker shows
+/// only while the keys steer: a press of the pointer, a piece landing on its cell or the fight's
+/// start puts it away (it keeps its cell, and the next key shows it there again).
 /// </summary>
 public sealed class BoardCursor : Component
 {
@@ -25,10 +28,13 @@ public sealed class BoardCursor : Component
     public float markerLift = 0.04f;
 
     [NotCopied] private GameObject? cell;
+    [NotCopied] private bool shown;
+    [NotCopied] private bool cellWasFree;
     [NotCopied] private bool carrying;
+    [NotCopied] private bool pointerWasPressed;
 
     /// <summary>The cell under the cursor, or null while the cursor is not shown.</summary>
-    public GameObject? Cell => cell is { IsDestroyed: false } ? cell : null;
+    public GameObject? Cell => shown ? Kept() : null;
 
     /// <summary>Whether a keyboard carry is under way.</summary>
     public bool IsCarrying => carrying;
@@ -40,11 +46,14 @@ public sealed class BoardCursor : Component
     public void Move(Vector2 direction)
     {
         var cells = Cells();
-        if (cells is null || cells.Count == 0)
+        if (cells is null || cells.Count == 0 || HexGameManager.instance is not { fightStarted: false })
         {
             return;
         }
-        cell = Cell is { } from ? Nearest(cells, from, Vector2.Normalize(direction)) ?? from : Middle(cells);
+        var target = Cell is { } from
+            ? Nearest(cells, from, Vector2.Normalize(direction)) ?? from
+            : Kept() is { ActiveInHierarchy: true } kept ? kept : Middle(cells);
+        Show(target);
     }
 
     /// <summary>Carries the waiting piece to the cursor's cell; shows the cursor first when it is hidden.</summary>
@@ -65,25 +74,56 @@ public sealed class BoardCursor : Component
         }
     }
 
-    /// <summary>Hides the cursor (the mouse took over, or the board left the view).</summary>
-    public void Hide() => cell = null;
+    /// <summary>Puts the cursor away; the next key shows it on the same cell.</summary>
+    public void Hide() => shown = false;
 
     protected override void LateUpdate()
     {
+        bool pressed = World.RequireService<PointerInput>().IsPressed;
+        if (pressed && !pointerWasPressed && !carrying)
+        {
+            // The mouse or a finger took over.
+            Hide();
+        }
+        pointerWasPressed = pressed;
+        if (HexGameManager.instance is not { fightStarted: false })
+        {
+            Hide();
+        }
+        var at = Cell;
+        if (at is not null && cellWasFree && !IsFree(at))
+        {
+            // A piece landed on it: a ring round its base would read as a selection.
+            Hide();
+            at = null;
+        }
+        if (at is not null && !at.ActiveInHierarchy)
+        {
+            Hide();
+            cell = null;
+            at = null;
+        }
         if (marker is null)
         {
             return;
         }
-        var shown = Cell;
-        if (shown is null || !shown.ActiveInHierarchy)
+        marker.SetActive(at is not null);
+        if (at is not null)
         {
-            cell = null;
-            marker.SetActive(false);
-            return;
+            marker.Transform.Position = at.Transform.Position + new Vector3(0f, markerLift, 0f);
         }
-        marker.SetActive(true);
-        marker.Transform.Position = shown.Transform.Position + new Vector3(0f, markerLift, 0f);
     }
+
+    private void Show(GameObject target)
+    {
+        cell = target;
+        shown = true;
+        cellWasFree = IsFree(target);
+    }
+
+    private GameObject? Kept() => cell is { IsDestroyed: false } ? cell : null;
+
+    private static bool IsFree(GameObject cell) => cell.GetComponent<HexGridOwnBehavior>() is not { isPlaceable: false };
 
     private IEnumerator Carry(Camera camera, HexObjectOwnBehavior piece, GameObject target)
     {

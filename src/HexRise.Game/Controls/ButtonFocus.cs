@@ -14,7 +14,7 @@ public sealed class ButtonFocus : Component
     public RectTransform? ring;
 
     /// <summary>How far the ring reaches past the button's edges, in canvas units.</summary>
-    public float ringMargin = 10f;
+    public float ringMargin = 16f;
 
     [NotCopied] private readonly List<UiClickTarget> targets = new();
     [NotCopied] private UiSelectable? focused;

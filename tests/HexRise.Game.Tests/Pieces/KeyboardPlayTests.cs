@@ -1,4 +1,5 @@
 using HexRise.Engine.Input;
+using HexRise.Engine.UI;
 using HexRise.Game.Pieces;
 using HexRise.Game.Controls;
 using HexRise.Testing;
@@ -85,12 +86,62 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void ThePieceLandingOnTheCursorCellPutsTheCursorAwayAndTheNextKeyShowsItThereAgain()
+    {
+        using var game = Opened();
+        var marker = game.Find("KeyboardControls/IMG_BoardCursor");
+        Press(game, InputAction.Right, InputAction.Right, InputAction.Confirm);
+        game.Step(CarryFrames);
+        Assert.Same(game.Piece("HexObject_3").GameObject, game.Cell("Hex3,2").atMyPlaceHexObject);
+
+        Assert.Null(CursorCell(game));
+        Assert.False(marker.ActiveSelf);
+
+        // Shown again over the taken cell it rested on, and kept there while the keys steer.
+        Press(game, InputAction.Left);
+        game.Step(5);
+        Assert.Equal("Hex3,2", CursorCell(game));
+        Assert.True(marker.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APointerPressOrTheFightPutsTheCursorAway(bool fight)
+    {
+        using var game = Opened();
+        Press(game, InputAction.Right);
+        Assert.NotNull(CursorCell(game));
+
+        if (fight)
+        {
+            Assert.True(game.Click("UI/PNL_GameView/SafeArea/BTN_Fight"));
+        }
+        else
+        {
+            game.Press(game.ScreenPointOf(game.Cell("Hex2,2").GameObject));
+        }
+        game.Step();
+        Assert.Null(CursorCell(game));
+        Assert.False(game.Find("KeyboardControls/IMG_BoardCursor").ActiveSelf);
+
+        // The fight leaves the board to the heroes: the arrows no longer bring the cursor back.
+        game.Release(game.ScreenPointOf(game.Cell("Hex2,2").GameObject));
+        game.Step();
+        Press(game, InputAction.Right);
+        Assert.Equal(!fight, CursorCell(game) is not null);
+    }
+
+    [Fact]
     public void TabFocusesTheButtonsInReadingOrderAndConfirmClicksTheFocusedOne()
     {
         using var game = Opened();
 
         Press(game, InputAction.Next);
         Assert.Equal("BTN_Home", game.Scene.Focus.Focused?.GameObject.Name);
+        // A ring round the button, never a veil over it (that reads as a disabled button).
+        var ring = game.Find("UI/PNL_GameView/SafeArea/PNL_Top/BTN_Home/IMG_FocusRing").GetComponent<UiImage>()!;
+        Assert.True(ring.GameObject.ActiveInHierarchy && ring.RingWidth > 0f);
         Press(game, InputAction.Previous);
         Assert.NotEqual("BTN_Home", game.Scene.Focus.Focused?.GameObject.Name);
         Press(game, InputAction.Next, InputAction.Next);

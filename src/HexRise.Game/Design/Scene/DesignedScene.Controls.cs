@@ -14,6 +14,7 @@ public sealed partial class DesignedScene
     private const float CursorInner = 0.8f;
     private const float CursorOuter = 1.02f;
     private const float CursorHeight = 0.08f;
+    private const float FocusRingWidth = 9f;
 
     /// <summary>The keyboard and gamepad cursor over the board.</summary>
     public BoardCursor Cursor { get; private set; } = null!;
@@ -31,7 +32,9 @@ public sealed partial class DesignedScene
         Cursor.marker = marker;
 
         Focus = controls.AddComponent<ButtonFocus>();
-        var ring = UiKit.Image(Canvas.Transform, "IMG_FocusRing", UiColors.Text with { A = 0.35f }, UiKit.Centre, default, default, radius: 36f);
+        // A ring round the button, in the board cursor's colour: a veil over it would read as a disabled button.
+        var ring = UiKit.Image(Canvas.Transform, "IMG_FocusRing", UiColors.Accent, UiKit.Centre, default, default, radius: 36f);
+        ring.RingWidth = FocusRingWidth;
         ring.RaycastTarget = false;
         ring.RectTransform.IgnoreLayout = true;
         ring.GameObject.SetActive(false);
