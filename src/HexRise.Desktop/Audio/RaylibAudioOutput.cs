@@ -6,7 +6,8 @@ namespace HexRise.Desktop.Audio;
 
 /// <summary>
 /// The engine's sound output on raylib's audio device: one stereo stream that the host tops up
-/// once per rendered frame (<see cref="Pump"/>) with the voices mixed by a <see cref="VoiceMixer"/>.
+/// once per rendered frame (<see cref="Pump"/>) with the voices mixed by a <see cref="VoiceMixer"/>
+/// and brought to level by an <see cref="OutputStage"/>.
 /// When no device can be opened it logs one warning and stays silent.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -18,6 +19,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int BufferFrames = 2048;
 
     private readonly VoiceMixer mixer = new(Rate);
+    private readonly OutputStage stage = new(Rate);
     private readonly float[] chunk = new float[BufferFrames * 2];
     private AudioStream stream;
 
@@ -72,6 +74,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         while (Raylib.IsAudioStreamProcessed(stream))
         {
             mixer.Mix(chunk);
+            stage.Apply(chunk);
             fixed (float* data = chunk)
             {
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);

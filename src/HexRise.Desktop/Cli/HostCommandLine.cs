@@ -30,6 +30,7 @@ public static class HostCommandLine
         var input = new Option<string?>("--input") { Description = "Play the input events of a script: '<frame> down|move|up <x> <y>', '<frame> key <name>', '<frame> click <ui path>'.", HelpName = "FILE" };
         var record = new Option<string?>("--record") { Description = "Record every input event of the run as an input script that --input replays.", HelpName = "FILE" };
         var dump = new Option<string?>("--dump-state") { Description = "Write the scene and game state as JSON at exit.", HelpName = "FILE.json" };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound as a 16-bit stereo WAV file (window or headless; the same file every time headless).", HelpName = "FILE.wav" };
         var stats = new Option<bool>("--stats") { Description = "Print one 'stats:' line with timings and memory at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame-rate cap (for measuring)." };
         var checkInvariants = new Option<bool>("--check-invariants") { Description = "Check the game's invariants after every frame; the first one broken ends the run with exit code 6." };
@@ -38,7 +39,7 @@ public static class HostCommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line on standard error, not only warnings and errors (hexrise.log always has them all)." };
         var debugConsole = new Option<bool>("--debug-console") { Description = "Let the backquote key open the publisher debug console, whatever the settings say." };
         var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
-        var paths = new[] { dataDir, configDir, screenshot, input, record, dump, renderIcon };
+        var paths = new[] { dataDir, configDir, screenshot, input, record, dump, audioOut, renderIcon };
         foreach (var path in paths)
         {
             OptionParsers.RefuseEmptyPath(path);
@@ -56,9 +57,17 @@ public static class HostCommandLine
             }
         });
 
+        audioOut.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError($"--audio-out '{path}' must name a .wav file.");
+            }
+        });
+
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, stats, uncapped, checkInvariants, autoplay, levels, verbose, debugConsole, renderIcon,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, audioOut, stats, uncapped, checkInvariants, autoplay, levels, verbose, debugConsole, renderIcon,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -86,6 +95,7 @@ public static class HostCommandLine
                 Size = result.GetValue(size),
                 RecordPath = result.GetValue(record),
                 DumpStatePath = result.GetValue(dump),
+                AudioOutPath = result.GetValue(audioOut),
                 Stats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
                 CheckInvariants = result.GetValue(checkInvariants),
@@ -135,7 +145,7 @@ public static class HostCommandLine
         }
         var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder);
         var files = new List<(string Option, string Path)>();
-        foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
+        foreach (var (option, target) in new[] { ("--dump-state", options.DumpStatePath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath), ("--audio-out", options.AudioOutPath) })
         {
             if (target is null)
             {

@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Where to write the scene and game state as JSON at exit.</summary>
     public string? DumpStatePath { get; init; }
 
+    /// <summary>Where to write the run's mixed sound as a WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Whether to print the run's timing and memory line at exit.</summary>
     public bool Stats { get; init; }
 

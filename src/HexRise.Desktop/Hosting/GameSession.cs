@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using HexRise.Desktop.Audio;
 using HexRise.Desktop.Autoplay;
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Input;
@@ -32,11 +33,12 @@ public sealed class GameSession : IDisposable
     private readonly StopSignals signals;
     private readonly GameInvariants? invariants;
 
-    private GameSession(HostOptions options, EngineInstance engine, StopSignals signals, ulong seed, bool seedGiven)
+    private GameSession(HostOptions options, EngineInstance engine, StopSignals signals, ulong seed, bool seedGiven, WavRecorder? audioFile)
     {
         this.options = options;
         this.engine = engine;
         this.signals = signals;
+        AudioFile = audioFile;
         script = new ScriptPlayer(options.Input);
         // The store as this run starts from it, for the recording's header.
         Recorder = options.RecordPath is string recording
@@ -102,6 +104,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The recording <c>--record</c> asked for, else null.</summary>
     public InputRecorder? Recorder { get; }
 
+    /// <summary>The sound file <c>--audio-out</c> asked for, else null; the window passes its calls on to the device.</summary>
+    public WavRecorder? AudioFile { get; }
+
     /// <summary>The bot's run when <c>--autoplay</c> asked for it, else null.</summary>
     public AutoplayRun? Autoplay { get; }
 
@@ -134,15 +139,25 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
             ScreenSize = options.Size is ScreenSize size ? (size.Width, size.Height) : null,
         });
+        WavRecorder? audioFile;
+        try
+        {
+            audioFile = options.AudioOutPath is string audioPath ? new WavRecorder(audioPath) : null;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
         if (audio is null)
         {
             // Headless: recorded for the state dump, which lists only the latest sounds, so a
             // long run (the autoplay soak) keeps no more than the window does.
-            engine.Audio.Output = new RecordingAudioOutput(engine.World.Clock, null, GameStateDump.AudioHistory);
+            engine.Audio.Output = new RecordingAudioOutput(engine.World.Clock, audioFile, GameStateDump.AudioHistory);
         }
         // The one read of the system clock: every date the game keeps counts on from here.
         engine.World.Clock.StartedAt = DateTimeOffset.Now;
-        return new GameSession(options, engine, signals, seed, options.Seed is not null);
+        return new GameSession(options, engine, signals, seed, options.Seed is not null, audioFile);
     }
 
     /// <summary>Builds the scene; may run on a worker thread before the window thread takes the world over.</summary>
@@ -161,6 +176,7 @@ public sealed class GameSession : IDisposable
         // The logic frame alone: the bot's per-level measuring (a full collection) stays out of it.
         long start = Stopwatch.GetTimestamp();
         World.Step();
+        AudioFile?.WriteFrame();
         Autoplay?.AfterFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (invariants?.FirstBroken() is string broken)
         {
@@ -198,6 +214,18 @@ public sealed class GameSession : IDisposable
             catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
             {
                 World.Log.Error($"cannot write the recording '{recordPath}': {problem.Message}");
+                exitCode = GameHost.Failure;
+            }
+        }
+        if (AudioFile is not null && options.AudioOutPath is string audioPath)
+        {
+            try
+            {
+                AudioFile.Complete();
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Error($"cannot write the sound file '{audioPath}': {problem.Message}");
                 exitCode = GameHost.Failure;
             }
         }
@@ -246,6 +274,10 @@ public sealed class GameSession : IDisposable
         {
             Salvage("the recording", Recorder.Complete);
         }
+        if (AudioFile is not null)
+        {
+            Salvage("the sound file", AudioFile.Complete);
+        }
         if (options.DumpStatePath is string dumpPath)
         {
             Salvage("the state dump", () => StateDumpWriter.WriteFile(World, dumpPath));
@@ -259,6 +291,7 @@ public sealed class GameSession : IDisposable
         {
             WaitForOutsideRequests();
             Recorder?.Dispose();
+            AudioFile?.Dispose();
             Autoplay?.Dispose();
         }
         finally

@@ -88,7 +88,13 @@ public static partial class WindowHost
             }
             var world = session.World;
             // Sound goes to the device and is also recorded, so the state dump lists it as headless runs do.
-            world.RequireService<AudioMixer>().Output = new RecordingAudioOutput(world.Clock, audio, GameStateDump.AudioHistory);
+            IAudioOutput heard = audio;
+            if (session.AudioFile is { } audioFile)
+            {
+                audioFile.Forward = audio;
+                heard = audioFile;
+            }
+            world.RequireService<AudioMixer>().Output = new RecordingAudioOutput(world.Clock, heard, GameStateDump.AudioHistory);
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {

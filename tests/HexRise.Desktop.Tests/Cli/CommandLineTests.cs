@@ -40,6 +40,8 @@ public class CommandLineTests
     [InlineData("--input needs a path", "--headless", "--frames", "3", "--input", "")]
     [InlineData("--dump-state needs a path", "--headless", "--frames", "3", "--dump-state", "")]
     [InlineData(".png", "--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData(".wav", "--headless", "--frames", "3", "--audio-out", "mix.mp3")]
+    [InlineData("--audio-out needs a path", "--headless", "--frames", "3", "--audio-out", "")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("cannot read the input script", "--headless", "--frames", "3", "--input", "/no/such/script.txt")]
     [InlineData("--render-icon runs alone", "--render-icon", "icons", "--headless", "--frames", "3")]
@@ -73,6 +75,8 @@ public class CommandLineTests
         { "--dump-state", "link.json", "link to prefs.json", "the game's own files" },
         { "--screenshot", "thing.png", SpecialFiles.Folder, "a folder" },
         { "--screenshot", "missing/shot.png", null, "does not exist" },
+        { "--audio-out", "thing.wav", SpecialFiles.Folder, "a folder" },
+        { "--audio-out", "missing/mix.wav", null, "does not exist" },
         { "--input", "thing", SpecialFiles.Folder, "a folder" },
         { "--input", "thing", SpecialFiles.Fifo, "not a regular file" },
         { "--input", "thing", SpecialFiles.Device, "not a regular file" },

@@ -6,13 +6,15 @@ namespace HexRise.Game.Design.Sounds;
 /// The game's effects, each a short synthesized clip with a character of its own: a tick for
 /// buttons, a bubbly rise for a purchase, a wooden knock for a drop, a sparkling arpeggio for a
 /// merge, two bell strikes for coins, a soft falling groan for a death, a fanfare for a win and a
-/// gentle sinking phrase for a loss. Every clip peaks at <see cref="Peak"/>; the sources' volumes
-/// set how loud each sits in the mix.
+/// gentle sinking phrase for a loss. Every clip peaks at <see cref="PeakDecibels"/>, just under full
+/// scale, so the sources' volumes alone set how loud each sits in the mix.
 /// </summary>
 internal static class EffectSounds
 {
-    /// <summary>The loudest sample of every effect.</summary>
-    public const float Peak = 0.9f;
+    /// <summary>The loudest sample of every effect, in dBFS.</summary>
+    public const float PeakDecibels = -1f;
+
+    private static readonly float Peak = Mastering.Gain(PeakDecibels);
 
     private static readonly Envelope Tick = new(0.001f, 0.025f, 0f, 0.01f);
     private static readonly Envelope Strike = new(0.002f, 0.06f, 0.55f, 0.08f);

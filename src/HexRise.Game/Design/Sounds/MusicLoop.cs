@@ -15,7 +15,12 @@ internal static class MusicLoop
     public const int Bars = 32;
     public const double BarSeconds = 4 * 60.0 / BeatsPerMinute;
     public const double Seconds = Bars * BarSeconds;
-    public const float Peak = 0.8f;
+
+    /// <summary>The loop's loudness (RMS over the whole loop) in dBFS: as loud as a mastered game track.</summary>
+    public const float LoudnessDecibels = -16f;
+
+    /// <summary>The loop's loudest sample, in dBFS: the limiter keeps every peak under it.</summary>
+    public const float CeilingDecibels = -1f;
 
     private const double Eighth = BarSeconds / 8;
     private static readonly Envelope PadShape = new(0.35f, 0.4f, 0.8f, 0.6f);
@@ -106,7 +111,8 @@ internal static class MusicLoop
         canvas.Add(parts[tunesAt], 0);
         canvas.Add(parts[tunesAt + 1], 16 * BarSeconds);
         canvas.Add(parts[bellsAt], 24 * BarSeconds);
-        return canvas.ToClip(name, Peak);
+        Mastering.ToLoudness(canvas.Samples, SoundCanvas.Rate, LoudnessDecibels, CeilingDecibels);
+        return new AudioClip(name, canvas.Samples, 1, SoundCanvas.Rate);
     }
 
     private static int Queue<T>(List<Func<float[]>> jobs, IReadOnlyList<T> keys, Func<T, float[]> render)

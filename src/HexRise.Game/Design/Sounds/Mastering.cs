@@ -1,0 +1,145 @@
+namespace HexRise.Game.Design.Sounds;
+
+/// <summary>
+/// Brings a rendered clip to a set level before any volume applies, so that the sources' volumes
+/// mean the same for every sound: effects to a set peak, the music to a set loudness (its RMS over
+/// the whole loop) with its peaks held under a ceiling by a look-ahead limiter that never lets a
+/// sample through above it.
+/// </summary>
+internal static class Mastering
+{
+    // The limiter's gain follows the peaks over about 20 ms: long enough not to bend the lowest bass note.
+    private const double LimiterSeconds = 0.02;
+    private const int LoudnessPasses = 4;
+
+    /// <summary>The gain of <paramref name="decibels"/> dB.</summary>
+    public static float Gain(float decibels) => MathF.Pow(10f, decibels / 20f);
+
+    /// <summary>The level of <paramref name="gain"/> in dB (−∞ for 0).</summary>
+    public static float Decibels(float gain) => 20f * MathF.Log10(gain);
+
+    /// <summary>The loudest sample's size.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0f;
+        foreach (float sample in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+        return peak;
+    }
+
+    /// <summary>The root mean square of the samples.</summary>
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        if (samples.IsEmpty)
+        {
+            return 0f;
+        }
+        double sum = 0;
+        foreach (float sample in samples)
+        {
+            sum += sample * (double)sample;
+        }
+        return (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>Scales <paramref name="samples"/> so the loudest reaches <paramref name="peakDecibels"/> dBFS (silence stays silent).</summary>
+    public static void ToPeak(float[] samples, float peakDecibels)
+    {
+        float loudest = Peak(samples);
+        if (loudest > 0f)
+        {
+            Scale(samples, Gain(peakDecibels) / loudest);
+        }
+    }
+
+    /// <summary>
+    /// Raises or lowers <paramref name="samples"/> (a loop, read round its seam) to an RMS of
+    /// <paramref name="loudnessDecibels"/> dBFS, limiting the peaks to <paramref name="ceilingDecibels"/>
+    /// dBFS. The limiter takes a little off the loudness, so the gain is found again over a few passes.
+    /// </summary>
+    public static void ToLoudness(float[] samples, int sampleRate, float loudnessDecibels, float ceilingDecibels)
+    {
+        float rms = Rms(samples);
+        if (rms <= 0f)
+        {
+            return;
+        }
+        var original = (float[])samples.Clone();
+        float target = Gain(loudnessDecibels);
+        float ceiling = Gain(ceilingDecibels);
+        int window = Math.Max(1, (int)(LimiterSeconds * sampleRate));
+        float gain = target / rms;
+        for (int pass = 0; pass < LoudnessPasses; pass++)
+        {
+            original.CopyTo(samples, 0);
+            Scale(samples, gain);
+            Limit(samples, ceiling, window);
+            float reached = Rms(samples);
+            gain *= target / reached;
+        }
+    }
+
+    private static void Scale(float[] samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
+
+    // Each sample's gain is the mean, over the last `window` samples, of the smallest gain any
+    // sample needs in the `window` samples that follow it: every mean then includes the sample's
+    // own need, so nothing exceeds the ceiling, and the gain moves smoothly around each peak.
+    private static void Limit(float[] samples, float ceiling, int window)
+    {
+        int n = samples.Length;
+        if (Peak(samples) <= ceiling)
+        {
+            return;
+        }
+        // The loop is read round its seam: the gain at its end flows into its start without a step.
+        int pad = 2 * window;
+        int length = n + 2 * pad;
+        var need = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float size = Math.Abs(samples[((i - pad) % n + n) % n]);
+            need[i] = size > ceiling ? ceiling / size : 1f;
+        }
+        var ahead = new float[length];
+        var queue = new int[length];
+        int head = 0;
+        int tail = 0;
+        for (int i = length - 1; i >= 0; i--)
+        {
+            while (tail > head && need[queue[tail - 1]] >= need[i])
+            {
+                tail--;
+            }
+            queue[tail++] = i;
+            if (queue[head] >= i + window)
+            {
+                head++;
+            }
+            ahead[i] = need[queue[head]];
+        }
+        double sum = 0;
+        for (int i = 0; i < length; i++)
+        {
+            sum += ahead[i];
+            if (i >= window)
+            {
+                sum -= ahead[i - window];
+            }
+            int at = i - pad;
+            if (at >= 0 && at < n)
+            {
+                // Rounding in the running sum must not lift the gain over the sample's own need.
+                float gain = Math.Min((float)(sum / window), need[i]);
+                samples[at] *= gain;
+            }
+        }
+    }
+}
