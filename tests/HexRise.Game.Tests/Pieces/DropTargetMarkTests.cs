@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
+using HexRise.Engine.Rendering;
 using HexRise.Game.Pieces;
 using HexRise.Game.Scene;
 using HexRise.Testing;
@@ -76,5 +77,38 @@ public sealed class DropTargetMarkTests
         Assert.True(piece.isPlacedOrNot);
         Assert.Equal(beforeRelease, piece.myBaseObject!.GameObject.Name);
         Assert.Null(Shown(game));
+    }
+
+    // Over a taken cell nothing is marked; the release sends the piece back to its press point,
+    // where it wags for its frames as drawn and then rests, never moved as the game sees it.
+    [Fact]
+    public void ARefusedDropShowsNoTargetAndThePieceShakesWhereItReturnsForItsFrames()
+    {
+        using var game = GameHarness.Start(3);
+        game.StepTo(WaitingPieceBoxOnFrame);
+        var piece = game.Pieces[^1];
+        var pressedAt = piece.Transform.Position;
+        var taken = game.Pieces.First(p => p.isPlacedOrNot).myBaseObject!;
+        game.Grab(piece);
+        game.DragOver(taken);
+        Assert.Null(Dump(game).DropTarget);
+        Assert.Null(Shown(game));
+
+        game.Drop();
+        Assert.False(piece.isPlacedOrNot);
+        int frames = (int)GameClock.FramesFor(PieceMotion.RefusedSeconds);
+        var camera = game.World.MainCamera()!;
+        float widest = 0f;
+        for (int f = 1; f < frames; f++)
+        {
+            Assert.Equal(pressedAt, piece.Transform.Position);
+            var drawn = piece.Transform.DrawMatrix.Translation - pressedAt;
+            widest = MathF.Max(widest, MathF.Abs(Vector3.Dot(drawn, camera.Transform.Right)));
+            game.Step();
+        }
+        Assert.True(widest > 0.05f, $"swung {widest}");
+        game.Step(60);
+        Assert.False(piece.GetComponent<PieceMotion>()!.IsMoving);
+        Assert.Equal(pressedAt, piece.Transform.Position);
     }
 }
