@@ -8,7 +8,8 @@ namespace HexRise.Game.Pieces;
 
 /// <summary>
 /// How a piece moves as drawn: it pops in with a squash when it appears, lifts and leans into the
-/// drag while held, bounces when it lands on a cell and pops and flashes when a merge raises it.
+/// drag while held, bounces when it lands on a cell, wags when a drop is refused and pops and
+/// flashes when a merge raises it.
 /// It only watches the piece (kind, placement, position) and writes the piece's draw offset and
 /// glow, so where the piece is, its boxes and every wait of the game stay exactly as they were.
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class PieceMotion : Component
 
     /// <summary>Seconds of the flash of a risen piece.</summary>
     public const float FlashSeconds = 0.2f;
+
+    /// <summary>Seconds of the shake of a refused drop, as the piece is back where it was pressed.</summary>
+    public const float RefusedSeconds = 0.3f;
 
     /// <summary>
     /// How far towards the camera a held piece is drawn: lifted off the board, yet over the very
@@ -53,6 +57,10 @@ public sealed class PieceMotion : Component
     private const float RisePopFrom = 0.55f;
     private const float BounceSquash = 0.2f;
 
+    // A refused drop: the piece wags side to side (screen x) this far and this many times, dying out.
+    private const float RefusedSwing = 0.14f;
+    private const float RefusedWags = 3f;
+
     private HexObjectOwnBehavior? piece;
     private int shownKind;
     private bool wasPlaced;
@@ -60,6 +68,7 @@ public sealed class PieceMotion : Component
     private static readonly int PopFrames = (int)GameClock.FramesFor(PopSeconds);
     private static readonly int BounceFrames = (int)GameClock.FramesFor(BounceSeconds);
     private static readonly int FlashFrames = (int)GameClock.FramesFor(FlashSeconds);
+    private static readonly int RefusedFrames = (int)GameClock.FramesFor(RefusedSeconds);
     private static readonly int AbsorbFrames = (int)GameClock.FramesFor(AbsorbSeconds);
 
     // Frames into each motion, -1 when it is not under way: counted in whole frames, so each lasts
@@ -68,12 +77,14 @@ public sealed class PieceMotion : Component
     private float popFrom;
     private int bounceAge = -1;
     private int flashAge = -1;
+    private int refusedAge = -1;
+    private bool wasHeld;
     private int absorbAge;
     private float lift;
     private Vector2 lean;
 
     /// <summary>Whether any motion is under way (the piece is drawn away from where it is).</summary>
-    public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || absorbAge > 0 || lift > 0f || lean != Vector2.Zero;
+    public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || refusedAge >= 0 || absorbAge > 0 || lift > 0f || lean != Vector2.Zero;
 
     /// <inheritdoc />
     protected override void Start()
@@ -109,6 +120,12 @@ public sealed class PieceMotion : Component
             absorbAge = Math.Min(absorbAge + 1, AbsorbFrames);
         }
         bool held = IsHeld(position);
+        if (wasHeld && !held && !piece.isPlacedOrNot)
+        {
+            // Let go where it could not land: it is back at its press point, and says no.
+            refusedAge = 0;
+        }
+        wasHeld = held;
         var velocity = (position - lastPosition) / dt;
         lastPosition = position;
 
@@ -133,13 +150,14 @@ public sealed class PieceMotion : Component
         float grow = (1f + HeldGrow * lift) * (1f - AbsorbShrink * absorbAge / AbsorbFrames);
         var offset = Matrix4x4.CreateScale(spread * grow, height * grow, spread * grow)
             * Matrix4x4.CreateFromQuaternion(Rotations.Euler(lean.X, 0f, lean.Y))
-            * Matrix4x4.CreateTranslation(Lift(position));
+            * Matrix4x4.CreateTranslation(Lift(position) + Wag());
         Transform.DrawOffset = offset;
         Transform.DrawGlow = Flash();
 
         popAge = Advance(popAge, PopFrames);
         bounceAge = Advance(bounceAge, BounceFrames);
         flashAge = Advance(flashAge, FlashFrames);
+        refusedAge = Advance(refusedAge, RefusedFrames);
     }
 
     // Starts the motions the piece's changes call for.
@@ -201,6 +219,19 @@ public sealed class PieceMotion : Component
             return (1f - squash * 0.5f, 1f + squash);
         }
         return (1f, 1f);
+    }
+
+    // The side-to-side wag of a refused drop in the piece's own frame, along the camera's right.
+    private Vector3 Wag()
+    {
+        if (refusedAge < 0)
+        {
+            return Vector3.Zero;
+        }
+        float t = refusedAge / (float)RefusedFrames;
+        float swing = RefusedSwing * MathF.Sin(2f * MathF.PI * RefusedWags * t) * (1f - t);
+        var right = World.MainCamera()?.Transform.Right ?? Vector3.UnitX;
+        return Vector3.Transform(right * swing, Quaternion.Inverse(Transform.Rotation));
     }
 
     private float Flash()

@@ -167,12 +167,7 @@ public sealed class GameStateReporter : IStateReporter
     private void ReportPlayerView(GameStateDump dump)
     {
         dump.StagePip = HexUIManager.instance?.stageMarker?.LitBox;
-        var held = world.RequireService<PointerInput>().PressedObject;
-        var piece = held is null || held.IsDestroyed ? null : held.GetComponent<HexObjectOwnBehavior>();
-        if (piece is { isPlacedOrNot: false, isTriggeredOrNot: true, tempObject: { IsDestroyed: false } cell })
-        {
-            dump.DropTarget = cell.Name;
-        }
+        dump.DropTarget = DropTarget.Of(world.RequireService<PointerInput>())?.Name;
     }
 
     private static GameObject? FirstLiveChild(GameObject? parent)

@@ -18,6 +18,12 @@ public static class SceneColors
     /// <summary>The walls of a board cell.</summary>
     public static readonly Color CellSide = Color.FromHex("#7C8499");
 
+    /// <summary>The glowing frame round the cell a held piece would land on: warm, so it reads on the cool stone.</summary>
+    public static readonly Color DropFrame = Color.FromHex("#FFB42E");
+
+    /// <summary>The light the frame casts into the cell's inset.</summary>
+    public static readonly Color DropFill = new(1f, 0.84f, 0.42f, 0.45f);
+
     /// <summary>The flat stone the board rests on.</summary>
     public static readonly Color BoardPlate = Color.FromHex("#5B6275");
 

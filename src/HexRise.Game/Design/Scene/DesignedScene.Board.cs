@@ -6,7 +6,9 @@ using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Board;
 using HexRise.Game.Core;
+using HexRise.Game.Design.Models;
 using HexRise.Game.Design.Models.Bases;
+using HexRise.Game.Design.Models.Board;
 using HexRise.Game.Design.Palette;
 using HexRise.Game.Pieces;
 
@@ -86,6 +88,16 @@ public sealed partial class DesignedScene
         Game.firePoint = templates.FirePoint;
         Screens.hexGridLayoutRefObject = Board;
         Screens.hexObjectLayoutRefObject = Pieces;
+        BuildDropTargetMark();
+    }
+
+    // Its own object beside the board, not a cell's child: the board is rebuilt at every level.
+    private void BuildDropTargetMark()
+    {
+        var holder = World.CreateObject("DropTargetMark");
+        var mark = holder.AddComponent<DropTargetMark>();
+        mark.frame = World.Instantiate(DropMarkModel.Build(new ModelKit(World)), holder.Transform);
+        mark.frame.SetActive(false);
     }
 
     // Live objects, switched off: a fight switches them on before shots copy them.
