@@ -48,17 +48,27 @@ internal sealed partial class UiPainter
         {
             Rlgl.PopMatrix();
         }
+        PaintLabels(labels, camera, overScene: false);
+        // The depth test is a batch-wide state: flush what lies in the scene before turning it off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        PaintLabels(labels, camera, overScene: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void PaintLabels(IReadOnlyList<TextLabel3D> labels, Camera camera, bool overScene)
+    {
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.IsActiveAndEnabled && !label.IsDestroyed && label.Text.Length > 0 && label.Size > 0f)
+            if (label.OverScene == overScene && label.IsActiveAndEnabled && !label.IsDestroyed && label.Text.Length > 0 && label.Size > 0f)
             {
                 PaintLabel(label, camera);
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void PaintLabel(TextLabel3D label, Camera camera)

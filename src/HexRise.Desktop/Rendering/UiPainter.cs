@@ -146,7 +146,8 @@ internal sealed partial class UiPainter
         }
         if (command.OutlineWidth > 0f && command.OutlineColor.A > 0f)
         {
-            DrawOutline(text, origin, size, command.OutlineWidth, command.OutlineColor);
+            // A fading text fades its outline with it, else a dark ghost greys the text out.
+            DrawOutline(text, origin, size, command.OutlineWidth, command.OutlineColor.WithAlpha(command.OutlineColor.A * command.Color.A));
         }
         font.Draw(text, origin, size, command.Color.ToRaylib());
     }

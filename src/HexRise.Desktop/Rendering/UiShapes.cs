@@ -10,10 +10,17 @@ namespace HexRise.Desktop.Rendering;
 /// </summary>
 public static class UiShapes
 {
-    // Outlines are copies of the text behind it, shifted to the four diagonals: each reaches the
-    // full width along both axes, so four copies ring a glyph as well as eight would at outline
-    // widths, at half the fill cost (text fill is most of the UI's cost on a software rasteriser).
-    private static readonly Vector2[] OutlineShifts = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+    // Outlines are copies of the text behind it, shifted round a ring of one outline width: the
+    // four axes and the four diagonals, all at the same distance. Four diagonal copies alone reach
+    // half as far again at the corners and leave notches on the axes, which reads as a blurred,
+    // doubled copy of the text rather than an edge.
+    private const float Diagonal = 0.70710678f;
+
+    private static readonly Vector2[] OutlineShifts =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+    ];
 
     /// <summary>Where the copies of a text that make its outline go, per unit of outline width.</summary>
     public static ReadOnlySpan<Vector2> OutlineDirections => OutlineShifts;

@@ -49,6 +49,12 @@ public sealed class TextLabel3D : Component, ITextLabel
     /// <summary>The outline width as a fraction of <see cref="Size"/> (0: none).</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>
+    /// Whether the text shows through every model in front of it (a number that must never hide
+    /// behind a head or a wing) instead of taking its place in the scene's depth.
+    /// </summary>
+    public bool OverScene { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => World.RequireService<UiSystem>().AddLabel(this);
 

@@ -53,6 +53,9 @@ public static class UiColors
     /// <summary>Lose, the enemy's health bar, refusals.</summary>
     public static readonly Color Negative = Color.FromHex("#FF4D6D");
 
+    /// <summary>The edge of a damage number: white on red reads as a hit on grass, snow and sand alike.</summary>
+    public static readonly Color DamageEdge = Color.FromHex("#A8102A");
+
     /// <summary>Outline around text over the 3D scene.</summary>
     public static readonly Color TextOutline = Color.FromHex("#101020");
 }

@@ -152,8 +152,9 @@ public sealed partial class DesignedScene
         label.Size = 0.8f;
         label.Bold = true;
         label.Color = UiColors.Text;
-        label.OutlineColor = UiColors.TextOutline;
-        label.OutlineWidth = 0.12f;
+        label.OutlineColor = UiColors.DamageEdge;
+        label.OutlineWidth = 0.1f;
+        label.OverScene = true;
         node.AddComponent<FloatingNumber>();
         return node;
     }
