@@ -31,9 +31,7 @@ public sealed class GameInvariants
     private readonly List<GameObject> earlierLevel = new();
     private readonly HashSet<GameObject> taken = new();
     private readonly Dictionary<Projectile, long> shotsSeen = new();
-    private readonly List<Projectile> shotsGone = new();
     private readonly Dictionary<GameObject, Absorbed> rising = new();
-    private readonly List<GameObject> risingGone = new();
     private GameObject? firstCell;
     private long enteredAt = -1;
 
@@ -77,23 +75,18 @@ public sealed class GameInvariants
                 shotsSeen[shot] = now;
             }
         }
-        shotsGone.Clear();
+        // A dictionary may lose entries while it is walked; a destroyed shot is let go of at once.
         foreach (var (shot, since) in shotsSeen)
         {
             if (shot.GameObject.IsDestroyed)
             {
-                shotsGone.Add(shot);
+                shotsSeen.Remove(shot);
             }
             else if (now - since > GameClock.FramesFor(shot.lifetime) + 1)
             {
                 return $"shot {shot.GameObject.Name} has flown {now - since} frames, past its lifetime of {shot.lifetime} s";
             }
         }
-        foreach (var shot in shotsGone)
-        {
-            shotsSeen.Remove(shot);
-        }
-        shotsGone.Clear();
         return null;
     }
 
@@ -173,20 +166,14 @@ public sealed class GameInvariants
             absorbed.Kind = piece.hexID;
             absorbed.Pieces.Clear();
         }
-        risingGone.Clear();
+        // Let go of at once: a destroyed piece named here would keep its torn-down board reachable.
         foreach (var piece in rising.Keys)
         {
             if (piece.IsDestroyed)
             {
-                risingGone.Add(piece);
+                rising.Remove(piece);
             }
         }
-        foreach (var piece in risingGone)
-        {
-            rising.Remove(piece);
-        }
-        // Emptied at once: a destroyed piece named here would keep its torn-down board reachable.
-        risingGone.Clear();
         return null;
     }
 
