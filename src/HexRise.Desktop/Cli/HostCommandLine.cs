@@ -51,7 +51,7 @@ public static class HostCommandLine
         }
         screenshot.Validators.Add(result =>
         {
-            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is { Length: > 0 } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 result.AddError($"--screenshot '{path}' must name a .png file.");
             }
@@ -59,7 +59,7 @@ public static class HostCommandLine
 
         audioOut.Validators.Add(result =>
         {
-            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var path && !path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is { Length: > 0 } path && !path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
             {
                 result.AddError($"--audio-out '{path}' must name a .wav file.");
             }
