@@ -3,7 +3,7 @@
 #  1. with an empty environment (no DOTNET_ROOT, no .NET on PATH) and, where this shell may
 #     make a mount namespace, with the installed .NET hidden altogether, the game's own binary
 #     runs 60 headless frames and writes a full state dump, printing no error and no colour
-#     markup, and --version says VERSION;
+#     markup, and --version says VERSION; its log names the pinned .NET runtime patch;
 #  2. install.sh into an empty home puts a valid menu entry, the icons and a working command
 #     there, and uninstall.sh --purge leaves that home empty again.
 #
@@ -12,6 +12,7 @@ set -euo pipefail
 
 [ $# -eq 2 ] || { echo "usage: $0 RELEASE_FOLDER VERSION" >&2; exit 2; }
 folder=$(cd "$1" && pwd -P)
+repo=$(cd "$(dirname "$0")/.." && pwd -P)
 version=$2
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
@@ -54,6 +55,10 @@ jq -e '.game.frame == 60 and (.objects | length) > 50 and (.game.cells | length)
   || fail "the state dump is not a full one: $(head -c 300 "$dump")"
 head -n 1 "$scratch/data/hexrise.log" | grep -q "HexRise $version (linux-x64, .NET .*, self-contained)" \
   || fail "the log does not start with the build line: $(head -n 1 "$scratch/data/hexrise.log")"
+# The runtime that really ran, against the patch the build pins.
+runtime=$(dotnet msbuild "$repo/src/HexRise.Desktop/HexRise.Desktop.csproj" -nologo -getProperty:BundledRuntimeVersion)
+head -n 1 "$scratch/data/hexrise.log" | grep -qF "(linux-x64, .NET $runtime, self-contained)" \
+  || fail "the release does not run on the pinned .NET $runtime: $(head -n 1 "$scratch/data/hexrise.log")"
 # A player's terminal gets what went wrong and nothing else: no error on a normal start, and
 # none of the in-game console's colour markup.
 if grep -q -e '<color' -e '\[ERROR\]' "$scratch/run.err"; then
