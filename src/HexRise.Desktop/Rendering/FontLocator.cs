@@ -3,14 +3,20 @@ using System.Diagnostics;
 namespace HexRise.Desktop.Rendering;
 
 /// <summary>
-/// Finds and rasterises the game's TrueType font on a worker thread: asks fontconfig
-/// (<c>fc-match</c>, run directly, never through a shell), falls back to the usual install paths.
-/// Started early, it overlaps with opening the window.
+/// Finds and rasterises the game's TrueType font on a worker thread. The release ships its own
+/// copy next to the program, so text looks the same on every machine; without one (a build run
+/// from the source tree) it asks fontconfig (<c>fc-match</c>, run directly, never through a
+/// shell), then the usual install paths. A file that holds no usable font is passed over for the
+/// next, and with none at all the caller draws with raylib's built-in font. Started early, it
+/// overlaps with opening the window.
 /// </summary>
 public sealed class FontLocator
 {
     /// <summary>The fontconfig pattern of the game's font.</summary>
     public const string Pattern = "DejaVu Sans:bold";
+
+    /// <summary>The name of the font file the release folder carries next to the program.</summary>
+    public const string BundledFileName = "DejaVuSans-Bold.ttf";
 
     private static readonly string[] KnownPaths =
     [
@@ -30,14 +36,27 @@ public sealed class FontLocator
     }
 
     /// <summary>Starts finding and rasterising the font.</summary>
-    public static FontLocator Start() => new(Task.Run(() =>
-    {
-        var path = Find();
-        return path is null ? null : PreparedFont.Rasterize(path, TextFont.BaseSize, TextFont.Codepoints(), TextFont.Padding);
-    }));
+    public static FontLocator Start() => new(Task.Run(() => Prepare(Candidates(AppContext.BaseDirectory))));
 
-    /// <summary>The font file: fontconfig's answer, else the first known path that exists; null when there is none.</summary>
-    public static string? Find()
+    /// <summary>
+    /// The font files worth trying, best first: the one bundled in <paramref name="programFolder"/>,
+    /// then the system's.
+    /// </summary>
+    public static IEnumerable<string> Candidates(string programFolder)
+    {
+        var bundled = Path.Combine(programFolder, BundledFileName);
+        if (File.Exists(bundled))
+        {
+            yield return bundled;
+        }
+        if (FindOnSystem() is string system)
+        {
+            yield return system;
+        }
+    }
+
+    /// <summary>The system's font file: fontconfig's answer, else the first known path that exists; null when there is none.</summary>
+    public static string? FindOnSystem()
     {
         var found = AskFontconfig();
         if (found is not null)
@@ -49,6 +68,20 @@ public sealed class FontLocator
             if (File.Exists(path))
             {
                 return path;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first of <paramref name="candidates"/> that holds a usable font, rasterised; null when none does.</summary>
+    internal static PreparedFont? Prepare(IEnumerable<string> candidates)
+    {
+        foreach (var path in candidates)
+        {
+            var font = PreparedFont.Rasterize(path, TextFont.BaseSize, TextFont.Codepoints(), TextFont.Padding);
+            if (font is not null)
+            {
+                return font;
             }
         }
         return null;
