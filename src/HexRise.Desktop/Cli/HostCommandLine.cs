@@ -38,7 +38,7 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: end the run after N finished levels and print one 'autoplay:' line.", HelpName = "N", CustomParser = OptionParsers.Levels };
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line on standard error, not only warnings and errors (hexrise.log always has them all)." };
         var debugConsole = new Option<bool>("--debug-console") { Description = "Let the backquote key open the publisher debug console, whatever the settings say." };
-        var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
+        var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 32, 48, 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
         var paths = new[] { dataDir, configDir, screenshot, input, record, dump, audioOut, renderIcon };
         foreach (var path in paths)
         {

@@ -19,8 +19,8 @@ namespace HexRise.Desktop.Packaging;
 /// </summary>
 public static class AppIcon
 {
-    /// <summary>The sizes the desktop's icon theme asks for.</summary>
-    public static readonly int[] Sizes = [64, 128, 256];
+    /// <summary>The sizes a desktop looks for: 48 px is the smallest the icon theme asks for, 32 the menus and lists.</summary>
+    public static readonly int[] Sizes = [32, 48, 64, 128, 256];
 
     private const int WindowIconSize = 64;
 

@@ -1,12 +1,14 @@
-using HexRise.Desktop.Packaging;
 using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Packaging;
 
 public class AppIconTests
 {
+    // 48 px is the smallest the icon theme asks for; 32 px is what menus and lists show.
+    private static readonly int[] DesktopSizes = [32, 48, 64, 128, 256];
+
     [Fact]
-    public void RenderIconPaintsTheThreeSizesWithoutAnyDisplay()
+    public void RenderIconPaintsEverySizeWithoutAnyDisplay()
     {
         using var folder = new TempFolder();
         var icons = folder.File("icons");
@@ -14,9 +16,9 @@ public class AppIconTests
         var run = GameProcess.Run(null, "--render-icon", icons);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Equal(AppIcon.Sizes.Select(s => Path.Combine(icons, $"hexrise-{s}.png")), run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(DesktopSizes.Select(s => Path.Combine(icons, $"hexrise-{s}.png")), run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         var covers = new List<double>();
-        foreach (int size in AppIcon.Sizes)
+        foreach (int size in DesktopSizes)
         {
             var image = PngImage.Read(Path.Combine(icons, $"hexrise-{size}.png"));
             Assert.Equal((size, size), (image.Width, image.Height));
