@@ -39,7 +39,8 @@ public static class HostCommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line on standard error, not only warnings and errors (hexrise.log always has them all)." };
         var debugConsole = new Option<bool>("--debug-console") { Description = "Let the backquote key open the publisher debug console, whatever the settings say." };
         var renderIcon = new Option<string?>("--render-icon") { Description = "Paint the game's icon at 32, 48, 64, 128 and 256 px into DIR (no window needed), then exit.", HelpName = "DIR" };
-        var paths = new[] { dataDir, configDir, screenshot, input, record, dump, audioOut, renderIcon };
+        var renderManPage = new Option<string?>("--render-man-page") { Description = "Write the manual page of these options to FILE, then exit.", HelpName = "FILE", Hidden = true };
+        var paths = new[] { dataDir, configDir, screenshot, input, record, dump, audioOut, renderIcon, renderManPage };
         foreach (var path in paths)
         {
             OptionParsers.RefuseEmptyPath(path);
@@ -67,7 +68,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HexRise: buy hex pieces, merge three into a stronger hero, send your heroes to battle.")
         {
-            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, audioOut, stats, uncapped, checkInvariants, autoplay, levels, verbose, debugConsole, renderIcon,
+            seed, dataDir, configDir, headless, frames, screenshot, size, input, record, dump, audioOut, stats, uncapped, checkInvariants, autoplay, levels, verbose, debugConsole, renderIcon, renderManPage,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -82,6 +83,17 @@ public static class HostCommandLine
                     return;
                 }
                 exitCode = AppIcon.Write(iconFolder, output, error);
+                return;
+            }
+            if (result.GetValue(renderManPage) is string pagePath)
+            {
+                if (result.Tokens.Count > 2)
+                {
+                    error.WriteLine("hexrise: --render-man-page runs alone: give it only the file.");
+                    exitCode = UsageError;
+                    return;
+                }
+                exitCode = ManPage.Write(pagePath, root, error);
                 return;
             }
             var options = new HostOptions

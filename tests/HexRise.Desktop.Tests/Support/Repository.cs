@@ -15,6 +15,10 @@ public static class Repository
     public static string BuildVersion() =>
         XDocument.Load(File("Directory.Build.props")).Descendants("Version").Single().Value;
 
+    /// <summary>The release date set for the whole build in Directory.Build.props.</summary>
+    public static string ReleaseDate() =>
+        XDocument.Load(File("Directory.Build.props")).Descendants("ReleaseDate").Single().Value;
+
     private static string FindRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
