@@ -4,8 +4,11 @@
 #     make a mount namespace, with the installed .NET hidden altogether, the game's own binary
 #     runs 60 headless frames and writes a full state dump, printing no error and no colour
 #     markup, and --version says VERSION; its log names the pinned .NET runtime patch;
-#  2. install.sh into an empty home puts a valid menu entry, the icons and a working command
-#     there, and uninstall.sh --purge leaves that home empty again.
+#  2. the folder carries what a packager asks for: the licences, AppStream metadata that
+#     appstreamcli validates, a desktop entry that desktop-file-validate accepts, the icons at
+#     32 to 256 px, the font the game draws with and a manual page that man renders cleanly;
+#  3. install.sh into an empty home puts a valid menu entry, metadata, the icons, the manual page
+#     and a working command there, and uninstall.sh --purge leaves that home empty again.
 #
 #   packaging/check-release.sh out/HexRise-VERSION-linux-x64 VERSION
 set -euo pipefail
@@ -67,20 +70,45 @@ fi
 ! grep -q '<color' "$scratch/data/hexrise.log" || fail "hexrise.log holds colour markup"
 echo "check-release: the release binary ran 60 frames and wrote a full dump ($(wc -c <"$dump") bytes)"
 
+id=io.github.hexrise.HexRise
+for file in LICENSE LICENSE-dotnet.txt THIRD-PARTY-NOTICES-dotnet.txt LICENSE-raylib.txt LICENSE-DejaVu.txt; do
+  [ -s "$folder/$file" ] || fail "the folder has no $file"
+done
+grep -q '^MIT License' "$folder/LICENSE" || fail "LICENSE is not the game's MIT licence"
+appstreamcli validate --no-net "$folder/$id.metainfo.xml" || fail "the AppStream metadata is not valid"
+grep -qF "<release version=\"$version\"" "$folder/$id.metainfo.xml" || fail "the metadata does not name the release $version"
+desktop-file-validate "$folder/$id.desktop" || fail "the desktop entry is not valid"
+# A PNG's width and height are the big-endian numbers at bytes 16 and 20.
+png_size() { od -An -tu1 -j16 -N8 "$1" | awk '{ printf "%dx%d", $3 * 256 + $4, $7 * 256 + $8 }'; }
+for size in 32 48 64 128 256; do
+  icon=$folder/icons/hexrise-$size.png
+  [ -s "$icon" ] || fail "the folder has no $size px icon"
+  [ "$(png_size "$icon")" = "${size}x$size" ] || fail "icons/hexrise-$size.png is $(png_size "$icon"), not ${size}x$size"
+done
+[ "$(od -An -tx1 -N4 "$folder/DejaVuSans-Bold.ttf" | tr -d ' ')" = 00010000 ] || fail "DejaVuSans-Bold.ttf is not a TrueType font"
+page_warnings=$(LC_ALL=C.UTF-8 MANWIDTH=80 man --warnings -l "$folder/hexrise.6" 2>&1 >"$scratch/page.txt")
+[ -z "$page_warnings" ] || fail "man warns about hexrise.6: $page_warnings"
+grep -q -e '--render-icon' "$scratch/page.txt" || fail "the manual page does not list the options: $(head -c 300 "$scratch/page.txt")"
+echo "check-release: licences, metadata, desktop entry, icons, font and manual page are there and valid"
+
 player=$scratch/player
 mkdir "$player"
 clean "$player" "$player_path" sh "$folder/install.sh" >/dev/null
-entry=$player/.local/share/applications/hexrise.desktop
+entry=$player/.local/share/applications/$id.desktop
 [ -f "$entry" ] || fail "install.sh made no menu entry"
 grep -qx "Exec=\"$player/.local/share/hexrise-game/HexRise\"" "$entry" || fail "the menu entry does not start the installed game: $(grep '^Exec=' "$entry")"
-if command -v desktop-file-validate >/dev/null; then
-  desktop-file-validate "$entry" || fail "the menu entry is not valid"
-fi
-for size in 64 128 256; do
-  [ -s "$player/.local/share/icons/hicolor/${size}x$size/apps/hexrise.png" ] || fail "no $size px icon was installed"
+desktop-file-validate "$entry" || fail "the menu entry is not valid"
+for size in 32 48 64 128 256; do
+  [ -s "$player/.local/share/icons/hicolor/${size}x$size/apps/$id.png" ] || fail "no $size px icon was installed"
 done
+# The metadata with the entry it launches, as a software centre reads the installed tree.
+appstreamcli validate-tree --no-net "$player/.local" >/dev/null \
+  || fail "the installed metadata and menu entry do not validate together: $(appstreamcli validate-tree --no-net "$player/.local" 2>&1)"
+clean "$player" "$player/.local/bin:$player_path" man -w hexrise | grep -qx "$player/.local/share/man/man6/hexrise.6" \
+  || fail "man does not find the installed manual page"
 clean "$player" "$player_path" "$player/.local/bin/hexrise" --headless --frames 10 >/dev/null 2>&1 || fail "the installed command does not run"
 clean "$player" "$player_path" sh "$player/.local/share/hexrise-game/uninstall.sh" --purge >/dev/null
 left=$(cd "$player" && find . -mindepth 1)
 [ -z "$left" ] || fail "uninstall.sh --purge left behind: $left"
 echo "check-release: install.sh and uninstall.sh --purge leave an empty home"
+

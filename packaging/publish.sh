@@ -2,7 +2,9 @@
 # Makes the release folders a player can start without .NET installed: self-contained, with the
 # game's code compiled ahead of time (ReadyToRun), one folder and one archive per platform, under
 # out/. Built as a release build: the debug console ships off and its test ad reports to no
-# service. The Linux folder also carries the icon, the desktop entry and the install scripts.
+# service. Every folder carries the licences (the game's and those of the .NET runtime, raylib
+# and the font it bundles), the font, the icons and the manual page; the Linux one also the
+# desktop entry, the AppStream metadata and the install scripts.
 #
 #   packaging/publish.sh [RID ...]      default: linux-x64 win-x64 osx-arm64
 #
@@ -26,26 +28,61 @@ for rid in "${rids[@]}"; do
   esac
 done
 
+# The font the game draws with, from Debian's fonts-dejavu-core, and its licence.
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+font_licence=/usr/share/doc/fonts-dejavu-core/copyright
+for file in "$font" "$font_licence"; do
+  [ -f "$file" ] || { echo "publish: $file is missing (apt-get install fonts-dejavu-core)" >&2; exit 1; }
+done
+
 project=src/HexRise.Desktop/HexRise.Desktop.csproj
-version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
+property() { dotnet msbuild "$project" -nologo -getProperty:"$1"; }
+version=$(property Version)
+release_date=$(property ReleaseDate)
+runtime=$(property BundledRuntimeVersion)
+id=io.github.hexrise.HexRise
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
 out=out
 mkdir -p "$out"
 
-# The icon is painted once, in software, by the game built for this machine.
-icons="$out/icons"
-rm -rf "$icons"
-dotnet run --project "$project" -c Release -- --render-icon "$icons" >/dev/null
+# The arguments that make one platform's folder: the one place to change how a platform is built.
+publish_arguments() {
+  local rid=$1
+  arguments=(-c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true)
+}
+
+# The icons and the manual page are made once, by the game built for this machine (no display needed).
+shared="$out/shared"
+rm -rf "$shared"
+mkdir -p "$shared"
+dotnet build "$project" -c Release -nologo -v quiet >/dev/null
+game=src/HexRise.Desktop/bin/Release/net10.0/HexRise.dll
+dotnet "$game" --render-icon "$shared/icons" >/dev/null
+dotnet "$game" --render-man-page "$shared/hexrise.6"
 
 for rid in "${rids[@]}"; do
   name="HexRise-$version-$rid"
   folder="$out/$name"
   rm -rf "$folder" "$out/$name.tar.gz"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true -o "$folder" -nologo -v quiet
-  cp -r "$icons" "$folder/icons"
+  publish_arguments "$rid"
+  dotnet publish "$project" "${arguments[@]}" -o "$folder" -nologo -v quiet
+
+  runtime_pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
+  cp LICENSE "$folder/LICENSE"
+  cp "$runtime_pack/LICENSE.TXT" "$folder/LICENSE-dotnet.txt"
+  cp "$runtime_pack/THIRD-PARTY-NOTICES.TXT" "$folder/THIRD-PARTY-NOTICES-dotnet.txt"
+  cp packaging/licenses/LICENSE-raylib.txt "$folder/LICENSE-raylib.txt"
+  cp "$font_licence" "$folder/LICENSE-DejaVu.txt"
+  cp "$font" "$folder/DejaVuSans-Bold.ttf"
+  cp -r "$shared/icons" "$folder/icons"
+  cp "$shared/hexrise.6" "$folder/hexrise.6"
   if [ "$rid" = linux-x64 ]; then
-    cp packaging/linux/hexrise.desktop packaging/linux/install.sh packaging/linux/uninstall.sh "$folder/"
+    cp "packaging/linux/$id.desktop" packaging/linux/install.sh packaging/linux/uninstall.sh "$folder/"
+    sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$release_date/g" "packaging/linux/$id.metainfo.xml" >"$folder/$id.metainfo.xml"
     chmod +x "$folder/HexRise" "$folder/install.sh" "$folder/uninstall.sh"
   fi
+
   tar -czf "$out/$name.tar.gz" -C "$out" "$name"
   echo "$folder ($(du -sh "$folder" | cut -f1); archive $(du -h "$out/$name.tar.gz" | cut -f1))"
 done
+rm -rf "$shared"

@@ -5,12 +5,15 @@
 #   ./install.sh
 #
 # It puts
-#   the game        $XDG_DATA_HOME/hexrise-game/        (XDG_DATA_HOME defaults to ~/.local/share)
-#   the menu entry  $XDG_DATA_HOME/applications/hexrise.desktop
-#   the icon        $XDG_DATA_HOME/icons/hicolor/{64x64,128x128,256x256}/apps/hexrise.png
-#   a command       ~/.local/bin/hexrise
+#   the game          $XDG_DATA_HOME/hexrise-game/        (XDG_DATA_HOME defaults to ~/.local/share)
+#   the menu entry    $XDG_DATA_HOME/applications/io.github.hexrise.HexRise.desktop
+#   the icon          $XDG_DATA_HOME/icons/hicolor/{32x32,48x48,64x64,128x128,256x256}/apps/io.github.hexrise.HexRise.png
+#   the metadata      $XDG_DATA_HOME/metainfo/io.github.hexrise.HexRise.metainfo.xml   (for software centres)
+#   the manual page   $XDG_DATA_HOME/man/man6/hexrise.6
+#   a command         ~/.local/bin/hexrise
 # and notes all of it, with the folders it had to make, in the game folder's install-manifest,
-# so that uninstall.sh takes away exactly that. Installing again replaces the game in place.
+# so that uninstall.sh takes away exactly that. Installing again replaces the game in place, and
+# what an older install put under names this one no longer uses goes with it.
 # Your progress and settings ($XDG_DATA_HOME/HexRise, $XDG_CONFIG_HOME/HexRise) are the game's
 # own files and are left alone.
 set -eu
@@ -33,15 +36,22 @@ case "${XDG_DATA_HOME:-}" in
   *) data=$HOME/.local/share ;;
 esac
 
+# The id the menu entry, the icon and the metadata are named after; the window's class is the
+# entry's StartupWMClass.
+id=io.github.hexrise.HexRise
+sizes="32 48 64 128 256"
+
 source=$(cd "$(dirname "$0")" && pwd -P)
 [ -x "$source/HexRise" ] || fail "no HexRise program next to this script ($source)."
-for size in 64 128 256; do
+for size in $sizes; do
   [ -f "$source/icons/hexrise-$size.png" ] || fail "the icon icons/hexrise-$size.png is missing in $source."
 done
-[ -f "$source/hexrise.desktop" ] || fail "the menu entry hexrise.desktop is missing in $source."
+for file in "$id.desktop" "$id.metainfo.xml" hexrise.6; do
+  [ -f "$source/$file" ] || fail "$file is missing in $source."
+done
 
 target=$data/hexrise-game
-entry=$data/applications/hexrise.desktop
+entry=$data/applications/$id.desktop
 command=$HOME/.local/bin/hexrise
 case "$target$HOME" in
   *'
@@ -52,8 +62,15 @@ manifest=$(mktemp)
 trap 'rm -f "$manifest"' EXIT
 
 # Folders an earlier install made stay in the record, so that uninstalling takes them away too.
+# Its files go now: this install puts its own again, and one an older version named otherwise
+# (a menu entry of another name) would be left behind for good.
 if [ -f "$target/install-manifest" ]; then
   grep '^dir ' "$target/install-manifest" >>"$manifest" || true
+  while IFS= read -r line; do
+    case "$line" in
+      "file /"*) rm -f "${line#file }" ;;
+    esac
+  done <"$target/install-manifest"
 fi
 
 # mkdir -p that notes each folder it makes.
@@ -62,6 +79,15 @@ make_dir() {
   make_dir "$(dirname "$1")"
   mkdir "$1"
   printf 'dir %s\n' "$1" >>"$manifest"
+}
+
+# Copies a file of the installed game to where the desktop looks for it, and notes it.
+place() {
+  make_dir "$(dirname "$2")"
+  cp "$1" "$2.new"
+  chmod 644 "$2.new"
+  mv "$2.new" "$2"
+  printf 'file %s\n' "$2" >>"$manifest"
 }
 
 if [ "$source" != "$(cd "$target" 2>/dev/null && pwd -P || true)" ]; then
@@ -75,12 +101,11 @@ if [ "$source" != "$(cd "$target" 2>/dev/null && pwd -P || true)" ]; then
 fi
 rm -f "$target/install-manifest"
 
-for size in 64 128 256; do
-  folder=$data/icons/hicolor/${size}x${size}/apps
-  make_dir "$folder"
-  cp "$target/icons/hexrise-$size.png" "$folder/hexrise.png"
-  printf 'file %s\n' "$folder/hexrise.png" >>"$manifest"
+for size in $sizes; do
+  place "$target/icons/hexrise-$size.png" "$data/icons/hicolor/${size}x${size}/apps/$id.png"
 done
+place "$target/$id.metainfo.xml" "$data/metainfo/$id.metainfo.xml"
+place "$target/hexrise.6" "$data/man/man6/hexrise.6"
 
 # Exec is quoted with \ " ` $ escaped and % doubled; then, as in every value of the entry, each
 # backslash is written twice.
@@ -92,7 +117,7 @@ EXEC_LINE="\"$exec_line\"" TRY_LINE=$try_line awk '
   /^Exec=/ { print "Exec=" ENVIRON["EXEC_LINE"]; next }
   /^TryExec=/ { print "TryExec=" ENVIRON["TRY_LINE"]; next }
   { print }
-' "$target/hexrise.desktop" >"$entry.new"
+' "$target/$id.desktop" >"$entry.new"
 chmod 644 "$entry.new"
 mv "$entry.new" "$entry"
 printf 'file %s\n' "$entry" >>"$manifest"
@@ -104,10 +129,12 @@ printf 'file %s\n' "$command" >>"$manifest"
 cp "$manifest" "$target/install-manifest"
 
 echo "HexRise $("$program" --version) is installed for $(id -un):"
-echo "  the game        $target"
-echo "  the menu entry  $entry"
-echo "  the icon        $data/icons/hicolor/*/apps/hexrise.png"
-echo "  the command     $command"
+echo "  the game         $target"
+echo "  the menu entry   $entry"
+echo "  the icon         $data/icons/hicolor/*/apps/$id.png"
+echo "  the metadata     $data/metainfo/$id.metainfo.xml"
+echo "  the manual page  $data/man/man6/hexrise.6 (man hexrise)"
+echo "  the command      $command"
 case ":${PATH:-}:" in
   *":$HOME/.local/bin:"*) ;;
   *) echo "  ($HOME/.local/bin is not on your PATH: start it from the menu, or as $command)" ;;

@@ -1,6 +1,7 @@
 #!/bin/sh
 # Removes what install.sh put under your XDG folders: the game folder, the menu entry, the icons,
-# the command and the folders the install had to make, as its install-manifest lists them.
+# the metadata, the manual page, the command and the folders the install had to make, as its
+# install-manifest lists them.
 #
 #   uninstall.sh            keeps your progress and settings
 #   uninstall.sh --purge    also removes them ($XDG_DATA_HOME/HexRise, $XDG_CONFIG_HOME/HexRise)

@@ -9,6 +9,8 @@ namespace HexRise.Desktop.Tests.Packaging;
 /// </summary>
 public sealed class InstallScriptTests : IDisposable
 {
+    private const string Id = "io.github.hexrise.HexRise";
+    private static readonly int[] IconSizes = [32, 48, 64, 128, 256];
     private readonly TempFolder scratch = new();
     private readonly string release;
 
@@ -16,11 +18,13 @@ public sealed class InstallScriptTests : IDisposable
     {
         release = Path.Combine(scratch.Path, "HexRise-9.9.9-linux-x64");
         Directory.CreateDirectory(Path.Combine(release, "icons"));
-        foreach (var name in new[] { "install.sh", "uninstall.sh", "hexrise.desktop" })
+        foreach (var name in new[] { "install.sh", "uninstall.sh", $"{Id}.desktop" })
         {
             File.Copy(Repository.File(Path.Combine("packaging", "linux", name)), Path.Combine(release, name));
         }
-        foreach (var size in new[] { 64, 128, 256 })
+        File.WriteAllText(Path.Combine(release, $"{Id}.metainfo.xml"), "metainfo");
+        File.WriteAllText(Path.Combine(release, "hexrise.6"), "manual page");
+        foreach (var size in IconSizes)
         {
             File.WriteAllText(Path.Combine(release, "icons", $"hexrise-{size}.png"), $"icon {size}");
         }
@@ -54,13 +58,15 @@ public sealed class InstallScriptTests : IDisposable
         var game = Path.Combine(data, "hexrise-game");
         Assert.True(File.Exists(Path.Combine(game, "HexRise")));
         Assert.True(File.Exists(Path.Combine(game, "uninstall.sh")));
-        foreach (var size in new[] { 64, 128, 256 })
+        foreach (var size in IconSizes)
         {
-            Assert.Equal($"icon {size}", File.ReadAllText(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "hexrise.png")));
+            Assert.Equal($"icon {size}", File.ReadAllText(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", $"{Id}.png")));
         }
-        var entry = File.ReadAllLines(Path.Combine(data, "applications", "hexrise.desktop"));
+        var entry = File.ReadAllLines(Path.Combine(data, "applications", $"{Id}.desktop"));
         Assert.Contains($"Exec=\"{Path.Combine(game, "HexRise")}\"", entry);
-        Assert.Contains("Icon=hexrise", entry);
+        Assert.Contains($"Icon={Id}", entry);
+        Assert.Equal("metainfo", File.ReadAllText(Path.Combine(data, "metainfo", $"{Id}.metainfo.xml")));
+        Assert.Equal("manual page", File.ReadAllText(Path.Combine(data, "man", "man6", "hexrise.6")));
         var command = new FileInfo(Path.Combine(home, ".local", "bin", "hexrise"));
         Assert.Equal(Path.Combine(game, "HexRise"), command.LinkTarget);
 
@@ -85,7 +91,7 @@ public sealed class InstallScriptTests : IDisposable
 
         Assert.True(install.ExitCode == 0, install.Error);
         var program = Path.Combine(home, ".local", "share", "hexrise-game", "HexRise");
-        var entry = File.ReadAllLines(Path.Combine(home, ".local", "share", "applications", "hexrise.desktop"));
+        var entry = File.ReadAllLines(Path.Combine(home, ".local", "share", "applications", $"{Id}.desktop"));
         Assert.Equal([program], ExecArguments(Single(entry, "Exec=")));
         Assert.Equal(program, Unescape(Single(entry, "TryExec=")));
     }
@@ -105,6 +111,30 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(0, ShellRun.Run(Path.Combine(game, "install.sh"), env).ExitCode);
         Assert.True(File.Exists(Path.Combine(game, "HexRise")));
 
+        Assert.Equal(0, ShellRun.Run(Path.Combine(game, "uninstall.sh"), env).ExitCode);
+        Assert.Empty(Listing(home));
+    }
+
+    [Fact]
+    public void InstallingOverAnOlderVersionRemovesWhatItPutUnderNamesNoLongerUsed()
+    {
+        var home = Home("player");
+        var env = Env(home);
+        Assert.Equal(0, ShellRun.Run(Path.Combine(release, "install.sh"), env).ExitCode);
+        // An older version's menu entry and icon, as its manifest listed them.
+        var game = Path.Combine(home, ".local", "share", "hexrise-game");
+        var oldEntry = Path.Combine(home, ".local", "share", "applications", "hexrise.desktop");
+        var oldIcon = Path.Combine(home, ".local", "share", "icons", "hicolor", "64x64", "apps", "hexrise.png");
+        File.WriteAllText(oldEntry, "[Desktop Entry]");
+        File.WriteAllText(oldIcon, "old icon");
+        File.AppendAllLines(Path.Combine(game, "install-manifest"), [$"file {oldEntry}", $"file {oldIcon}"]);
+
+        var install = ShellRun.Run(Path.Combine(release, "install.sh"), env);
+
+        Assert.True(install.ExitCode == 0, install.Error);
+        Assert.False(File.Exists(oldEntry));
+        Assert.False(File.Exists(oldIcon));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "applications", $"{Id}.desktop")));
         Assert.Equal(0, ShellRun.Run(Path.Combine(game, "uninstall.sh"), env).ExitCode);
         Assert.Empty(Listing(home));
     }
