@@ -8,7 +8,9 @@
 #     appstreamcli validates, a desktop entry that desktop-file-validate accepts, the icons at
 #     32 to 256 px, the font the game draws with and a manual page that man renders cleanly;
 #  3. install.sh into an empty home puts a valid menu entry, metadata, the icons, the manual page
-#     and a working command there, and uninstall.sh --purge leaves that home empty again.
+#     and a working command there, and uninstall.sh --purge leaves that home empty again;
+#  4. publishing linux-x64 again makes the same archive as the one beside the folder, byte for
+#     byte (this replaces the folder and the archive under out/ with the new ones).
 #
 #   packaging/check-release.sh out/HexRise-VERSION-linux-x64 VERSION
 set -euo pipefail
@@ -112,3 +114,11 @@ left=$(cd "$player" && find . -mindepth 1)
 [ -z "$left" ] || fail "uninstall.sh --purge left behind: $left"
 echo "check-release: install.sh and uninstall.sh --purge leave an empty home"
 
+# The same commit published again gives the same archive.
+archive=$(dirname "$folder")/$(basename "$folder").tar.gz
+[ -f "$archive" ] || fail "no archive $archive beside the folder"
+first=$(sha256sum "$archive" | cut -d' ' -f1)
+(cd "$repo" && packaging/publish.sh linux-x64 >/dev/null)
+second=$(sha256sum "$repo/out/$(basename "$folder").tar.gz" | cut -d' ' -f1)
+[ "$first" = "$second" ] || fail "publishing again made another archive ($first, then $second)"
+echo "check-release: publishing again gives the same archive (sha256 $first)"

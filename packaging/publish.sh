@@ -8,6 +8,9 @@
 #
 #   packaging/publish.sh [RID ...]      default: linux-x64 win-x64 osx-arm64
 #
+# The archives are reproducible: built twice from one commit they are the same bytes (entries
+# sorted, every time the commit's or SOURCE_DATE_EPOCH's, owners 0:0, gzip without a name or time).
+#
 # Not trimmed: the engine copies templates field by field and calls methods by name through
 # reflection, which the trimmer cannot follow (a trimmed build loses the delayed call that lists
 # the board's cells, so no opening pieces appear).
@@ -42,13 +45,15 @@ release_date=$(property ReleaseDate)
 runtime=$(property BundledRuntimeVersion)
 id=io.github.hexrise.HexRise
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
+export SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct)}
 out=out
 mkdir -p "$out"
 
 # The arguments that make one platform's folder: the one place to change how a platform is built.
+# Built as CI would (ContinuousIntegrationBuild), so no path of this checkout ends up in the files.
 publish_arguments() {
   local rid=$1
-  arguments=(-c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true)
+  arguments=(-c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true -p:ContinuousIntegrationBuild=true)
 }
 
 # The icons and the manual page are made once, by the game built for this machine (no display needed).
@@ -82,7 +87,8 @@ for rid in "${rids[@]}"; do
     chmod +x "$folder/HexRise" "$folder/install.sh" "$folder/uninstall.sh"
   fi
 
-  tar -czf "$out/$name.tar.gz" -C "$out" "$name"
-  echo "$folder ($(du -sh "$folder" | cut -f1); archive $(du -h "$out/$name.tar.gz" | cut -f1))"
+  tar --sort=name --mtime="@$SOURCE_DATE_EPOCH" --owner=0 --group=0 --numeric-owner --mode=go-w \
+    --format=gnu -C "$out" -cf - "$name" | gzip -n -9 >"$out/$name.tar.gz"
+  echo "$folder ($(du -sh "$folder" | cut -f1); archive $(du -h "$out/$name.tar.gz" | cut -f1), sha256 $(sha256sum "$out/$name.tar.gz" | cut -c1-16))"
 done
 rm -rf "$shared"
