@@ -11,6 +11,11 @@ public static class DisplayAvailability
         ? "xdotool is not installed (apt-get install xdotool): the test moves the real mouse with it."
         : null);
 
+    /// <summary>Why a window test that finds the window with xdotool and reads its properties with xprop cannot run, or null when it can.</summary>
+    public static string? WindowPropertiesSkipReason => PointerRobotSkipReason ?? (Find("xprop") is null
+        ? "xprop is not installed (apt-get install x11-utils): the test reads the window's properties with it."
+        : null);
+
     /// <summary>Why window tests cannot run, or null when they can.</summary>
     public static string? SkipReason =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath is not null

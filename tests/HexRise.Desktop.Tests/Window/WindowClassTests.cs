@@ -18,7 +18,7 @@ public class WindowClassTests
         this.display = display;
     }
 
-    [PointerRobotFact]
+    [WindowPropertiesFact]
     public void TheWindowsClassIsTheOneTheMenuEntryNames()
     {
         var entry = File.ReadAllLines(Repository.File(Path.Combine("packaging", "linux", "io.github.hexrise.HexRise.desktop")));
