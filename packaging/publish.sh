@@ -45,7 +45,11 @@ release_date=$(property ReleaseDate)
 runtime=$(property BundledRuntimeVersion)
 id=io.github.hexrise.HexRise
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
-export SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct)}
+if [ -z "${SOURCE_DATE_EPOCH:-}" ]; then
+  SOURCE_DATE_EPOCH=$(git log -1 --format=%ct 2>/dev/null) \
+    || { echo "publish: not a git checkout: set SOURCE_DATE_EPOCH to the time the archives' files should carry" >&2; exit 1; }
+fi
+export SOURCE_DATE_EPOCH
 out=out
 mkdir -p "$out"
 
