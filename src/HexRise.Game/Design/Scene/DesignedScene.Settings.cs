@@ -40,6 +40,12 @@ public sealed partial class DesignedScene
         var vibrate = SwitchRow(content, "ROW_Vibrate", "VIBRATION", "BTN_Vibrate", -30f, () => toggles.Sound_Music_ON_Off(Sound_Music_Vibrate_Manager.VIBRATE_SWITCH));
         toggles.R_sound_Img = sound.Picture;
         toggles.R_Vibrate_Img = vibrate.Picture;
+        toggles.R_sound_Face = sound.Button.GetComponent<UiImage>();
+        toggles.R_Vibrate_Face = vibrate.Button.GetComponent<UiImage>();
+        toggles.switchOnColor = UiColors.Secondary;
+        toggles.switchOffColor = UiColors.SwitchOff;
+        toggles.glyphOnColor = Engine.Rendering.Color.White;
+        toggles.glyphOffColor = UiColors.TextMuted;
         toggles.R_sound_Img.Texture = toggles.S_ON_Img;
         toggles.R_Vibrate_Img.Texture = toggles.V_ON_Img;
 
