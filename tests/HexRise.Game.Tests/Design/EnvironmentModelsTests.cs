@@ -176,8 +176,16 @@ public sealed class EnvironmentFogTests
         var sky = Assert.Single(game.World.FindObjectsOfType<Sky>().Where(s => s.IsActiveAndEnabled).ToList());
         var dome = sky.GameObject.Find("Sky")!.GetComponent<MeshFilter>()!.Mesh!;
         var heights = dome.Vertices.Select(v => v.Y).ToArray();
-        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Max())], sky.Zenith);
-        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Min())], sky.Horizon);
+        // The dome's colours are blended, so they match to a rounding.
+        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Max())].ToVector4(), sky.Zenith.ToVector4(), new NearColour());
+        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Min())].ToVector4(), sky.Horizon.ToVector4(), new NearColour());
         Assert.NotEqual(sky.Zenith, sky.Horizon);
+    }
+
+    private sealed class NearColour : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector4 colour) => 0;
     }
 }
