@@ -127,6 +127,7 @@ public sealed partial class DesignedScene
         BuildCollectionButton(safe, icons);
         BuildStageMarker(safe);
         BuildTutorialHand(safe, icons);
+        BuildTutorialCaptions(safe);
         return panel.GameObject;
     }
 }
