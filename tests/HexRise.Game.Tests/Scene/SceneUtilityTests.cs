@@ -154,7 +154,7 @@ public sealed class SceneUtilityTests
     [InlineData(-0.45f)]
     [InlineData(0f)]
     [InlineData(0.4f)]
-    public void ATapAnywhereOnTheLinkColouredCreditsLogsAndOpensItsAddressAndATapBesideItDoesNothing(float across)
+    public void ATapAnywhereOnTheLinkColouredCreditsLogsAndOpensItsAddressUnderAHandCursorAndATapBesideItDoesNothing(float across)
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -164,12 +164,17 @@ public sealed class SceneUtilityTests
         var centre = game.ScreenPointOf(text.GameObject);
         float scale = game.Scene.Canvas.ScaleFactor;
 
+        var beside = centre + new Vector2((text.PreferredWidth * 0.5f + 20f) * scale, 0f);
+        var onWords = centre + new Vector2(text.PreferredWidth * across * scale, 0f);
+        // The hand cursor shows over the words, as over a button, and not beside them.
+        Assert.Equal((false, true), (game.Ui.Input.IsOverControl(beside), game.Ui.Input.IsOverControl(onWords)));
+
         // Inside the text's box, past the end of its words.
-        Tap(game, centre + new Vector2((text.PreferredWidth * 0.5f + 20f) * scale, 0f));
+        Tap(game, beside);
         Assert.Empty(game.OpenedUrls);
         Assert.DoesNotContain(game.LogLines.Entries, e => e.Message.StartsWith("Open link", StringComparison.Ordinal));
 
-        Tap(game, centre + new Vector2(text.PreferredWidth * across * scale, 0f));
+        Tap(game, onWords);
         Assert.Equal(["http://" + DesignedScene.CreditsLink], game.OpenedUrls);
         var line = Assert.Single(game.LogLines.Entries, e => e.Message.StartsWith("Open link", StringComparison.Ordinal));
         Assert.Equal(("Open link www.raylib.com", LogLevel.Info), (line.Message, line.Level));
