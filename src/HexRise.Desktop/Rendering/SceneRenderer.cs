@@ -150,11 +150,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        // The sun and the fog found last frame hold until they go (an environment's fog goes
-        // with it at a level change). While they hold, the draws come from the world's list of
-        // enabled renderers (a few hundred) instead of a walk over every object (thousands, most
-        // of them parts merged into their model's mesh, or UI); when one has gone, the walk
-        // finds the draws and the new sun and fog together.
+        // The sun, the fog and the sky found last frame hold until they go (an environment's fog
+        // and sky go with it at a level change). While they hold, the draws come from the world's
+        // list of enabled renderers (a few hundred) instead of a walk over every object
+        // (thousands, most of them parts merged into their model's mesh, or UI); when one has
+        // gone, the walk finds the draws and the new sun, fog and sky together.
         seekingSun = !IsLive(sun);
         seekingFog = !IsLive(fog);
         seekingSky = !IsLive(sky);
