@@ -31,8 +31,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Texture2D whiteTexture;
     private Light? sun;
     private Fog? fog;
+    private Sky? sky;
     private bool seekingSun;
     private bool seekingFog;
+    private bool seekingSky;
+    // The colours of the last sky seen: a frame between two environments keeps them; before
+    // the first, the bars take the camera's background.
+    private HexRise.Engine.Rendering.Color? barZenith;
+    private HexRise.Engine.Rendering.Color? barHorizon;
     private Vector3 eye;
 
     /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
@@ -111,6 +117,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        DrawSkyBars(view, framebufferWidth, framebufferHeight, camera?.BackgroundColor ?? HexRise.Engine.Rendering.Color.Black);
+    }
+
+    // After the scene, whose walk has found this frame's sky; the bars never overlap the view.
+    private void DrawSkyBars(Letterbox view, int framebufferWidth, int framebufferHeight, HexRise.Engine.Rendering.Color background)
+    {
+        if (sky is not null)
+        {
+            (barZenith, barHorizon) = (sky.Zenith, sky.Horizon);
+        }
+        SkyBars.Paint(view, framebufferWidth, framebufferHeight, barZenith ?? background, barHorizon ?? background);
     }
 
     /// <inheritdoc />
@@ -133,19 +150,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        // The sun and the fog found last frame hold until they go (an environment's fog goes
-        // with it at a level change). While they hold, the draws come from the world's list of
-        // enabled renderers (a few hundred) instead of a walk over every object (thousands, most
-        // of them parts merged into their model's mesh, or UI); when one has gone, the walk
-        // finds the draws and the new sun and fog together.
+        // The sun, the fog and the sky found last frame hold until they go (an environment's fog
+        // and sky go with it at a level change). While they hold, the draws come from the world's
+        // list of enabled renderers (a few hundred) instead of a walk over every object
+        // (thousands, most of them parts merged into their model's mesh, or UI); when one has
+        // gone, the walk finds the draws and the new sun, fog and sky together.
         seekingSun = !IsLive(sun);
         seekingFog = !IsLive(fog);
+        seekingSky = !IsLive(sky);
         sun = seekingSun ? null : sun;
         fog = seekingFog ? null : fog;
+        sky = seekingSky ? null : sky;
         eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new ViewFrustum(camera);
-        if (!seekingSun && !seekingFog && RendererSet.Of(world) is { } renderers)
+        if (!seekingSun && !seekingFog && !seekingSky && RendererSet.Of(world) is { } renderers)
         {
             var enabled = renderers.Enabled;
             for (int i = 0; i < enabled.Count; i++)
@@ -210,6 +229,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (seekingFog && fog is null && node.GetComponent<Fog>() is { Enabled: true } haze)
         {
             fog = haze;
+        }
+        if (seekingSky && sky is null && node.GetComponent<Sky>() is { Enabled: true } colours)
+        {
+            sky = colours;
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)

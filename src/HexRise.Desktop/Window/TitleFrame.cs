@@ -40,9 +40,13 @@ public static class TitleFrame
     /// <summary>Draws and presents one title frame in the game view of the window as it is now, in <paramref name="font"/>.</summary>
     public static void Present(Font font)
     {
-        var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int windowWidth = Raylib.GetRenderWidth();
+        int windowHeight = Raylib.GetRenderHeight();
+        var view = Letterbox.Fit(windowWidth, windowHeight);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        // The bars of a wide or tall window get the sky, as the scene's frames give them.
+        SkyBars.Paint(view, windowWidth, windowHeight, Engine(SkyTop), Engine(SkyHorizon));
         int horizon = view.Y + view.Height * 11 / 20;
         Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, horizon - view.Y, SkyTop, SkyHorizon);
         Raylib.DrawRectangle(view.X, horizon, view.Width, view.Y + view.Height - horizon, Meadow);
@@ -59,4 +63,6 @@ public static class TitleFrame
         Raylib.DrawTextEx(font, Name, at, size, spacing, Gold);
         Raylib.EndDrawing();
     }
+
+    private static HexRise.Engine.Rendering.Color Engine(Color colour) => HexRise.Engine.Rendering.Color.FromBytes(colour.R, colour.G, colour.B, colour.A);
 }

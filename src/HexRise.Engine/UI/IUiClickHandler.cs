@@ -11,4 +11,11 @@ public interface IUiClickHandler
 {
     /// <summary>Called on release, with the release point in screen pixels (origin top left, y down).</summary>
     void OnUiClick(Vector2 screenPoint);
+
+    /// <summary>
+    /// Whether a click at <paramref name="screenPoint"/> would do something: the host shows the
+    /// hand cursor there. A handler that reacts only to parts of its graphic (a text's links)
+    /// answers for the point; buttons and toggles answer by being interactable.
+    /// </summary>
+    bool TakesClickAt(Vector2 screenPoint) => true;
 }

@@ -48,11 +48,16 @@ public sealed partial class UiInput
         return ui.Raycast(screenPoint) is not null;
     }
 
-    /// <summary>Whether a press at a screen point would land on a control that takes it (an interactable button, a switch).</summary>
+    /// <summary>Whether a press at a screen point would land on a control that takes it (an interactable button, a switch, a text's link).</summary>
     public bool IsOverControl(Vector2 screenPoint)
     {
         ui.Layout();
-        return HandlerAt(screenPoint) is UiSelectable { IsInteractable: true };
+        return HandlerAt(screenPoint) switch
+        {
+            UiSelectable control => control.IsInteractable,
+            { } handler => handler.TakesClickAt(screenPoint),
+            null => false,
+        };
     }
 
     /// <summary>

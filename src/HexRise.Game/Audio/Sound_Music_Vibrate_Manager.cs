@@ -32,6 +32,14 @@ public sealed class Sound_Music_Vibrate_Manager : Component
     public Texture? V_ON_Img;
     public Texture? V_Off_Img;
 
+    /// <summary>The round faces of the two switches: a switch that is off is greyed, not only given another glyph.</summary>
+    public UiImage? R_sound_Face;
+    public UiImage? R_Vibrate_Face;
+    public Color switchOnColor = Color.White;
+    public Color switchOffColor = Color.White;
+    public Color glyphOnColor = Color.White;
+    public Color glyphOffColor = Color.White;
+
     protected override void Start()
     {
         Time.SleepTimeout = SleepTimeout.NeverSleep;
@@ -74,27 +82,34 @@ public sealed class Sound_Music_Vibrate_Manager : Component
     public void CheckSound_Music()
     {
         var mixer = World.RequireService<AudioMixer>();
-        if (Store.GetFloat(Sound_Manager.SOUND_VOLUME) == Off)
+        bool soundOn = Store.GetFloat(Sound_Manager.SOUND_VOLUME) != Off;
+        if (soundOn)
         {
-            mixer.MasterVolume = 0f;
-            Show(R_sound_Img, S_Off_Img);
+            mixer.MasterVolume = MASTER_VOLUME_ON;
+            Show(R_sound_Img, R_sound_Face, S_ON_Img, on: true);
+            Sound_Manager.instance?.Game_PlaySound_Start();
         }
         else
         {
-            mixer.MasterVolume = MASTER_VOLUME_ON;
-            Show(R_sound_Img, S_ON_Img);
-            Sound_Manager.instance?.Game_PlaySound_Start();
+            mixer.MasterVolume = 0f;
+            Show(R_sound_Img, R_sound_Face, S_Off_Img, on: false);
         }
-        Show(R_Vibrate_Img, Store.GetFloat(Sound_Manager.VIBRATION) == Off ? V_Off_Img : V_ON_Img);
+        bool vibrationOn = Store.GetFloat(Sound_Manager.VIBRATION) != Off;
+        Show(R_Vibrate_Img, R_Vibrate_Face, vibrationOn ? V_ON_Img : V_Off_Img, vibrationOn);
     }
 
     private PreferenceStore Store => World.RequireService<PreferenceStore>();
 
-    private static void Show(UiImage? image, Texture? picture)
+    private void Show(UiImage? glyph, UiImage? face, Texture? picture, bool on)
     {
-        if (image is not null)
+        if (glyph is not null)
         {
-            image.Texture = picture;
+            glyph.Texture = picture;
+            glyph.Color = on ? glyphOnColor : glyphOffColor;
+        }
+        if (face is not null)
+        {
+            face.Color = on ? switchOnColor : switchOffColor;
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed class HexPrefsManager : Component
     public const string LEVEL_DATA = "levelData";
     public const string CHARACTER_View = "chView_";
 
+    /// <summary>The first level's captions already done, one bit a step (see <see cref="UI.TutorialCaptions"/>).</summary>
+    public const string TUTORIAL_STEPS = "tutorialSteps";
+
     private const int FirstRunCoins = 500;
 
     public static HexPrefsManager? instance;

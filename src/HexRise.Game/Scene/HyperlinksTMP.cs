@@ -19,6 +19,9 @@ public sealed class HyperlinksTMP : Component, IUiClickHandler
     public UiText? textMessage;
 
     /// <inheritdoc />
+    public bool TakesClickAt(Vector2 screenPoint) => !string.IsNullOrEmpty(textMessage?.FindLinkAt(screenPoint));
+
+    /// <inheritdoc />
     public void OnUiClick(Vector2 screenPoint)
     {
         var id = textMessage?.FindLinkAt(screenPoint);

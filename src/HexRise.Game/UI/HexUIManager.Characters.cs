@@ -28,8 +28,28 @@ public sealed partial class HexUIManager
         BeforeOpenSetCharacterInfo(id);
         if (id >= 2)
         {
+            SetText(characterInfoTitle, newCharacterTitle);
             characterInfoPanel?.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// A tap on the card of character <paramref name="id"/> in the card panel: a reached
+    /// character's info opens over the cards, titled with its name; an unreached one shows nothing
+    /// (its card is face down).
+    /// </summary>
+    public void OpenReachedCharacterInfo(int id)
+    {
+        if (id < 1 || id > CharacterCount || HexPrefsManager.instance!.GetPlayerPrefsValue(CharacterKey(id)) != 1)
+        {
+            return;
+        }
+        BeforeOpenSetCharacterInfo(id);
+        if (id <= characterNames.Length)
+        {
+            SetText(characterInfoTitle, characterNames[id - 1]);
+        }
+        characterInfoPanel?.SetActive(true);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using HexRise.Engine.Tweens;
+using HexRise.Engine.UI;
 using HexRise.Game.Core;
 
 namespace HexRise.Game.UI;
@@ -49,6 +50,11 @@ public sealed partial class HexUIManager
             }
             card.GetChild(0).GameObject.SetActive(true);
             card.GetChild(1).GameObject.SetActive(false);
+            // A card face up opens its character's info.
+            if (card.GameObject.GetComponent<UiButton>() is { } opener)
+            {
+                opener.Interactable = true;
+            }
         }
     }
 }

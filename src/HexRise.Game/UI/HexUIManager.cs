@@ -26,6 +26,13 @@ public sealed partial class HexUIManager : Component
     public GameObject? characterCardsPanel;
     public GameObject? characterCardContent;
     public Texture[] characterSprites = [];
+
+    /// <summary>The info panel's title: <see cref="newCharacterTitle"/> on a first reach, the character's name from its card.</summary>
+    public ITextLabel? characterInfoTitle;
+    public string newCharacterTitle = "";
+
+    /// <summary>The characters' names, entry id − 1 for character id.</summary>
+    public string[] characterNames = [];
     public GameObject? handImage;
     public ITextLabel? enemyTextObject;
     public GameObject? moneyEffectOnWinOrLosePanel;

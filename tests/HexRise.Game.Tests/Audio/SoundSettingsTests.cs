@@ -245,4 +245,49 @@ public sealed class SoundSettingsTests
         Assert.Equal(9, effects.Append(sound.Playarea_BG!).Select(s => s.Clip!.Name).Distinct().Count());
         Assert.True(sound.Playarea_BG!.Loop);
     }
+    [Theory]
+    [InlineData(SoundSwitch, "Sound_Volume", VibrateSwitch)]
+    [InlineData(VibrateSwitch, "VIBRATION", SoundSwitch)]
+    public void ASwitchThatIsOffIsGreyedAtAGlanceAndLightsUpWhenTurnedOn(string path, string key, string otherPath)
+    {
+        using var game = GameHarness.Start(storedPrefs: new Dictionary<string, object>
+        {
+            ["Sound_Volume"] = 1f,
+            ["VIBRATION"] = 1f,
+            [key] = 0f,
+            ["S_M_V_DEFAULT_ValueSET"] = 100,
+        });
+        game.Step();
+        OpenSettings(game);
+        game.StepSeconds(1);
+
+        var off = Look(game, path);
+        var lit = Look(game, otherPath);
+        Assert.True(game.Click(path));
+        game.Step();
+        var on = Look(game, path);
+        Assert.True(game.Click(path));
+        game.Step();
+
+        // Off: a grey, darker face and a dimmed glyph; on: the same bright colour as a switch that is on.
+        Assert.True(Saturation(off.Face) < 0.3f && Saturation(on.Face) > 0.5f, $"off {off.Face}, on {on.Face}");
+        Assert.True(Brightness(off.Face) < 0.7f * Brightness(on.Face), $"off {off.Face}, on {on.Face}");
+        Assert.True(Brightness(off.Glyph) < 0.95f * Brightness(on.Glyph), $"off {off.Glyph}, on {on.Glyph}");
+        Assert.Equal(lit, on);
+        Assert.Equal(off, Look(game, path));
+    }
+
+    // The colours the switch's face and glyph are drawn with.
+    private static (Engine.Rendering.Color Face, Engine.Rendering.Color Glyph) Look(GameHarness game, string path)
+    {
+        var commands = new List<UiDrawCommand>();
+        game.Ui.BuildDrawList(commands);
+        var face = game.Find(path);
+        return (commands.Single(c => c.Source == face).Color, commands.Single(c => c.Source == face.Find("IMG_State")).Color);
+    }
+
+    private static float Brightness(Engine.Rendering.Color colour) => MathF.Max(colour.R, MathF.Max(colour.G, colour.B));
+
+    private static float Saturation(Engine.Rendering.Color colour) =>
+        (Brightness(colour) - MathF.Min(colour.R, MathF.Min(colour.G, colour.B))) / MathF.Max(Brightness(colour), 1e-6f);
 }

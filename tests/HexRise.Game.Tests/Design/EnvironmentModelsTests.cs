@@ -162,7 +162,7 @@ public sealed class EnvironmentFogTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void TheLevelsEnvironmentBringsItsFogIntoTheScene(int environmentIndex)
+    public void TheLevelsEnvironmentBringsItsFogAndItsSkyIntoTheScene(int environmentIndex)
     {
         using var game = GameHarness.Start(1, storedPrefs: new Dictionary<string, object> { [HexGameManager.CURRENT_LEVEL_KEY] = environmentIndex });
         game.Step(30);
@@ -171,5 +171,21 @@ public sealed class EnvironmentFogTests
         var fog = Assert.Single(fogs);
         Assert.Equal(EnvironmentCatalog.All[environmentIndex].SkyHorizon, fog.Color);
         Assert.Equal(EnvironmentCatalog.All[environmentIndex].Haze.Start, fog.StartDistance);
+
+        // The window's bars take the colours the environment's dome shows overhead and at its foot.
+        var sky = Assert.Single(game.World.FindObjectsOfType<Sky>().Where(s => s.IsActiveAndEnabled).ToList());
+        var dome = sky.GameObject.Find("Sky")!.GetComponent<MeshFilter>()!.Mesh!;
+        var heights = dome.Vertices.Select(v => v.Y).ToArray();
+        // The dome's colours are blended, so they match to a rounding.
+        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Max())].ToVector4(), sky.Zenith.ToVector4(), new NearColour());
+        Assert.Equal(dome.Colors[Array.IndexOf(heights, heights.Min())].ToVector4(), sky.Horizon.ToVector4(), new NearColour());
+        Assert.NotEqual(sky.Zenith, sky.Horizon);
+    }
+
+    private sealed class NearColour : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector4 colour) => 0;
     }
 }

@@ -149,8 +149,12 @@ public sealed class SceneUtilityTests
         Assert.InRange(degrees, 0f, 2f);
     }
 
-    [Fact]
-    public void ATapOnTheCreditsLinkLogsItAndOpensItsAddressAndATapOnPlainTextDoesNothing()
+    [Theory]
+    // Across the line drawn in the link colour: its first word, its middle, its last word.
+    [InlineData(-0.45f)]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void ATapAnywhereOnTheLinkColouredCreditsLogsAndOpensItsAddressUnderAHandCursorAndATapBesideItDoesNothing(float across)
     {
         using var game = GameHarness.Start();
         game.Step();
@@ -158,13 +162,19 @@ public sealed class SceneUtilityTests
         game.Step();
         var text = game.Find(Credits).GetComponent<UiText>()!;
         var centre = game.ScreenPointOf(text.GameObject);
+        float scale = game.Scene.Canvas.ScaleFactor;
 
-        Tap(game, centre);
+        var beside = centre + new Vector2((text.PreferredWidth * 0.5f + 20f) * scale, 0f);
+        var onWords = centre + new Vector2(text.PreferredWidth * across * scale, 0f);
+        // The hand cursor shows over the words, as over a button, and not beside them.
+        Assert.Equal((false, true), (game.Ui.Input.IsOverControl(beside), game.Ui.Input.IsOverControl(onWords)));
+
+        // Inside the text's box, past the end of its words.
+        Tap(game, beside);
         Assert.Empty(game.OpenedUrls);
         Assert.DoesNotContain(game.LogLines.Entries, e => e.Message.StartsWith("Open link", StringComparison.Ordinal));
 
-        // The link is the line's last word.
-        Tap(game, centre + new Vector2(text.PreferredWidth * 0.4f * game.Scene.Canvas.ScaleFactor, 0f));
+        Tap(game, onWords);
         Assert.Equal(["http://" + DesignedScene.CreditsLink], game.OpenedUrls);
         var line = Assert.Single(game.LogLines.Entries, e => e.Message.StartsWith("Open link", StringComparison.Ordinal));
         Assert.Equal(("Open link www.raylib.com", LogLevel.Info), (line.Message, line.Level));

@@ -129,6 +129,53 @@ public sealed class CollectionTests
         Assert.False(game.Find(Cards).ActiveSelf);
     }
 
+    [Fact]
+    public void ATapOnAFaceUpCardOpensThatHerosInfoOverTheCardsAndAFaceDownCardOrADragOpensNothing()
+    {
+        using var game = GameHarness.Start(3, storedPrefs: Reached(2, 5));
+        game.Step(60);
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        game.StepSeconds(1);
+        var content = game.Find(CardContent).Transform;
+        var locked = content.GetChild(2).GameObject;
+        var fifth = content.GetChild(4).GameObject;
+
+        // A drag that starts on a face-up card scrolls the list instead.
+        var start = game.ScreenPointOf(fifth);
+        game.Press(start);
+        game.Step();
+        game.Drag(start - new System.Numerics.Vector2(0f, 120f));
+        game.Step();
+        game.Release(start - new System.Numerics.Vector2(0f, 120f));
+        game.Step();
+        Assert.False(game.Find(Info).ActiveSelf);
+        Tap(game, game.ScreenPointOf(locked));
+        Assert.False(game.Find(Info).ActiveSelf);
+        Assert.False(game.Store.HasKey("chView_3"));
+
+        Tap(game, game.ScreenPointOf(fifth));
+        Assert.True(game.Find(Info).ActiveSelf);
+        Assert.True(game.Find(Cards).ActiveSelf);
+        Assert.Equal(Text(game, CardContent + "/Card_5/IMG_Face/TXT_Name"), Text(game, Info + "/IMG_InfoBg/TXT_Title"));
+        Assert.Equal(("50", "32"), (Text(game, InfoContent + "/IMG_Power/TXT_Value"), Text(game, InfoContent + "/IMG_Health/TXT_Value")));
+        Assert.Same(game.Scene.Screens.characterSprites[4], game.Find(InfoContent + "/IMG_Portrait").GetComponent<UiImage>()!.Texture);
+
+        Assert.True(game.Click(InfoClose));
+        Assert.True(game.Find(Cards).ActiveSelf);
+        // A first reach afterwards is announced as new again.
+        Assert.True(game.Click(CardsClose));
+        game.Scene.Screens.OpenCharacterInfoPanel(7);
+        Assert.Equal("NEW HERO!", Text(game, Info + "/IMG_InfoBg/TXT_Title"));
+    }
+
+    private static void Tap(GameHarness game, System.Numerics.Vector2 point)
+    {
+        game.Press(point);
+        game.Step();
+        game.Release(point);
+        game.Step();
+    }
+
     // Only a stored 1 counts as reached on the cards: any other value a damaged or older store
     // may hold under a character's key leaves its card covered.
     [Theory]

@@ -13,6 +13,8 @@ public sealed class MoneyAndPopupTests
     private const string Popup = "UI/PNL_Common";
     private const string Settings = "UI/PNL_Settings";
     private const string MoneySound = "Money_Sound";
+    private const string WinPart = "UI/PNL_GameOver/PlayerWin";
+    private const string TopBalancePlaque = "UI/PNL_GameView/SafeArea/PNL_Top/IMG_Coins";
 
     // What the three balance labels show: the game view's and the two result panels'.
     private static string[] ShownBalances(HexUIManager screens) =>
@@ -261,4 +263,44 @@ public sealed class MoneyAndPopupTests
         Assert.Equal(balance, game.Store.GetInt("playerMoney"));
         Assert.Empty(game.Sounds.PlaysOf(MoneySound));
     }
+    // DejaVu Sans Bold, the window's font, sets a digit 0.7 of its size wide: wider than the
+    // headless measurer's, so the plaques are checked against digits as wide as the window's.
+    private sealed class WideDigits : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * 0.7f;
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    [InlineData(99_999)]
+    [InlineData(2_147_483_647)]
+    // A damaged store's negative balance is shown as it is: eleven characters.
+    [InlineData(-2_147_483_648)]
+    public void EveryBalanceUpToTenDigitsFitsItsPlaqueClearOfTheCoin(int balance)
+    {
+        using var game = GameHarness.Start(storedPrefs: StoredPrefs.Of(coins: balance, everyCharacterReached: true));
+        game.World.SetService<ITextMeasurer>(new WideDigits());
+        game.Step();
+        game.Find(WinPart).SetActive(true);
+        game.Step(60);
+        var commands = new List<UiDrawCommand>();
+        game.Ui.BuildDrawList(commands);
+
+        foreach (var plaque in new[] { TopBalancePlaque, WinPart + "/SafeArea/IMG_Card/IMG_Balance" })
+        {
+            var text = commands.Single(c => c.Kind == UiDrawKind.Text && c.Source == game.Find(plaque + "/" + BalanceName(plaque)));
+            var coin = commands.Single(c => c.Source == game.Find(plaque + "/IMG_Coin")).Rect;
+            // A card's face is its inner fill; a well is one image.
+            var face = game.Find(plaque).Find("IMG_Fill") ?? game.Find(plaque);
+            var well = commands.Single(c => c.Source == face).Rect;
+            Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+            Assert.True(text.Rect.X >= coin.XMax + 8f, $"{plaque}: the balance at {text.Rect} touches the coin at {coin}");
+            Assert.True(text.Rect.XMax <= well.XMax - 8f, $"{plaque}: the balance at {text.Rect} runs past its plaque at {well}");
+        }
+    }
+
+    private static string BalanceName(string plaque) => plaque == TopBalancePlaque ? "TXT_Coins" : "TXT_Balance";
 }

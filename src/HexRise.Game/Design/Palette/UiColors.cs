@@ -32,6 +32,9 @@ public static class UiColors
     /// <summary>Second buttons (settings, close, double up).</summary>
     public static readonly Color Secondary = Color.FromHex("#3FA7F5");
 
+    /// <summary>A switch that is off: a grey a shade above the panel's wells, so it reads as unlit beside a lit one.</summary>
+    public static readonly Color SwitchOff = Color.FromHex("#585B6E");
+
     /// <summary>Text on panels and dark colours.</summary>
     public static readonly Color Text = Color.FromHex("#FFFFFF");
 

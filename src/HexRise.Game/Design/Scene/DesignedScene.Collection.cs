@@ -22,6 +22,8 @@ public sealed partial class DesignedScene
     private static readonly Vector2 StagePipSize = new(46f, 46f);
     private const float StagePipStep = 62f;
 
+    private const string NewHeroTitle = "NEW HERO!";
+
     private static readonly Color HaloColor = Color.FromHex("#FFF4C2");
 
     // Covers show the hero's shape in shadow: a hint of what is still to come.
@@ -47,7 +49,10 @@ public sealed partial class DesignedScene
         pop.Duration = 0.12f;
         pop.Loops = 2;
         pop.LoopType = LoopType.Yoyo;
-        UiKit.Text(card, "TXT_Title", "NEW HERO!", 104f, UiColors.CoinGold, UiKit.Top, new Vector2(0f, -56f), new Vector2(780f, 140f)).OutlineWidth = 5f;
+        var title = UiKit.Text(card, "TXT_Title", NewHeroTitle, 104f, UiColors.CoinGold, UiKit.Top, new Vector2(0f, -56f), new Vector2(780f, 140f));
+        title.OutlineWidth = 5f;
+        Screens.characterInfoTitle = title;
+        Screens.newCharacterTitle = NewHeroTitle;
         // Two soft halos of light behind the new hero.
         UiKit.Image(card, "IMG_Glow", HaloColor.WithAlpha(0.12f), UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 600f), 300f).RaycastTarget = false;
         UiKit.Image(card, "IMG_GlowInner", HaloColor.WithAlpha(0.2f), UiKit.Centre, new Vector2(0f, 150f), new Vector2(450f, 450f), 225f).RaycastTarget = false;
@@ -98,10 +103,13 @@ public sealed partial class DesignedScene
         scroll.Content = content;
         Screens.characterCardContent = content.GameObject;
 
+        var names = new string[portraits.Pictures.Length];
         for (int id = 1; id <= portraits.Pictures.Length; id++)
         {
+            names[id - 1] = HeroName(id - 1);
             CharacterCard(content.Transform, id, portraits.Pictures[id - 1]);
         }
+        Screens.characterNames = names;
         return panel.GameObject;
     }
 
@@ -119,7 +127,7 @@ public sealed partial class DesignedScene
         faceImage.CornerRadius = 36f;
         UiKit.Image(face, "IMG_Glow", KindColors.Of(kind).WithAlpha(0.55f), UiKit.Top, new Vector2(0f, -22f), new Vector2(220f, 220f), 110f).RaycastTarget = false;
         UiKit.Image(face, "IMG_Portrait", Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(250f, 250f), picture: portrait).RaycastTarget = false;
-        UiKit.Text(face, "TXT_Name", HeroCatalog.All[kind % HeroCatalog.All.Count].Name.ToUpperInvariant(), 38f, UiColors.Text, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(250f, 56f));
+        UiKit.Text(face, "TXT_Name", HeroName(kind), 38f, UiColors.Text, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(250f, 56f));
         NumberBadge(face, number, UiColors.CoinGold, UiColors.TextDark);
 
         var cover = UiKit.Stretched(card.Transform, "IMG_Cover");
@@ -131,9 +139,17 @@ public sealed partial class DesignedScene
         UiKit.Text(cover, "TXT_Name", "LOCKED", 36f, UiColors.TextMuted, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(250f, 56f));
         NumberBadge(cover, number, UiColors.PanelEdge, UiColors.TextMuted);
 
-        // As designed: every card starts face down; opening the panel turns the reached ones.
+        // As designed: every card starts face down; opening the panel turns the reached ones,
+        // and a card face up opens its character's info (the scroll still takes a drag).
         face.GameObject.SetActive(false);
+        var opener = card.AddComponent<UiButton>();
+        opener.TargetGraphic = faceImage;
+        opener.PressedScale = 0.96f;
+        opener.Interactable = false;
+        opener.OnClick.AddListener(() => Screens.OpenReachedCharacterInfo(id));
     }
+
+    private static string HeroName(int kind) => HeroCatalog.All[kind % HeroCatalog.All.Count].Name.ToUpperInvariant();
 
     private static void NumberBadge(Transform parent, string number, Color fill, Color text)
     {

@@ -9,7 +9,7 @@ using HexRise.Game.UI;
 
 namespace HexRise.Game.Design.Scene;
 
-// The floating "+" coin labels by the balance and the tutorial hand of the first level.
+// The floating "+" coin labels by the balance, and the tutorial hand and captions of the first level.
 public sealed partial class DesignedScene
 {
     /// <summary>How many coin labels take turns.</summary>
@@ -57,5 +57,39 @@ public sealed partial class DesignedScene
         hand.GameObject.AddComponent<TutorialHand>();
         hand.GameObject.SetActive(false);
         Screens.handImage = hand.GameObject;
+    }
+
+    /// <summary>The first level's captions, below the game view's safe area.</summary>
+    public const string DragCaptionPath = "UI/PNL_GameView/SafeArea/TutorialCaptions/IMG_DragCaption";
+
+    /// <inheritdoc cref="DragCaptionPath"/>
+    public const string MergeCaptionPath = "UI/PNL_GameView/SafeArea/TutorialCaptions/IMG_MergeCaption";
+
+    /// <inheritdoc cref="DragCaptionPath"/>
+    public const string FightCaptionPath = "UI/PNL_GameView/SafeArea/TutorialCaptions/IMG_FightCaption";
+
+    // The drag caption stands left of the waiting piece, where the hand starts its stroke (it
+    // shows only while a piece waits, so the buy button is down); the next two sit on the
+    // enemy's pad, between the enemy's feet and the heads of heroes on the board's far row,
+    // clear of every cell and piece, the buy button and FIGHT.
+    private void BuildTutorialCaptions(Transform safeArea)
+    {
+        var root = UiKit.Stretched(safeArea, "TutorialCaptions");
+        var captions = root.GameObject.AddComponent<TutorialCaptions>();
+        captions.dragCaption = Caption(root, "IMG_DragCaption", "Drag a hero\nonto the board", Vector2.Zero, new Vector2(40f, 250f), new Vector2(380f, 130f));
+        captions.mergeCaption = Caption(root, "IMG_MergeCaption", "Three alike merge\ninto a stronger hero", UiKit.Centre, new Vector2(0f, 278f), new Vector2(640f, 130f));
+        captions.fightCaption = Caption(root, "IMG_FightCaption", "Press FIGHT when ready", UiKit.Centre, new Vector2(0f, 278f), new Vector2(640f, 100f));
+    }
+
+    private static GameObject Caption(Transform parent, string name, string words, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        // Dark glass like the top plaques, white words with the scene text's outline; nothing
+        // here takes a press, so a piece or cell under a caption's edge is still reached.
+        var plate = UiKit.Image(parent, name, UiColors.PanelDark.WithAlpha(0.82f), anchor, position, size, 40f);
+        plate.RaycastTarget = false;
+        var text = UiKit.Text(plate.Transform, "TXT_Caption", words, 50f, UiColors.Text, UiKit.Centre, Vector2.Zero, size - new Vector2(36f, 20f));
+        text.OutlineWidth = 3f;
+        plate.GameObject.SetActive(false);
+        return plate.GameObject;
     }
 }

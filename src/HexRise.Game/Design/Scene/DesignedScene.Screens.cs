@@ -102,7 +102,10 @@ public sealed partial class DesignedScene
 
         var coins = UiKit.Card(top, "IMG_Coins", UiKit.Centre, new Vector2(185f, 0f), new Vector2(330f, 130f), UiColors.Panel);
         UiKit.Image(coins, "IMG_Coin", Engine.Rendering.Color.White, UiKit.Left, new Vector2(22f, 0f), new Vector2(92f, 92f), picture: icons.Coin).RaycastTarget = false;
-        var balance = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-28f, 0f), new Vector2(190f, 90f));
+        // The number keeps clear of the coin and, at the most a stored balance can show (ten
+        // digits and a sign), shrinks to stay inside the plaque instead of running over the coin.
+        var balance = UiKit.Text(coins, "TXT_Coins", "0", 64f, UiColors.CoinGold, UiKit.Right, new Vector2(-22f, 0f), new Vector2(180f, 90f));
+        balance.MinFontSize = 22f;
         balance.GameObject.AddComponent<CountingNumber>();
         Screens.playerMoneyValueText = balance;
         UiKit.IconButton(top, "BTN_Settings", icons.Gear, UiKit.Right, new Vector2(-40f, 0f), 120f, () => Screens.SettingPanelOpenAndCloseMethod(true));
@@ -124,6 +127,7 @@ public sealed partial class DesignedScene
         BuildCollectionButton(safe, icons);
         BuildStageMarker(safe);
         BuildTutorialHand(safe, icons);
+        BuildTutorialCaptions(safe);
         return panel.GameObject;
     }
 }

@@ -40,10 +40,18 @@ public sealed partial class DesignedScene
         var vibrate = SwitchRow(content, "ROW_Vibrate", "VIBRATION", "BTN_Vibrate", -30f, () => toggles.Sound_Music_ON_Off(Sound_Music_Vibrate_Manager.VIBRATE_SWITCH));
         toggles.R_sound_Img = sound.Picture;
         toggles.R_Vibrate_Img = vibrate.Picture;
+        toggles.R_sound_Face = sound.Button.GetComponent<UiImage>();
+        toggles.R_Vibrate_Face = vibrate.Button.GetComponent<UiImage>();
+        toggles.switchOnColor = UiColors.Secondary;
+        toggles.switchOffColor = UiColors.SwitchOff;
+        toggles.glyphOnColor = Engine.Rendering.Color.White;
+        toggles.glyphOffColor = UiColors.TextMuted;
         toggles.R_sound_Img.Texture = toggles.S_ON_Img;
         toggles.R_Vibrate_Img.Texture = toggles.V_ON_Img;
 
-        var credits = UiKit.Text(content, "TXT_Credits", $"drawn with <link=\"{CreditsLink}\">raylib</link>", 44f, UiColors.Secondary, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(600f, 70f), bold: false);
+        // The whole line is drawn in the link colour, so the whole line is the link: a tap on
+        // "drawn with" opens it as well as one on "raylib".
+        var credits = UiKit.Text(content, "TXT_Credits", $"<link=\"{CreditsLink}\">drawn with raylib</link>", 44f, UiColors.Secondary, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(600f, 70f), bold: false);
         credits.RaycastTarget = true;
         credits.GameObject.AddComponent<HyperlinksTMP>().textMessage = credits;
         return [sound.Button, vibrate.Button];

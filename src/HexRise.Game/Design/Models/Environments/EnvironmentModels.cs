@@ -39,6 +39,8 @@ public static partial class EnvironmentModels
         var fog = root.AddComponent<Fog>();
         fog.Color = design.SkyHorizon;
         (fog.StartDistance, fog.EndDistance, fog.Height) = (design.Haze.Start, design.Haze.End, design.Haze.Height);
+        var sky = root.AddComponent<Sky>();
+        (sky.Zenith, sky.Horizon) = (design.SkyZenith, design.SkyHorizon);
         BuildEnemyStage(kit, root.Transform, design);
         BuildGround(kit, root.Transform, design);
         var scenery = kit.Pivot(root.Transform, "Scenery", Vector3.Zero);
