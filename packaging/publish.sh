@@ -1,14 +1,16 @@
 #!/usr/bin/env bash
 # Makes the release folders a player can start without .NET installed: self-contained, with the
-# game's code compiled ahead of time (ReadyToRun), one folder and one archive per platform, under
-# out/. Built as a release build: the debug console ships off and its test ad reports to no
-# service. The Linux folder also carries the icon, the desktop entry and the install scripts.
+# game's code compiled ahead of time, one folder and one archive per platform, under out/. Built as
+# a release build: the debug console ships off and its test ad reports to no service. The Linux
+# folder also carries the icon, the desktop entry and the install scripts.
 #
 #   packaging/publish.sh [RID ...]      default: linux-x64 win-x64 osx-arm64
 #
-# Not trimmed: the engine copies templates field by field and calls methods by name through
-# reflection, which the trimmer cannot follow (a trimmed build loses the delayed call that lists
-# the board's cells, so no opening pieces appear).
+# linux-x64 is compiled to native code (one executable HexRise beside raylib's library, no JIT,
+# trimmed; needs clang and a linker): the template copies, hooks and delayed calls are written at
+# build time and JSON goes through generated contexts, so nothing is lost to the trimmer, and any
+# trim or AOT warning fails the build. Windows and macOS stay ReadyToRun: a native build links
+# with the target system's own tools, which this machine does not have.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -40,7 +42,11 @@ for rid in "${rids[@]}"; do
   name="HexRise-$version-$rid"
   folder="$out/$name"
   rm -rf "$folder" "$out/$name.tar.gz"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true -o "$folder" -nologo -v quiet
+  case "$rid" in
+    linux-x64) compiled=(-p:NativeRelease=true) ;;
+    *) compiled=(-p:PublishReadyToRun=true) ;;
+  esac
+  dotnet publish "$project" -c Release -r "$rid" --self-contained "${compiled[@]}" -p:ReleaseBuild=true -o "$folder" -nologo -v quiet
   cp -r "$icons" "$folder/icons"
   if [ "$rid" = linux-x64 ]; then
     cp packaging/linux/hexrise.desktop packaging/linux/install.sh packaging/linux/uninstall.sh "$folder/"
