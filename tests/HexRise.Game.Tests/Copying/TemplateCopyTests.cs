@@ -55,8 +55,8 @@ public sealed class TemplateCopyTests
         return types;
     }
 
-    // Every field gets a value of its own (a field the generated copy forgot keeps its default in
-    // the copy and fails the check); references get an object outside the template where one fits.
+    // Every field gets a value of its own (a field the generated copy forgot keeps its start value
+    // in the copy and fails the check); references get an object outside the template where one fits.
     [Theory]
     [MemberData(nameof(ComponentTypes))]
     public void EveryFieldOfEveryComponentTypeIsCopied(Type type)
@@ -68,7 +68,14 @@ public sealed class TemplateCopyTests
         int seed = 1;
         foreach (var field in ReflectionCopyCheck.CopiedFields(type))
         {
-            if (Sample(field.FieldType, outside, ref seed, depth: 0) is { } value)
+            // Unlike what the type starts with, so that a copy left at its start value shows.
+            var start = field.GetValue(component);
+            var value = start is bool flag ? !flag : Sample(field.FieldType, outside, ref seed, depth: 0);
+            if (Equals(value, start))
+            {
+                value = Sample(field.FieldType, outside, ref seed, depth: 0);
+            }
+            if (value is not null)
             {
                 field.SetValue(component, value);
             }
