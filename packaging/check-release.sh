@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Checks a Linux release folder the way a player's machine runs it:
+#  0. the folder holds the game compiled to one native executable (no HexRise.dll, no runtime);
 #  1. with an empty environment (no DOTNET_ROOT, no .NET on PATH) and, where this shell may
 #     make a mount namespace, with the installed .NET hidden altogether, the game's own binary
 #     runs 60 headless frames and writes a full state dump, printing no error and no colour
@@ -49,6 +50,13 @@ else
   echo "check-release: runs with an empty environment (cannot hide $dotnet_root here)"
 fi
 
+# Native code: one executable beside raylib's library, no assemblies and no runtime to JIT them.
+for managed in HexRise.dll libcoreclr.so libclrjit.so; do
+  [ ! -e "$folder/$managed" ] || fail "the folder holds $managed: not a native build"
+done
+file_kind=$(head -c 4 "$folder/HexRise" | od -An -c | tr -d ' ')
+[ "$file_kind" = '177ELF' ] || fail "HexRise is not an ELF executable"
+
 printed=$(clean "$scratch" "$scratch/bin" "$folder/HexRise" --version)
 [ "$printed" = "$version" ] || fail "--version printed '$printed', not '$version'"
 
@@ -58,12 +66,10 @@ clean "$scratch" "$scratch/bin" "$folder/HexRise" --headless --frames 60 --seed 
 jq -e '.game.frame == 60 and (.objects | length) > 50 and (.game.cells | length) == 19
        and (.game.pieces | length) > 0 and (.game.buttons | length) > 0 and .game.coins == 500' "$dump" >/dev/null \
   || fail "the state dump is not a full one: $(head -c 300 "$dump")"
-head -n 1 "$scratch/data/hexrise.log" | grep -q "HexRise $version (linux-x64, .NET .*, self-contained)" \
-  || fail "the log does not start with the build line: $(head -n 1 "$scratch/data/hexrise.log")"
 # The runtime that really ran, against the patch the build pins.
 runtime=$(dotnet msbuild "$repo/src/HexRise.Desktop/HexRise.Desktop.csproj" -nologo -getProperty:BundledRuntimeVersion)
-head -n 1 "$scratch/data/hexrise.log" | grep -qF "(linux-x64, .NET $runtime, self-contained)" \
-  || fail "the release does not run on the pinned .NET $runtime: $(head -n 1 "$scratch/data/hexrise.log")"
+head -n 1 "$scratch/data/hexrise.log" | grep -qF "HexRise $version (linux-x64, .NET $runtime, native)" \
+  || fail "the release is not the native build on the pinned .NET $runtime: $(head -n 1 "$scratch/data/hexrise.log")"
 # A player's terminal gets what went wrong and nothing else: no error on a normal start, and
 # none of the in-game console's colour markup.
 if grep -q -e '<color' -e '\[ERROR\]' "$scratch/run.err"; then

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the release folders a player can start without .NET installed: self-contained, with the
-# game's code compiled ahead of time (ReadyToRun), one folder and one archive per platform, under
+# game's code compiled ahead of time, one folder and one archive per platform, under
 # out/. Built as a release build: the debug console ships off and its test ad reports to no
 # service. Every folder carries the licences (the game's and those of the .NET runtime, raylib
 # and the font it bundles), the font, the icons and the manual page; the Linux one also the
@@ -11,9 +11,11 @@
 # The archives are reproducible: built twice from one commit they are the same bytes (entries
 # sorted, every time the commit's or SOURCE_DATE_EPOCH's, owners 0:0, gzip without a name or time).
 #
-# Not trimmed: the engine copies templates field by field and calls methods by name through
-# reflection, which the trimmer cannot follow (a trimmed build loses the delayed call that lists
-# the board's cells, so no opening pieces appear).
+# linux-x64 is compiled to native code (one executable HexRise beside raylib's library, no JIT,
+# trimmed; needs clang and a linker): the template copies, hooks and delayed calls are written at
+# build time and JSON goes through generated contexts, so nothing is lost to the trimmer, and any
+# trim or AOT warning fails the build. Windows and macOS stay ReadyToRun: a native build links
+# with the target system's own tools, which this machine does not have.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,7 +59,12 @@ mkdir -p "$out"
 # Built as CI would (ContinuousIntegrationBuild), so no path of this checkout ends up in the files.
 publish_arguments() {
   local rid=$1
-  arguments=(-c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:ReleaseBuild=true -p:ContinuousIntegrationBuild=true)
+  local compiled
+  case "$rid" in
+    linux-x64) compiled=-p:NativeRelease=true ;;
+    *) compiled=-p:PublishReadyToRun=true ;;
+  esac
+  arguments=(-c Release -r "$rid" --self-contained "$compiled" -p:ReleaseBuild=true -p:ContinuousIntegrationBuild=true)
 }
 
 # The icons and the manual page are made once, by the game built for this machine (no display needed).
@@ -76,7 +83,11 @@ for rid in "${rids[@]}"; do
   publish_arguments "$rid"
   dotnet publish "$project" "${arguments[@]}" -o "$folder" -nologo -v quiet
 
-  runtime_pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
+  # The native build's runtime comes from its own pack; the licences are the same texts.
+  case "$rid" in
+    linux-x64) runtime_pack="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$runtime" ;;
+    *) runtime_pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime" ;;
+  esac
   cp LICENSE "$folder/LICENSE"
   cp "$runtime_pack/LICENSE.TXT" "$folder/LICENSE-dotnet.txt"
   cp "$runtime_pack/THIRD-PARTY-NOTICES.TXT" "$folder/THIRD-PARTY-NOTICES-dotnet.txt"

@@ -89,7 +89,7 @@ public class PhysicsStepBenchmark
         return body;
     }
 
-    private sealed class ContactCounter : Component, ITriggerHandler
+    internal sealed class ContactCounter : Component, ITriggerHandler
     {
         public int Entries;
 

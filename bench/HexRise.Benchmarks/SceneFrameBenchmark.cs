@@ -45,7 +45,7 @@ public class SceneFrameBenchmark
     [Benchmark]
     public void Frame() => world.Step();
 
-    private sealed class Spinner : Component
+    internal sealed class Spinner : Component
     {
         private float angle;
 
@@ -56,7 +56,7 @@ public class SceneFrameBenchmark
         }
     }
 
-    private sealed class RoutineHost : Component
+    internal sealed class RoutineHost : Component
     {
         public static IEnumerator EveryFrame()
         {

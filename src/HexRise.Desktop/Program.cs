@@ -42,7 +42,9 @@ public static class Program
         }
         bool early = plain && DisplayProbe.Answer() is null;
         StartupTrace.Mark("display asked");
+#if !NATIVE_AOT
         CodeWarmUp.Start();
+#endif
         return early
             ? EarlyWindow.Run(() => HostCommandLine.Run(args, Console.Out, Console.Error))
             : HostCommandLine.Run(args, Console.Out, Console.Error);

@@ -13,7 +13,7 @@ namespace HexRise.Desktop.Cli;
 public static class AnswerLine
 {
     // Quotes as \" rather than \u0022; control characters and line breaks are escaped all the same.
-    private static readonly JsonSerializerOptions Readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The word standing for a request that was never answered.</summary>
     public const string Pending = "pending";
@@ -26,7 +26,17 @@ public static class AnswerLine
         {
             return number + " " + Pending;
         }
-        var json = JsonSerializer.Serialize(new { success = response.Success, status = response.Status, body = response.Body, error = response.Error }, Readable);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, Readable))
+        {
+            writer.WriteStartObject();
+            writer.WriteBoolean("success", response.Success);
+            writer.WriteNumber("status", response.Status);
+            writer.WriteString("body", response.Body);
+            writer.WriteString("error", response.Error);
+            writer.WriteEndObject();
+        }
+        var json = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
         // '#' appears only inside JSON strings, where its escape reads back the same.
         return number + " " + json.Replace("#", "\\u0023", StringComparison.Ordinal);
     }

@@ -11,14 +11,27 @@ public static class BuildInfo
     /// Whether the .NET runtime came with the game (a release folder) rather than from an installed
     /// .NET: a self-contained build loads the runtime's core library from its own folder.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "Assembly files are looked at only in the builds that have them; the native build answers at once.")]
     public static bool SelfContained =>
+#if NATIVE_AOT
+        true;
+#else
         string.Equals(
             Path.TrimEndingDirectorySeparator(Path.GetDirectoryName(typeof(object).Assembly.Location) ?? ""),
             Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory),
             StringComparison.Ordinal);
+#endif
 
-    /// <summary>E.g. "HexRise 0.1.0 (linux-x64, .NET 10.0.2, self-contained)".</summary>
+    /// <summary>Whether the game was compiled to native code ahead of time (no JIT, no assemblies).</summary>
+    public static bool Native =>
+#if NATIVE_AOT
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>E.g. "HexRise 0.1.0 (linux-x64, .NET 10.0.2, self-contained)", or "…, native)" for a native build.</summary>
     public static string StartLine =>
         $"HexRise {PlatformFacts.ProductVersion} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}, "
-        + (SelfContained ? "self-contained" : "installed .NET") + ")";
+        + (Native ? "native" : SelfContained ? "self-contained" : "installed .NET") + ")";
 }

@@ -1,6 +1,8 @@
+#if !NATIVE_AOT
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using HexRise.Engine.Core;
 using HexRise.Game.Design.Scene;
 
@@ -10,9 +12,9 @@ namespace HexRise.Desktop.Hosting;
 /// Compiles the game's code (and sets up the JSON serializer) on spare cores while the data folder, the window and the scene are
 /// being opened and built, so the first frame does not wait for the JIT: most of a cold start is
 /// compiling the command line, the scene builder, the level entry and the renderer, not running
-/// them.
+/// them. A native build has no JIT and no serializer to set up, and leaves this class out.
 /// </summary>
-public static class CodeWarmUp
+public static partial class CodeWarmUp
 {
     private const int Threads = 3;
 
@@ -57,17 +59,12 @@ public static class CodeWarmUp
 
     private static void WarmJson()
     {
-        var options = new JsonSerializerOptions
-        {
-            PropertyNameCaseInsensitive = true,
-            IncludeFields = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        };
-        var shape = JsonSerializer.Deserialize<WarmUpShape>("""{ "number": 1, "text": "a", "flag": true, "values": [0.5], "inner": { "number": 2 }, } // note""", options);
-        _ = JsonSerializer.Serialize(shape, options);
+        var shape = JsonSerializer.Deserialize("""{ "number": 1, "text": "a", "flag": true, "values": [0.5], "inner": { "number": 2 }, } // note""", WarmUpJson.Default.WarmUpShape);
+        _ = JsonSerializer.Serialize(shape!, WarmUpJson.Default.WarmUpShape);
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only in the builds with a JIT, which are never trimmed.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only in the builds with a JIT, which are never trimmed.")]
     private static void Compile(Assembly[] assemblies, int slice)
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
@@ -122,4 +119,12 @@ public static class CodeWarmUp
 
         public WarmUpShape? Inner { get; set; }
     }
+
+    // Read with the settings loader's rules.
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(WarmUpShape))]
+    private sealed partial class WarmUpJson : JsonSerializerContext
+    {
+    }
 }
+#endif

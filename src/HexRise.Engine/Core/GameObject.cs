@@ -81,7 +81,11 @@ public sealed partial class GameObject
     /// <summary>Adds a component of type <paramref name="type"/>.</summary>
     public Component AddComponent(Type type)
     {
-        var component = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot create {type}.", nameof(type)));
+        if (!typeof(Component).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type} is not a component.", nameof(type));
+        }
+        var component = ObjectCopier.CreateComponent(type);
         AddExisting(component);
         return component;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace HexRise.Engine.Core;
 
@@ -39,13 +38,13 @@ public sealed class Scheduler
 
     internal void Invoke(Component host, string methodName, float seconds)
     {
-        var method = host.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = GeneratedTypes.Of(host.GetType()).FindCall?.Invoke(host, methodName);
         if (method is null)
         {
             world.Log.Warning($"Invoke: {host.GetType().Name} has no method '{methodName}'.");
             return;
         }
-        var call = new DelayedCall(host, methodName, method.CreateDelegate<Action>(host), nextTicket++);
+        var call = new DelayedCall(host, methodName, method, nextTicket++);
         calls.Add(call);
         queue.Enqueue(new Entry(call, call.Ticket), (world.Clock.Frame + GameClock.FramesFor(seconds), order++));
     }

@@ -1,6 +1,6 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HexRise.Engine.Settings;
 
@@ -12,23 +12,21 @@ namespace HexRise.Engine.Settings;
 /// </summary>
 internal static class OverrideEntries
 {
-    private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
-
     private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Reads <paramref name="bytes"/> (the override at <paramref name="file"/>) into a <typeparamref name="T"/>.</summary>
-    public static T? Read<T>(byte[] bytes, string file, SettingsAssets.ShippedBytes shipped, JsonSerializerOptions serializer, JsonDocumentOptions document, Action<string> report)
+    public static T? Read<T>(byte[] bytes, string file, SettingsAssets.ShippedBytes shipped, JsonTypeInfo<T> type, JsonDocumentOptions document, Action<string> report)
     {
         if (JsonNode.Parse(bytes, NodeOptions, document) is not JsonObject entries)
         {
             // An array, a number or null: no entries to keep; the caller reports the file.
-            return JsonSerializer.Deserialize<T>(bytes, serializer);
+            return JsonSerializer.Deserialize(bytes, type);
         }
         JsonObject? fallback = null;
         bool fallbackRead = false;
         foreach (var (name, entry) in entries.ToList())
         {
-            if (Member(typeof(T), name) is not var (type, nullable) || Fits(entry, type, nullable, serializer))
+            if (Member(type, name) is not { } member || Fits(entry, member))
             {
                 continue;
             }
@@ -39,7 +37,7 @@ internal static class OverrideEntries
             }
             entries.Remove(name);
             var shippedEntry = fallback?[name];
-            bool replaced = shippedEntry is not null && Fits(shippedEntry, type, nullable, serializer);
+            bool replaced = shippedEntry is not null && Fits(shippedEntry, member);
             if (replaced)
             {
                 entries[name] = shippedEntry!.DeepClone();
@@ -47,28 +45,31 @@ internal static class OverrideEntries
             var what = entry is null ? "null" : "not a value it can take";
             report($"Settings asset '{file}': the entry '{name}' is {what}; using the {(replaced ? "shipped value" : "default")} instead.");
         }
-        return entries.Deserialize<T>(serializer);
+        return entries.Deserialize(type);
     }
 
-    private static (Type Type, bool Nullable)? Member(Type owner, string name)
+    // The writable field or property the entry names, as the reader matches names: in any case.
+    private static JsonPropertyInfo? Member(JsonTypeInfo owner, string name)
     {
-        var context = new NullabilityInfoContext();
-        return owner.GetField(name, Members) is { } field
-            ? (field.FieldType, context.Create(field).WriteState == NullabilityState.Nullable)
-            : owner.GetProperty(name, Members) is { CanWrite: true } property
-                ? (property.PropertyType, context.Create(property).WriteState == NullabilityState.Nullable)
-                : null;
+        foreach (var property in owner.Properties)
+        {
+            if (property.Set is not null && string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return property;
+            }
+        }
+        return null;
     }
 
-    private static bool Fits(JsonNode? entry, Type type, bool nullable, JsonSerializerOptions serializer)
+    private static bool Fits(JsonNode? entry, JsonPropertyInfo member)
     {
         if (entry is null)
         {
-            return nullable || Nullable.GetUnderlyingType(type) is not null;
+            return member.IsSetNullable;
         }
         try
         {
-            return entry.Deserialize(type, serializer) is not null;
+            return entry.Deserialize(member.Options.GetTypeInfo(member.PropertyType)) is not null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {

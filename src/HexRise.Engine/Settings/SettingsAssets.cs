@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Storage;
 
@@ -28,6 +29,8 @@ namespace HexRise.Engine.Settings;
 /// <see cref="MaxAssetBytes"/>, is refused like a malformed one.</para>
 /// <para>Comments and trailing commas are accepted, since players edit the overrides by hand;
 /// property names match case-insensitively and public fields are filled as well as properties.</para>
+/// <para>The types are read through a source-generated JSON context (no reflection), which must
+/// be declared with <c>IncludeFields = true</c> for the fields to be filled.</para>
 /// </remarks>
 public sealed class SettingsAssets
 {
@@ -55,6 +58,7 @@ public sealed class SettingsAssets
 
     private readonly ILog log;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<IJsonTypeInfoResolver, JsonSerializerOptions> optionsByTypes = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
 
     /// <summary>Creates a loader over the two roots.</summary>
@@ -81,13 +85,29 @@ public sealed class SettingsAssets
     /// <summary>
     /// Reads the asset at <paramref name="path"/> into a new <typeparamref name="T"/>. Returns
     /// false, having logged why, when it is missing, malformed, does not fit the type, or the path
-    /// is refused.
+    /// is refused. <paramref name="types"/> is the generated JSON context that knows <typeparamref name="T"/>.
     /// </summary>
-    public bool TryLoad<T>(string path, [MaybeNullWhen(false)] out T value)
+    public bool TryLoad<T>(string path, IJsonTypeInfoResolver types, [MaybeNullWhen(false)] out T value)
     {
+        var type = (JsonTypeInfo<T>)OptionsFor(types).GetTypeInfo(typeof(T));
         return TryLoadWith(path, (bytes, file, shipped) => shipped is null
-            ? JsonSerializer.Deserialize<T>(bytes, SerializerOptions)
-            : OverrideEntries.Read<T>(bytes, file, shipped, SerializerOptions, DocumentOptions, Report), out value);
+            ? JsonSerializer.Deserialize(bytes, type)
+            : OverrideEntries.Read(bytes, file, shipped, type, DocumentOptions, Report), out value);
+    }
+
+    // The loader's reading rules over the types a context knows, made once per context.
+    private JsonSerializerOptions OptionsFor(IJsonTypeInfoResolver types)
+    {
+        lock (gate)
+        {
+            if (!optionsByTypes.TryGetValue(types, out var options))
+            {
+                options = new JsonSerializerOptions(SerializerOptions) { TypeInfoResolver = types };
+                options.MakeReadOnly();
+                optionsByTypes[types] = options;
+            }
+            return options;
+        }
     }
 
     /// <summary>

@@ -165,7 +165,7 @@ public sealed class CoinFlight : Component
         }
     }
 
-    private struct Flight
+    internal struct Flight
     {
         public RectTransform? UiSource;
         public Transform? WorldSource;

@@ -36,6 +36,6 @@ public abstract class VxSettingsAsset<T> where T : VxSettingsAsset<T>, new()
         {
             return null;
         }
-        return assets.TryLoad<T>(AssetPath, out var loaded) ? loaded : null;
+        return assets.TryLoad<T>(AssetPath, VxSettingsJson.Default, out var loaded) ? loaded : null;
     }
 }

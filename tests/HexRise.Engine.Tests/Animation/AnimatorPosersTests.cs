@@ -35,7 +35,7 @@ public sealed class AnimatorPosersTests
         Part("OtherBody", other);
     }
 
-    private sealed class PoseLog : Component, IPoseable
+    internal sealed class PoseLog : Component, IPoseable
     {
         public void Pose(string state, float time) => World.RequireService<List<(string Part, string State)>>().Add((GameObject.Name, state));
     }
@@ -151,7 +151,7 @@ public sealed class AnimatorPosersTests
         Assert.DoesNotContain(("Arm", "Idle"), posed);
     }
 
-    private sealed class SwitchOff : Component, IPoseable
+    internal sealed class SwitchOff : Component, IPoseable
     {
         public GameObject Target = null!;
 

@@ -13,7 +13,7 @@ public sealed class AnimatorTests
         AnimationSystem.Install(world);
     }
 
-    private sealed class PoseLog : Component, IPoseable
+    internal sealed class PoseLog : Component, IPoseable
     {
         public readonly List<(long Frame, string State, float Time)> Poses = new();
 

@@ -15,7 +15,7 @@ public sealed class CopyTests
         public List<int> Levels = new() { 1, 2 };
     }
 
-    private sealed class Piece : Component
+    internal sealed class Piece : Component
     {
         public int Kind;
         public GameObject? Label;
@@ -25,10 +25,19 @@ public sealed class CopyTests
         public Mesh? Mesh;
         public Stats Stats = new();
         public Action? OnClick;
+        public Action<int>? OnPick;
         public int AwakeKindSeen = -1;
         public int LabelChildrenSeen = -1;
 
         public void Clicked() => Kind += 100;
+
+        public void Pick(int kind) => Kind = kind;
+
+        private void Hidden() => Kind = -1;
+
+        public void BindHidden() => OnClick = Hidden;
+
+        public void BindLambda() => OnClick = () => Kind++;
 
         protected internal override void Awake()
         {
@@ -100,5 +109,49 @@ public sealed class CopyTests
         world.CreateObject("Board");
         world.LoadScene(w => w.CreateObject("NewBoard"));
         Assert.Equal(new[] { "Services", "NewBoard" }, world.Scene.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void CopyRebindsEveryPartOfACombinedDelegateThatIsBoundInsideTheTree()
+    {
+        var outside = world.CreateObject("Outside").AddComponent<Piece>();
+        var template = world.Templates.CreateObject("Template");
+        var piece = template.AddComponent<Piece>();
+        var child = world.Templates.CreateObject("Child", template.Transform).AddComponent<Piece>();
+        piece.OnClick = piece.Clicked;
+        piece.OnClick += child.Clicked;
+        piece.OnClick += outside.Clicked;
+        piece.OnPick = child.Pick;
+
+        var copy = world.Instantiate(template);
+        var copied = copy.GetComponent<Piece>()!;
+        var copiedChild = copy.Find("Child")!.GetComponent<Piece>()!;
+        copied.OnPick!(9);
+        copied.OnClick!();
+
+        Assert.Equal(new[] { 100, 109, 100 }, new[] { copied.Kind, copiedChild.Kind, outside.Kind });
+        Assert.Equal(new[] { 0, 0 }, new[] { piece.Kind, child.Kind });
+    }
+
+    // A delegate into the tree that is no public or internal method of its target has no copy to
+    // be pointed at without reflection: the copy says so instead of keeping it on the template.
+    [Theory]
+    [InlineData(nameof(Piece.BindHidden))]
+    [InlineData(nameof(Piece.BindLambda))]
+    public void CopyRefusesADelegateItCannotRebind(string bind)
+    {
+        var template = world.Templates.CreateObject("Template");
+        var piece = template.AddComponent<Piece>();
+        if (bind == nameof(Piece.BindHidden))
+        {
+            piece.BindHidden();
+        }
+        else
+        {
+            piece.BindLambda();
+        }
+
+        var error = Assert.Throws<NotSupportedException>(() => world.Instantiate(template));
+        Assert.Contains("Template (Piece)", error.Message);
     }
 }

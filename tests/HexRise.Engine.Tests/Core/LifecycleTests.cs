@@ -216,19 +216,19 @@ public sealed class LifecycleTests
         Assert.False(world.IsApplicationPaused);
     }
 
-    private sealed class PauseLog : Component
+    internal sealed class PauseLog : Component
     {
         public List<string> Heard = new();
 
         protected internal override void OnApplicationPause(bool paused) => Heard.Add($"{GameObject.Name} {(paused ? "paused" : "resumed")}");
     }
 
-    private sealed class SelfDestroyer : Component
+    internal sealed class SelfDestroyer : Component
     {
         protected internal override void Update() => World.Destroy(GameObject);
     }
 
-    private sealed class Thrower : Component
+    internal sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }

@@ -8,7 +8,7 @@ public sealed class RoutineTests
     private readonly World world = new();
     private readonly List<string> journal = new();
 
-    private sealed class Host : Component
+    internal sealed class Host : Component
     {
         public void Mark()
         {
@@ -16,6 +16,45 @@ public sealed class RoutineTests
         }
 
         public List<string> Marks = new();
+    }
+
+    internal class NamedCalls : Component
+    {
+        public List<string> Calls = new();
+
+        public void Open() => Calls.Add("open");
+
+        public virtual void Turn() => Calls.Add("turn");
+
+        protected void Guard() => Calls.Add("guard");
+
+        private void Secret() => Calls.Add("secret");
+
+        public void Count(int step) => Calls.Add($"count {step}");
+
+        public bool Ready() => true;
+    }
+
+    internal sealed class DerivedCalls : NamedCalls
+    {
+        public override void Turn() => Calls.Add("derived turn");
+
+        private void Own() => Calls.Add("own");
+    }
+
+    private sealed class Warnings : HexRise.Engine.Logging.ILog
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Info(string message)
+        {
+        }
+
+        public void Warning(string message) => Lines.Add(message);
+
+        public void Error(string message)
+        {
+        }
     }
 
     private IEnumerator Wait(string name, float seconds)
@@ -161,6 +200,38 @@ public sealed class RoutineTests
             {
                 yield return wait;
             }
+        }
+    }
+
+    // The names a delayed call finds: the type's own methods of any access, the inherited ones but a
+    // base's private ones, the override of a virtual one; never one that takes or returns a value.
+    [Theory]
+    [InlineData("Open", "open")]
+    [InlineData("Turn", "derived turn")]
+    [InlineData("Guard", "guard")]
+    [InlineData("Own", "own")]
+    [InlineData("Secret", null)]
+    [InlineData("Count", null)]
+    [InlineData("Ready", null)]
+    [InlineData("Missing", null)]
+    public void DelayedCallsFindMethodsByName(string name, string? called)
+    {
+        var log = new Warnings();
+        var calls = new World(log: log);
+        var host = calls.CreateObject("Host").AddComponent<DerivedCalls>();
+        calls.Step();
+        host.Invoke(name, 0f);
+        calls.Step();
+        calls.Step();
+        if (called is null)
+        {
+            Assert.Empty(host.Calls);
+            Assert.Equal(new[] { $"Invoke: DerivedCalls has no method '{name}'." }, log.Lines);
+        }
+        else
+        {
+            Assert.Equal(new[] { called }, host.Calls);
+            Assert.Empty(log.Lines);
         }
     }
 }

@@ -140,7 +140,7 @@ public sealed class EngineSetupTests : IDisposable
         Assert.Equal(["down", "up"], presses.Events);
     }
 
-    private sealed class PressLog : Component, IPointerHandler
+    internal sealed class PressLog : Component, IPointerHandler
     {
         public List<string> Events { get; } = new();
 

@@ -170,7 +170,7 @@ public sealed class PointerTests
 
     private static string At(Vector2 position) => $"({position.X:0},{position.Y:0})";
 
-    private sealed class PointerLog : Component, IPointerHandler
+    internal sealed class PointerLog : Component, IPointerHandler
     {
         private List<string> journal = new();
         private string mark = "";

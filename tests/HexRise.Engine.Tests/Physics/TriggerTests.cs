@@ -214,7 +214,7 @@ public sealed class TriggerTests
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 
-    private sealed class DestroyOnEntry : HexRise.Engine.Core.Component, ITriggerHandler
+    internal sealed class DestroyOnEntry : HexRise.Engine.Core.Component, ITriggerHandler
     {
         public void OnTriggerEnter(BoxCollider other) => Destroy(other.GameObject);
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using HexRise.Engine.Logging;
 using HexRise.Engine.Settings;
 using HexRise.Engine.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class SettingsAssetsTests : IDisposable
     {
         Write("app", Asset, "{ \"SDKKEY\": \"shipped\", \"retries\": 2, \"BannerEnabled\": true, \"adUnits\": [\"a\", \"b\"] }");
 
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var settings));
 
         Assert.Equal("shipped", settings.SdkKey);
         Assert.Equal(2, settings.retries);
@@ -45,7 +46,7 @@ public sealed class SettingsAssetsTests : IDisposable
         Write("app", Asset, "{ \"sdkKey\": \"shipped\", \"retries\": 2 }");
         Write("config", Asset, "{ \"sdkKey\": \"mine\" }");
 
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var settings));
         Assert.Equal("mine", settings.SdkKey);
         Assert.Equal(0, settings.retries);
 
@@ -61,7 +62,7 @@ public sealed class SettingsAssetsTests : IDisposable
     {
         var path = Write("app", Asset, content);
 
-        Assert.False(assets.TryLoad<MaxSettings>(Asset, out _));
+        Assert.False(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out _));
 
         var report = Assert.Single(logged.Entries);
         Assert.Equal(LogLevel.Warning, report.Level);
@@ -75,7 +76,7 @@ public sealed class SettingsAssetsTests : IDisposable
         Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
         var overridePath = Write("config", Asset, "{\n  \"sdkKey\": mine\n}");
 
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var settings));
         Assert.Equal("shipped", settings.SdkKey);
         using (var document = assets.LoadDocument(Asset))
         {
@@ -103,8 +104,8 @@ public sealed class SettingsAssetsTests : IDisposable
         Write("app", Asset, "{ \"sdkKey\": \"shipped\", \"retries\": 2, \"adUnits\": [\"a\"] }");
         var overridePath = Write("config", Asset, json);
 
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out _));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out _));
 
         var value = entry.ToLowerInvariant() switch
         {
@@ -124,7 +125,7 @@ public sealed class SettingsAssetsTests : IDisposable
     [Fact]
     public void AMissingAssetIsReportedOnceWithThePathItWasExpectedAt()
     {
-        Assert.False(assets.TryLoad<MaxSettings>("Velmora/Debug/VxDebugSettings", out _));
+        Assert.False(assets.TryLoad<MaxSettings>("Velmora/Debug/VxDebugSettings", TestSettingsJson.Default, out _));
         Assert.Null(assets.LoadDocument("Velmora/Debug/VxDebugSettings"));
 
         var report = Assert.Single(logged.Entries);
@@ -143,7 +144,7 @@ public sealed class SettingsAssetsTests : IDisposable
         File.WriteAllText(folder.File("secret.json"), "{ \"sdkKey\": \"outside\" }");
         Write("app", Asset, "{ \"sdkKey\": \"shipped\" }");
 
-        Assert.False(assets.TryLoad<MaxSettings>(path, out _));
+        Assert.False(assets.TryLoad<MaxSettings>(path, TestSettingsJson.Default, out _));
         Assert.Null(assets.LoadDocument(path));
 
         var report = Assert.Single(logged.Entries);
@@ -186,7 +187,7 @@ public sealed class SettingsAssetsTests : IDisposable
                 break;
         }
 
-        var (loaded, settings) = await Task.Run(() => (assets.TryLoad<MaxSettings>(Asset, out var s), s)).WaitAsync(TimeSpan.FromSeconds(20));
+        var (loaded, settings) = await Task.Run(() => (assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var s), s)).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.True(loaded);
         Assert.Equal("shipped", settings!.SdkKey);
@@ -202,7 +203,7 @@ public sealed class SettingsAssetsTests : IDisposable
         var overridePath = Path.Combine(folder.Path, "config", "settings", Asset + ".json");
         File.CreateSymbolicLink(overridePath, target);
 
-        Assert.True(assets.TryLoad<MaxSettings>(Asset, out var settings));
+        Assert.True(assets.TryLoad<MaxSettings>(Asset, TestSettingsJson.Default, out var settings));
         Assert.Equal("mine", settings.SdkKey);
         Assert.Empty(logged.Entries);
     }
@@ -227,4 +228,10 @@ public sealed class SettingsAssetsTests : IDisposable
 
         public List<string> AdUnits { get; set; } = [];
     }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(SettingsAssetsTests.MaxSettings))]
+internal sealed partial class TestSettingsJson : JsonSerializerContext
+{
 }

@@ -17,7 +17,7 @@ public sealed class TweenControlTests
         world.Run(1);
     }
 
-    private sealed class Tinted : Component, IColorTarget
+    internal sealed class Tinted : Component, IColorTarget
     {
         public Color Color { get; set; } = Color.White;
     }

@@ -173,7 +173,7 @@ public sealed class ButtonTests
         Assert.Equal(new[] { false, true }, changes);
     }
 
-    private sealed class ClickCounter : Component
+    internal sealed class ClickCounter : Component
     {
         public int Clicks { get; private set; }
 

@@ -79,7 +79,7 @@ public sealed class HookStrictnessTests
         Assert.False(Directory.Exists(game.DataFolder));
     }
 
-    private sealed class FaultyHook : Component
+    internal sealed class FaultyHook : Component
     {
         public List<long> ThrowAt = new();
         public bool ThrowOnPause;
