@@ -31,6 +31,13 @@ public sealed class MouseInput : IDisposable
         this.raw = raw;
     }
 
+    /// <summary>
+    /// Whether this frame's keys asked for fullscreen to be switched (F11, Alt+Enter): the window's
+    /// own keys, never delivered to the game. Read from the queue of presses like the game's keys,
+    /// so a tap whose release came within the same poll still counts.
+    /// </summary>
+    public bool FullscreenAsked { get; private set; }
+
     /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
     public void BeginFrame(InputDelivery delivery, Letterbox view)
     {
@@ -57,9 +64,14 @@ public sealed class MouseInput : IDisposable
         {
             delivery.Wheel(point, wheel);
         }
+        FullscreenAsked = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (!IsWindowKey(key))
+            if (IsWindowKey(key))
+            {
+                FullscreenAsked = !FullscreenAsked;
+            }
+            else
             {
                 delivery.Key(key, ShiftHeld());
             }
