@@ -11,7 +11,8 @@ namespace HexRise.Desktop.Input;
 /// Turns the left mouse button into the engine's <see cref="PointerInput"/>: press, a move every
 /// rendered frame while held, release, in game view pixels after the letterbox. The pointer
 /// itself sends the pressed object a drag in every logic frame while the press is held, so logic
-/// frames caught up within one rendered frame drag too. Keys and gamepad buttons become actions.
+/// frames caught up within one rendered frame drag too. Keys become actions (the gamepads are
+/// <see cref="GamepadInput"/>'s).
 /// Desktop raylib also reports the mouse as touch point 0; touches are never read, so no press
 /// counts twice. A press and release that came within one poll of the window's events, which
 /// raylib's button state never shows, are delivered as a click in one frame where the server's
@@ -19,7 +20,6 @@ namespace HexRise.Desktop.Input;
 /// </summary>
 public sealed class MouseInput : IDisposable
 {
-    private const int Gamepad = 0;
     private readonly RawButtonWatch? raw;
     private bool held;
     private int rawPresses;
@@ -74,16 +74,6 @@ public sealed class MouseInput : IDisposable
             else
             {
                 delivery.Key(key, ShiftHeld());
-            }
-        }
-        if (Raylib.IsGamepadAvailable(Gamepad))
-        {
-            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
-            {
-                if (Raylib.IsGamepadButtonPressed(Gamepad, button))
-                {
-                    delivery.Button(button);
-                }
             }
         }
     }

@@ -166,6 +166,8 @@ public static partial class WindowHost
     {
         var world = session.World;
         using var mouse = new MouseInput(RawButtonWatch.TryOpen(log));
+        var pads = new RaylibGamepads();
+        var gamepad = new GamepadInput();
         var notice = new SaveNotice();
         var pause = new FocusPause(options.Frames is null && options.Input.Events.Count == 0);
         bool handShown = false;
@@ -219,6 +221,7 @@ public static partial class WindowHost
             }
             last = frameStart;
             mouse.BeginFrame(session.Input, view);
+            gamepad.BeginFrame(pads, session.Input, world.Clock.Frame);
             if (mouse.FullscreenAsked)
             {
                 fullscreen.Toggle();
