@@ -47,8 +47,10 @@ public static partial class WindowHost
         }
         if (!Raylib.IsWindowReady())
         {
-            log.Error("the window could not be opened (is a display available? --headless runs without one).");
-            return 1;
+            const string Problem = "the window could not be opened (is a display available? --headless runs without one).";
+            log.Error(Problem);
+            FailureNotice.Show(options, "hexrise: " + Problem, GameHost.Failure);
+            return GameHost.Failure;
         }
         var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
