@@ -7,7 +7,8 @@ namespace HexRise.Desktop.Window;
 /// A small plain X11 window with a message and a Close button, for a start that failed before the
 /// game's window: a player who started the game from the menu has no terminal to read its line
 /// on. It is drawn with libX11 alone (the server's own fonts, no GL), so it shows on a display
-/// without OpenGL too. Enter, Escape, Space, the button or the window's close box end it.
+/// without OpenGL too. Enter, Escape, Space, the button or the window's close box end it, and so
+/// does the window's end by another hand (destroyed by another client, the display gone).
 /// </summary>
 public static unsafe partial class MessageWindow
 {
@@ -79,6 +80,7 @@ public static unsafe partial class MessageWindow
         Xlib.XMapRaised(display, window);
         byte* xevent = stackalloc byte[Xlib.EventSize];
         bool focused = false;
+        bool destroyed = false;
         while (true)
         {
             Xlib.XNextEvent(display, xevent);
@@ -106,10 +108,19 @@ public static unsafe partial class MessageWindow
             {
                 break;
             }
+            else if (type == Xlib.DestroyNotify)
+            {
+                // Destroyed by another client (a window manager's kill, xdotool): nothing left to wait on.
+                destroyed = true;
+                break;
+            }
         }
         Xlib.XFreeGC(display, gc);
         Xlib.XFreeFont(display, font);
-        Xlib.XDestroyWindow(display, window);
+        if (!destroyed)
+        {
+            Xlib.XDestroyWindow(display, window);
+        }
         Xlib.XSync(display, false);
     }
 
@@ -143,7 +154,7 @@ public static unsafe partial class MessageWindow
         {
             Marshal.FreeHGlobal(name);
         }
-        Xlib.XSelectInput(display, window, Xlib.ExposureMask | Xlib.KeyPressMask | Xlib.ButtonPressMask | Xlib.ButtonReleaseMask);
+        Xlib.XSelectInput(display, window, Xlib.ExposureMask | Xlib.KeyPressMask | Xlib.ButtonPressMask | Xlib.ButtonReleaseMask | Xlib.StructureNotifyMask);
         return window;
     }
 

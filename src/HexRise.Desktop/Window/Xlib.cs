@@ -16,6 +16,7 @@ internal static unsafe partial class Xlib
     public const int KeyPress = 2;
     public const int ButtonRelease = 5;
     public const int Expose = 12;
+    public const int DestroyNotify = 17;
     public const int ClientMessage = 33;
 
     // XButtonEvent's x, y and button; XClientMessageEvent's message type, format and data.
@@ -31,6 +32,7 @@ internal static unsafe partial class Xlib
     public const long ButtonPressMask = 1L << 2;
     public const long ButtonReleaseMask = 1L << 3;
     public const long ExposureMask = 1L << 15;
+    public const long StructureNotifyMask = 1L << 17;
     public const long SubstructureNotifyMask = 1L << 19;
     public const long SubstructureRedirectMask = 1L << 20;
 

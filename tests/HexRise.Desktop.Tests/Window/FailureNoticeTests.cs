@@ -22,6 +22,9 @@ public partial class FailureNoticeTests
     [InlineData("Return")]
     [InlineData("Escape")]
     [InlineData("the button")]
+    // Destroyed by another client, and its connection to the display cut.
+    [InlineData("windowclose")]
+    [InlineData("windowkill")]
     public void AnUnusableDataFolderShowsItsLineInAWindowUntilThePlayerClosesIt(string close)
     {
         using var folder = new TempFolder();
@@ -118,6 +121,10 @@ public partial class FailureNoticeTests
             int height = int.Parse(size.Groups[2].Value, CultureInfo.InvariantCulture);
             PointerRobot.Run(display, "mousemove", "--window", window, (width - 60).ToString(CultureInfo.InvariantCulture),
                 (height - 35).ToString(CultureInfo.InvariantCulture), "click", "1");
+        }
+        else if (how.StartsWith("window", StringComparison.Ordinal))
+        {
+            PointerRobot.Run(display, how, window);
         }
         else
         {
