@@ -6,9 +6,9 @@ namespace HexRise.Desktop.Window;
 /// <summary>
 /// A small plain X11 window with a message and a Close button, for a start that failed before the
 /// game's window: a player who started the game from the menu has no terminal to read its line
-/// on. It is drawn with libX11 alone (the server's own fonts, no GL), so it shows on a display
-/// without OpenGL too. Enter, Escape, Space, the button or the window's close box end it, and so
-/// does the window's end by another hand (destroyed by another client, the display gone).
+/// on. It is drawn with libX11 (and Xft for its type, where it is there), never GL, so it shows on
+/// a display without OpenGL too. Enter, Escape, Space, the button or the window's close box end
+/// it, and so does the window's end by another hand (destroyed by another client, the display gone).
 /// </summary>
 public static unsafe partial class MessageWindow
 {
@@ -24,8 +24,6 @@ public static unsafe partial class MessageWindow
     private const uint EnterKey = 0xff8d;
     private const uint EscapeKey = 0xff1b;
     private const uint SpaceKey = 0x20;
-    // Larger faces first; every X server has "fixed".
-    private static readonly string[] Fonts = ["-*-dejavu sans-bold-r-normal--16-*-*-*-*-*-iso8859-1", "-*-helvetica-bold-r-normal--17-*-*-*-*-*-iso8859-1", "9x15bold", "fixed"];
 
     // The run's code, for the end of the process when the display goes away under the window
     // (libX11 ends the process then, whatever its handler does).
@@ -64,23 +62,47 @@ public static unsafe partial class MessageWindow
     private static void Run(IntPtr display, string message)
     {
         int screen = Xlib.XDefaultScreen(display);
-        var font = LoadFont(display);
-        int ascent = Marshal.ReadInt32(font, Xlib.FontAscent);
-        int lineHeight = ascent + Marshal.ReadInt32(font, Xlib.FontDescent) + 4;
-        var lines = Wrap(font, message);
-        int width = TextWidth + (2 * Margin);
-        int height = Margin + (lines.Count * lineHeight) + Margin + ButtonHeight + Margin;
-        var button = (X: width - Margin - ButtonWidth, Y: height - Margin - ButtonHeight);
-        var window = Create(display, screen, width, height);
-        var gc = Xlib.XCreateGC(display, window, 0, IntPtr.Zero);
-        Xlib.XSetFont(display, gc, Marshal.ReadIntPtr(font, Xlib.FontId));
-        Xlib.XSetForeground(display, gc, Xlib.XBlackPixel(display, screen));
-        var closeAtom = Xlib.XInternAtom(display, "WM_DELETE_WINDOW", false);
-        Xlib.XSetWMProtocols(display, window, &closeAtom, 1);
-        Xlib.XMapRaised(display, window);
-        byte* xevent = stackalloc byte[Xlib.EventSize];
-        bool focused = false;
+        var window = Xlib.XCreateSimpleWindow(display, Xlib.XRootWindow(display, screen), 0, 0, 1, 1, 0,
+            Xlib.XBlackPixel(display, screen), Xlib.XWhitePixel(display, screen));
         bool destroyed = false;
+        var gc = Xlib.XCreateGC(display, window, 0, IntPtr.Zero);
+        try
+        {
+            using var font = NoticeFont.Open(display, screen, window) ?? throw new InvalidOperationException("the X server has no \"fixed\" font");
+            var lines = Wrap(font, message);
+            int width = TextWidth + (2 * Margin);
+            int height = Margin + (lines.Count * font.LineHeight) + Margin + ButtonHeight + Margin;
+            var button = (X: width - Margin - ButtonWidth, Y: height - Margin - ButtonHeight);
+            Xlib.XSetForeground(display, gc, Xlib.XBlackPixel(display, screen));
+            Prepare(display, screen, window, width, height);
+            var closeAtom = Xlib.XInternAtom(display, "WM_DELETE_WINDOW", false);
+            Xlib.XSetWMProtocols(display, window, &closeAtom, 1);
+            Xlib.XMapRaised(display, window);
+            destroyed = WaitForClose(display, window, closeAtom, () => Draw(display, window, gc, font, lines, button), button);
+        }
+        finally
+        {
+            Xlib.XFreeGC(display, gc);
+            if (!destroyed)
+            {
+                Xlib.XDestroyWindow(display, window);
+            }
+            Xlib.XSync(display, false);
+        }
+    }
+
+    // Until the player closes it; true when another client destroyed it meanwhile. A key or a
+    // button counts only when pressed on the notice: one still held from the start of the game
+    // (Enter in a launcher, say) would otherwise close it before it could be read.
+    private static bool WaitForClose(IntPtr display, IntPtr window, IntPtr closeAtom, Action draw, (int X, int Y) button)
+    {
+        byte* xevent = stackalloc byte[Xlib.EventSize];
+        // Keys held down when the notice appeared; a held key's repeats come as presses alone.
+        byte* held = stackalloc byte[32];
+        new Span<byte>(held, 32).Clear();
+        Xlib.XkbSetDetectableAutoRepeat(display, true, out _);
+        bool focused = false;
+        bool pressedOnButton = false;
         while (true)
         {
             Xlib.XNextEvent(display, xevent);
@@ -91,45 +113,54 @@ public static unsafe partial class MessageWindow
                 {
                     // Viewable now, so it may take the keys (a window manager may decide otherwise).
                     Xlib.XSetInputFocus(display, window, Xlib.RevertToParent, IntPtr.Zero);
+                    Xlib.XQueryKeymap(display, held);
                     focused = true;
                 }
-                Draw(display, window, gc, font, lines, ascent, lineHeight, button);
+                draw();
             }
-            else if (type == Xlib.KeyPress && (uint)Xlib.XLookupKeysym(xevent, 0) is ReturnKey or EnterKey or EscapeKey or SpaceKey)
+            else if (type is Xlib.KeyPress or Xlib.KeyRelease)
             {
-                break;
+                uint code = *(uint*)(xevent + Xlib.KeyCode);
+                bool wasHeld = code < 256 && (held[code >> 3] & (1 << (int)(code & 7))) != 0;
+                if (type == Xlib.KeyRelease && code < 256)
+                {
+                    held[code >> 3] &= (byte)~(1 << (int)(code & 7));
+                }
+                else if (type == Xlib.KeyPress && !wasHeld && (uint)Xlib.XLookupKeysym(xevent, 0) is ReturnKey or EnterKey or EscapeKey or SpaceKey)
+                {
+                    return false;
+                }
             }
-            else if (type == Xlib.ButtonRelease && *(int*)(xevent + Xlib.ButtonNumber) == 1
-                && Inside(*(int*)(xevent + Xlib.ButtonX), *(int*)(xevent + Xlib.ButtonY), button))
+            else if (type is Xlib.ButtonPress or Xlib.ButtonRelease && *(int*)(xevent + Xlib.ButtonNumber) == 1)
             {
-                break;
+                bool inside = Inside(*(int*)(xevent + Xlib.ButtonX), *(int*)(xevent + Xlib.ButtonY), button);
+                if (type == Xlib.ButtonPress)
+                {
+                    pressedOnButton = inside;
+                }
+                else if (pressedOnButton && inside)
+                {
+                    return false;
+                }
             }
             else if (type == Xlib.ClientMessage && *(IntPtr*)(xevent + Xlib.MessageData) == closeAtom)
             {
-                break;
+                return false;
             }
             else if (type == Xlib.DestroyNotify)
             {
                 // Destroyed by another client (a window manager's kill, xdotool): nothing left to wait on.
-                destroyed = true;
-                break;
+                return true;
             }
         }
-        Xlib.XFreeGC(display, gc);
-        Xlib.XFreeFont(display, font);
-        if (!destroyed)
-        {
-            Xlib.XDestroyWindow(display, window);
-        }
-        Xlib.XSync(display, false);
     }
 
-    private static IntPtr Create(IntPtr display, int screen, int width, int height)
+    // Centred, of a fixed size, named and classed as the game, taking keys and clicks.
+    private static void Prepare(IntPtr display, int screen, IntPtr window, int width, int height)
     {
         int x = Math.Max(0, (Xlib.XDisplayWidth(display, screen) - width) / 2);
         int y = Math.Max(0, (Xlib.XDisplayHeight(display, screen) - height) / 2);
-        var window = Xlib.XCreateSimpleWindow(display, Xlib.XRootWindow(display, screen), x, y, (uint)width, (uint)height, 0,
-            Xlib.XBlackPixel(display, screen), Xlib.XWhitePixel(display, screen));
+        Xlib.XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height);
         Xlib.XStoreName(display, window, Title);
         var hints = new Xlib.SizeHints
         {
@@ -154,88 +185,56 @@ public static unsafe partial class MessageWindow
         {
             Marshal.FreeHGlobal(name);
         }
-        Xlib.XSelectInput(display, window, Xlib.ExposureMask | Xlib.KeyPressMask | Xlib.ButtonPressMask | Xlib.ButtonReleaseMask | Xlib.StructureNotifyMask);
-        return window;
+        Xlib.XSelectInput(display, window, Xlib.ExposureMask | Xlib.KeyPressMask | Xlib.KeyReleaseMask | Xlib.ButtonPressMask | Xlib.ButtonReleaseMask | Xlib.StructureNotifyMask);
     }
 
-    private static void Draw(IntPtr display, IntPtr window, IntPtr gc, IntPtr font, List<byte[]> lines, int ascent, int lineHeight, (int X, int Y) button)
+    private static void Draw(IntPtr display, IntPtr window, IntPtr gc, NoticeFont font, List<string> lines, (int X, int Y) button)
     {
         Xlib.XClearWindow(display, window);
         for (int i = 0; i < lines.Count; i++)
         {
-            DrawText(display, window, gc, Margin, Margin + ascent + (i * lineHeight), lines[i]);
+            font.Draw(Margin, Margin + font.Ascent + (i * font.LineHeight), lines[i]);
         }
         Xlib.XDrawRectangle(display, window, gc, button.X, button.Y, ButtonWidth, ButtonHeight);
         Xlib.XDrawRectangle(display, window, gc, button.X + 1, button.Y + 1, ButtonWidth - 2, ButtonHeight - 2);
-        var close = Encoding.Latin1.GetBytes("Close");
-        int textWidth = Width(font, close);
-        DrawText(display, window, gc, button.X + ((ButtonWidth - textWidth) / 2), button.Y + ((ButtonHeight + ascent) / 2) - 1, close);
-    }
-
-    private static void DrawText(IntPtr display, IntPtr window, IntPtr gc, int x, int y, byte[] text)
-    {
-        fixed (byte* bytes = text)
-        {
-            Xlib.XDrawString(display, window, gc, x, y, bytes, text.Length);
-        }
+        const string Close = "Close";
+        font.Draw(button.X + ((ButtonWidth - font.Width(Close)) / 2), button.Y + ((ButtonHeight + font.Ascent) / 2) - 1, Close);
     }
 
     // The message in lines that fit the window, broken between words (a word longer than a line,
-    // such as a path, is broken where it reaches the edge). The server's fonts are Latin-1.
-    private static List<byte[]> Wrap(IntPtr font, string message)
+    // such as a path, is broken where it reaches the edge).
+    private static List<string> Wrap(NoticeFont font, string message)
     {
-        var lines = new List<byte[]>();
-        var line = new List<byte>();
+        var lines = new List<string>();
+        var line = new StringBuilder();
         foreach (var word in message.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var bytes = Encoding.Latin1.GetBytes(word);
-            var joined = line.Count == 0 ? bytes : [.. line, (byte)' ', .. bytes];
-            if (Width(font, joined) <= TextWidth)
+            var joined = line.Length == 0 ? word : line + " " + word;
+            if (font.Width(joined) <= TextWidth)
             {
-                line = [.. joined];
+                line.Clear().Append(joined);
                 continue;
             }
-            if (line.Count > 0)
+            if (line.Length > 0)
             {
-                lines.Add([.. line]);
+                lines.Add(line.ToString());
+                line.Clear();
             }
-            line = [];
-            foreach (var b in bytes)
+            foreach (var rune in word.EnumerateRunes())
             {
-                if (line.Count > 0 && Width(font, [.. line, b]) > TextWidth)
+                if (line.Length > 0 && font.Width(line + rune.ToString()) > TextWidth)
                 {
-                    lines.Add([.. line]);
-                    line = [];
+                    lines.Add(line.ToString());
+                    line.Clear();
                 }
-                line.Add(b);
+                line.Append(rune.ToString());
             }
         }
-        if (line.Count > 0)
+        if (line.Length > 0)
         {
-            lines.Add([.. line]);
+            lines.Add(line.ToString());
         }
         return lines;
-    }
-
-    private static int Width(IntPtr font, byte[] text)
-    {
-        fixed (byte* bytes = text)
-        {
-            return Xlib.XTextWidth(font, bytes, text.Length);
-        }
-    }
-
-    private static IntPtr LoadFont(IntPtr display)
-    {
-        foreach (var name in Fonts)
-        {
-            var font = Xlib.XLoadQueryFont(display, name);
-            if (font != IntPtr.Zero)
-            {
-                return font;
-            }
-        }
-        throw new InvalidOperationException("the X server has no \"fixed\" font");
     }
 
     private static bool Inside(int x, int y, (int X, int Y) button) =>

@@ -14,12 +14,15 @@ internal static unsafe partial class Xlib
     // An XEvent is 24 longs; its type is its first int.
     public const int EventSize = 24 * 8;
     public const int KeyPress = 2;
+    public const int KeyRelease = 3;
+    public const int ButtonPress = 4;
     public const int ButtonRelease = 5;
     public const int Expose = 12;
     public const int DestroyNotify = 17;
     public const int ClientMessage = 33;
 
-    // XButtonEvent's x, y and button; XClientMessageEvent's message type, format and data.
+    // XKeyEvent's keycode; XButtonEvent's x, y and button; XClientMessageEvent's message type, format and data.
+    public const int KeyCode = 84;
     public const int ButtonX = 64;
     public const int ButtonY = 68;
     public const int ButtonNumber = 84;
@@ -29,6 +32,7 @@ internal static unsafe partial class Xlib
     public const int MessageWindow = 32;
 
     public const long KeyPressMask = 1L << 0;
+    public const long KeyReleaseMask = 1L << 1;
     public const long ButtonPressMask = 1L << 2;
     public const long ButtonReleaseMask = 1L << 3;
     public const long ExposureMask = 1L << 15;
@@ -87,6 +91,12 @@ internal static unsafe partial class Xlib
     public static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport(Library)]
+    public static partial IntPtr XDefaultVisual(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
+    public static partial IntPtr XDefaultColormap(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
     public static partial nuint XBlackPixel(IntPtr display, int screen);
 
     [LibraryImport(Library)]
@@ -94,6 +104,9 @@ internal static unsafe partial class Xlib
 
     [LibraryImport(Library)]
     public static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint border, nuint borderPixel, nuint background);
+
+    [LibraryImport(Library)]
+    public static partial int XMoveResizeWindow(IntPtr display, IntPtr window, int x, int y, uint width, uint height);
 
     [LibraryImport(Library)]
     public static partial int XDestroyWindow(IntPtr display, IntPtr window);
@@ -154,6 +167,13 @@ internal static unsafe partial class Xlib
 
     [LibraryImport(Library)]
     public static partial int XClearWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport(Library)]
+    public static partial int XQueryKeymap(IntPtr display, byte* keys);
+
+    [LibraryImport(Library)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool XkbSetDetectableAutoRepeat(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool detectable, out int supported);
 
     [LibraryImport(Library)]
     public static partial int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);

@@ -120,7 +120,8 @@ public partial class FailureNoticeTests
             int width = int.Parse(size.Groups[1].Value, CultureInfo.InvariantCulture);
             int height = int.Parse(size.Groups[2].Value, CultureInfo.InvariantCulture);
             PointerRobot.Run(display, "mousemove", "--window", window, (width - 60).ToString(CultureInfo.InvariantCulture),
-                (height - 35).ToString(CultureInfo.InvariantCulture), "click", "1");
+                (height - 35).ToString(CultureInfo.InvariantCulture));
+            PointerRobot.Run(display, "click", "1");
         }
         else if (how.StartsWith("window", StringComparison.Ordinal))
         {
@@ -128,7 +129,10 @@ public partial class FailureNoticeTests
         }
         else
         {
-            PointerRobot.Run(display, "windowfocus", "--sync", window, "key", how);
+            // Typed as on the keyboard, to the window with the focus: sent to the notice by name,
+            // the key's release would find it gone and xdotool would fail.
+            PointerRobot.Run(display, "windowfocus", "--sync", window);
+            PointerRobot.Run(display, "key", how);
         }
     }
 
