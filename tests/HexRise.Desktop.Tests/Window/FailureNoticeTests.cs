@@ -107,6 +107,8 @@ public partial class FailureNoticeTests
     private static string AwaitNotice(string display, Process game)
     {
         var window = PointerRobot.Run(display, "search", "--sync", "--name", NoticeTitle).Trim();
+        // Of the game's class, so a dock shows it as the game's.
+        Assert.Contains(window, Lines(PointerRobot.Run(display, "search", "--class", "^HexRise$")));
         Assert.False(game.HasExited, "the run ended without waiting for the notice to be closed");
         return window;
     }
