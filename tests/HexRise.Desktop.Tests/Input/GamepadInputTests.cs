@@ -7,6 +7,7 @@ namespace HexRise.Desktop.Tests.Input;
 
 // Seed 3 opens level 1 with its waiting piece ready by frame 60. The cursor shows on the middle
 // cell, Hex2,2, at the first direction, and moves from there.
+[Collection(InProcessSceneCollection.Name)]
 public sealed class GamepadInputTests
 {
     public static TheoryData<string> HeldDirections => new() { "d-pad", "stick" };
