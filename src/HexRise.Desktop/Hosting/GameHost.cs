@@ -33,7 +33,10 @@ public static class GameHost
         // Asked before the data folder is touched, so a run that cannot open its window changes nothing.
         if (!options.Headless && DisplayProbe.Answer() is string noDisplay)
         {
-            error.WriteLine(DisplayProbe.Advice(noDisplay));
+            var advice = DisplayProbe.Advice(noDisplay);
+            error.WriteLine(advice);
+            // A display that opens but offers no OpenGL can still show a plain window.
+            FailureNotice.Show(options, advice, NoDisplay);
             return NoDisplay;
         }
         StartupTrace.Mark("display probed");
@@ -46,12 +49,16 @@ public static class GameHost
         }
         catch (DataFolderInUseException problem)
         {
-            error.WriteLine($"hexrise: the data folder '{problem.DataFolder}' is in use by another running copy of the game; close it or pass another --data-dir.");
+            var line = $"hexrise: the data folder '{problem.DataFolder}' is in use by another running copy of the game; close it or pass another --data-dir.";
+            error.WriteLine(line);
+            FailureNotice.BringForwardOrShow(options, problem.LockPath, line, DataFolderInUse);
             return DataFolderInUse;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"hexrise: cannot use the data folder: {problem.Message}");
+            var line = $"hexrise: cannot use the data folder: {problem.Message}";
+            error.WriteLine(line);
+            FailureNotice.Show(options, line, Failure);
             return Failure;
         }
         StartupTrace.Mark("engine started");

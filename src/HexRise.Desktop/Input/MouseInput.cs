@@ -11,7 +11,8 @@ namespace HexRise.Desktop.Input;
 /// Turns the left mouse button into the engine's <see cref="PointerInput"/>: press, a move every
 /// rendered frame while held, release, in game view pixels after the letterbox. The pointer
 /// itself sends the pressed object a drag in every logic frame while the press is held, so logic
-/// frames caught up within one rendered frame drag too. Keys and gamepad buttons become actions.
+/// frames caught up within one rendered frame drag too. Keys become actions (the gamepads are
+/// <see cref="GamepadInput"/>'s).
 /// Desktop raylib also reports the mouse as touch point 0; touches are never read, so no press
 /// counts twice. A press and release that came within one poll of the window's events, which
 /// raylib's button state never shows, are delivered as a click in one frame where the server's
@@ -19,7 +20,6 @@ namespace HexRise.Desktop.Input;
 /// </summary>
 public sealed class MouseInput : IDisposable
 {
-    private const int Gamepad = 0;
     private readonly RawButtonWatch? raw;
     private bool held;
     private int rawPresses;
@@ -30,6 +30,13 @@ public sealed class MouseInput : IDisposable
     {
         this.raw = raw;
     }
+
+    /// <summary>
+    /// Whether this frame's keys asked for fullscreen to be switched (F11, Alt+Enter): the window's
+    /// own keys, never delivered to the game. Read from the queue of presses like the game's keys,
+    /// so a tap whose release came within the same poll still counts.
+    /// </summary>
+    public bool FullscreenAsked { get; private set; }
 
     /// <summary>Delivers this rendered frame's input before its first logic frame.</summary>
     public void BeginFrame(InputDelivery delivery, Letterbox view)
@@ -57,21 +64,16 @@ public sealed class MouseInput : IDisposable
         {
             delivery.Wheel(point, wheel);
         }
+        FullscreenAsked = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (!IsWindowKey(key))
+            if (IsWindowKey(key))
+            {
+                FullscreenAsked = !FullscreenAsked;
+            }
+            else
             {
                 delivery.Key(key, ShiftHeld());
-            }
-        }
-        if (Raylib.IsGamepadAvailable(Gamepad))
-        {
-            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
-            {
-                if (Raylib.IsGamepadButtonPressed(Gamepad, button))
-                {
-                    delivery.Button(button);
-                }
             }
         }
     }

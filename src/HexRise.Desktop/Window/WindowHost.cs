@@ -47,15 +47,23 @@ public static partial class WindowHost
         }
         if (!Raylib.IsWindowReady())
         {
-            log.Error("the window could not be opened (is a display available? --headless runs without one).");
-            return 1;
+            const string Problem = "the window could not be opened (is a display available? --headless runs without one).";
+            log.Error(Problem);
+            FailureNotice.Show(options, "hexrise: " + Problem, GameHost.Failure);
+            return GameHost.Failure;
         }
         var placementFile = Path.Combine(session.DataFolder, WindowPlacement.FileName);
         var saved = options.Size is null ? WindowPlacement.Load(placementFile, log) : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        PlaceWindow(options, saved, log);
+        var placed = PlaceWindow(options, saved, log);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var fullscreen = new Fullscreen();
+        if (placed?.Fullscreen == true)
+        {
+            // Gone into from the window's remembered place, so leaving it returns there.
+            fullscreen.Toggle(placed with { Fullscreen = false });
+        }
         // Something on screen at once, the title next; the board follows when the scene is built.
         TitleFrame.PresentSky();
         session.Stats?.AddTitleFrame();
@@ -100,15 +108,11 @@ public static partial class WindowHost
             {
                 renderer.PaintPortraitsLater(portraits);
             }
-            Loop(session, options, renderer, audio, awake, log);
+            Loop(session, options, renderer, audio, awake, fullscreen, log);
         }
         finally
         {
-            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
-            {
-                var position = Raylib.GetWindowPosition();
-                new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(placementFile, log);
-            }
+            fullscreen.Remembered().Save(placementFile, log);
             renderer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -116,7 +120,8 @@ public static partial class WindowHost
         return 0;
     }
 
-    private static void PlaceWindow(HostOptions options, WindowPlacement? saved, ILog log)
+    // The remembered placement as it was fitted to the monitors, or null when there was none.
+    private static WindowPlacement? PlaceWindow(HostOptions options, WindowPlacement? saved, ILog log)
     {
         int monitor = Raylib.GetCurrentMonitor();
         if (saved is not null)
@@ -128,7 +133,7 @@ public static partial class WindowHost
             }
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
             Raylib.SetWindowPosition(fitted.X, fitted.Y);
-            return;
+            return fitted;
         }
         var (width, height) = options.Size is ScreenSize size ? (size.Width, size.Height) : WindowPlacement.DefaultSize(Raylib.GetMonitorHeight(monitor));
         Raylib.SetWindowSize(width, height);
@@ -139,6 +144,7 @@ public static partial class WindowHost
         {
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
         }
+        return null;
     }
 
     private static List<MonitorArea> Monitors()
@@ -158,10 +164,12 @@ public static partial class WindowHost
         return monitors;
     }
 
-    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ScreenAwake awake, ILog log)
+    private static void Loop(GameSession session, HostOptions options, SceneRenderer renderer, RaylibAudioOutput audio, ScreenAwake awake, Fullscreen fullscreen, ILog log)
     {
         var world = session.World;
         using var mouse = new MouseInput(RawButtonWatch.TryOpen(log));
+        var pads = new RaylibGamepads();
+        var gamepad = new GamepadInput();
         var notice = new SaveNotice();
         var pause = new FocusPause(options.Frames is null && options.Input.Events.Count == 0);
         bool handShown = false;
@@ -190,7 +198,6 @@ public static partial class WindowHost
             {
                 awake.Request(log);
             }
-            HandleWindowKeys();
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (world.Screen.Width != view.Width || world.Screen.Height != view.Height)
             {
@@ -216,6 +223,11 @@ public static partial class WindowHost
             }
             last = frameStart;
             mouse.BeginFrame(session.Input, view);
+            gamepad.BeginFrame(pads, session.Input, world.Clock.Frame);
+            if (mouse.FullscreenAsked)
+            {
+                fullscreen.Toggle();
+            }
             for (int i = 0; i < steps && !session.Done; i++)
             {
                 session.Step();
@@ -271,15 +283,6 @@ public static partial class WindowHost
             Raylib.SetTargetFPS(wanted);
         }
         return wanted;
-    }
-
-    private static void HandleWindowKeys()
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     // The hand over what a click would reach (buttons that take clicks, pieces), the arrow elsewhere.

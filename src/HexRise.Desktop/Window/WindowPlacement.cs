@@ -8,10 +8,12 @@ namespace HexRise.Desktop.Window;
 
 /// <summary>
 /// The window's size and position, remembered in <c>window.json</c> in the data folder (never in
-/// the game's preference store). A missing or damaged file means "no placement yet"; a remembered
-/// placement is fitted to the monitors before it is used (<see cref="FitInto"/>).
+/// the game's preference store), and whether it was fullscreen: then the size and position are
+/// those it had before, which it returns to when fullscreen is left. A missing or damaged file
+/// means "no placement yet"; a remembered placement is fitted to the monitors before it is used
+/// (<see cref="FitInto"/>).
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false)
 {
     /// <summary>The file name in the data folder.</summary>
     public const string FileName = "window.json";
@@ -42,7 +44,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
                 root.GetProperty("x").GetInt32(),
                 root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(),
-                root.GetProperty("height").GetInt32());
+                root.GetProperty("height").GetInt32(),
+                // Placements saved before fullscreen was remembered have no such entry.
+                root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.GetBoolean());
             return placement.Width >= MinimumWidth && placement.Height >= MinimumHeight ? placement : null;
         }
         catch (Exception problem) when (problem is FileNotFoundException or DirectoryNotFoundException)
@@ -84,11 +88,11 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (bestOverlap == 0)
         {
             // Nowhere on any monitor: centre it on the first rather than guess where it was meant to be.
-            return new WindowPlacement(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
+            return this with { X = area.X + (area.Width - width) / 2, Y = area.Y + (area.Height - height) / 2, Width = width, Height = height };
         }
         int x = (int)Math.Clamp((long)X, area.X, (long)area.X + area.Width - width);
         int y = (int)Math.Clamp((long)Y, area.Y, (long)area.Y + area.Height - height);
-        return new WindowPlacement(x, y, width, height);
+        return this with { X = x, Y = y, Width = width, Height = height };
     }
 
     /// <summary>Writes the placement (through a temporary file); a failure is logged, never thrown.</summary>
@@ -101,7 +105,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             {
                 Directory.CreateDirectory(folder);
             }
-            GuardedFile.Replace(path, Encoding.UTF8.GetBytes($"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}}}\n"));
+            GuardedFile.Replace(path, Encoding.UTF8.GetBytes($"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}, \"fullscreen\": {(Fullscreen ? "true" : "false")}}}\n"));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

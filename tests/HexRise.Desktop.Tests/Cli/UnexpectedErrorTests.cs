@@ -5,6 +5,7 @@ using HexRise.Desktop.Tests.Support;
 
 namespace HexRise.Desktop.Tests.Cli;
 
+[Collection(InProcessSceneCollection.Name)]
 public sealed class UnexpectedErrorTests
 {
     // Seed 1: the waiting piece dropped into a merge, its hero's panel closed, then a piece bought,

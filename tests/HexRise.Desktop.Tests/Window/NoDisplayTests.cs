@@ -7,20 +7,24 @@ namespace HexRise.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
-    public static TheoryData<string?, string> MissingDisplays => new()
+    // Started from the menu (no frames to run) as well: with no display to show a notice on, the
+    // line is all there is, and the run ends at once.
+    public static TheoryData<string?, string, bool> MissingDisplays => new()
     {
-        { null, "DISPLAY is not set" },
-        { ":" + DeadDisplayNumber(), "cannot be opened" },
+        { null, "DISPLAY is not set", false },
+        { null, "DISPLAY is not set", true },
+        { ":" + DeadDisplayNumber(), "cannot be opened", false },
+        { ":" + DeadDisplayNumber(), "cannot be opened", true },
     };
 
     [Theory]
     [MemberData(nameof(MissingDisplays))]
-    public void WithoutADisplayTheWindowRunExits4WithOneLineAndTouchesNothing(string? display, string reason)
+    public void WithoutADisplayTheWindowRunExits4WithOneLineAndTouchesNothing(string? display, string reason, bool fromMenu)
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
 
-        var run = GameProcess.Run(display, "--frames", "10", "--data-dir", data);
+        var run = fromMenu ? GameProcess.Run(display, "--data-dir", data) : GameProcess.Run(display, "--frames", "10", "--data-dir", data);
 
         AssertRefused(run, reason);
         Assert.False(Directory.Exists(data));

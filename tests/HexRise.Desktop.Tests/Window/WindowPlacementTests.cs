@@ -7,15 +7,35 @@ namespace HexRise.Desktop.Tests.Window;
 
 public class WindowPlacementTests
 {
-    [Fact]
-    public void ASavedPlacementReadsBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASavedPlacementReadsBack(bool fullscreen)
     {
         using var folder = new TempFolder();
         var file = folder.File("nested/window.json");
 
-        new WindowPlacement(40, -20, 666, 1184).Save(file, NullLog.Instance);
+        new WindowPlacement(40, -20, 666, 1184, fullscreen).Save(file, NullLog.Instance);
 
-        Assert.Equal(new WindowPlacement(40, -20, 666, 1184), WindowPlacement.Load(file, NullLog.Instance));
+        Assert.Equal(new WindowPlacement(40, -20, 666, 1184, fullscreen), WindowPlacement.Load(file, NullLog.Instance));
+    }
+
+    [Fact]
+    public void APlacementSavedBeforeFullscreenWasRememberedOpensWindowed()
+    {
+        using var folder = new TempFolder();
+
+        var placement = WindowPlacement.Load(folder.Write("window.json", "{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 900}"), NullLog.Instance);
+
+        Assert.Equal(new WindowPlacement(1, 2, 600, 900, Fullscreen: false), placement);
+    }
+
+    [Fact]
+    public void FittingAFullscreenPlacementKeepsItFullscreen()
+    {
+        var placement = new WindowPlacement(-50000, 90000, 450, 800, Fullscreen: true).FitInto([new MonitorArea(0, 0, 1280, 1400)]);
+
+        Assert.Equal(new WindowPlacement(415, 300, 450, 800, Fullscreen: true), placement);
     }
 
     [Theory]
@@ -23,6 +43,7 @@ public class WindowPlacementTests
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600}")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": \"wide\", \"height\": 900}")]
     [InlineData("[]")]
+    [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 900, \"fullscreen\": \"yes\"}")]
     public void ADamagedFileIsReportedOnceAndIgnored(string text)
     {
         using var folder = new TempFolder();
