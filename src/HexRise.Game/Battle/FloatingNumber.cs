@@ -9,6 +9,8 @@ namespace HexRise.Game.Battle;
 /// <summary>A damage number that rises from a hit and fades, then removes itself.</summary>
 public sealed class FloatingNumber : Component
 {
+    private const float FadeShare = 0.25f;
+
     // A digit's width as a share of the line height, no less than in the fonts the game is drawn
     // with (DejaVu Sans Bold: 0.58).
     private const float DigitShare = 0.62f;
@@ -102,8 +104,11 @@ public sealed class FloatingNumber : Component
         age += Time.DeltaTime;
         float t = Math.Clamp(age / seconds, 0f, 1f);
         Transform.Position = start + new Vector3(0f, rise * Risen(t), 0f);
-        label.Color = label.Color with { A = 1f - t * t };
+        label.Color = label.Color with { A = Shown(t) };
     }
+
+    // Fully, to be read on snow and sand alike, until it fades out over the last quarter of its life.
+    private static float Shown(float t) => Math.Clamp((1f - t) / FadeShare, 0f, 1f);
 
     // The number's box on screen: its digits at the label's height, with its edge round it, facing
     // the camera at the depth of where it stands. The width comes from the game's own figure for

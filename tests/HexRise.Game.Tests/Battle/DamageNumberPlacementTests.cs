@@ -115,5 +115,8 @@ public sealed class DamageNumberPlacementTests
         // Two volleys of nineteen on the enemy at least, all seen, and a full volley at once.
         Assert.True(numbers.Count >= 2 * FullFight.Heroes, $"{numbers.Count} numbers");
         Assert.True(most >= FullFight.Heroes, $"at most {most} numbers at once");
+        // Each at full strength, to be read on snow and sand alike, for 0.6 s of its 0.8 s.
+        Assert.All(numbers.Values.Where(shown => shown.Count >= 36), shown => Assert.All(shown.Take(36), a => Assert.Equal(1f, a, 3)));
+        Assert.All(numbers.Values.Where(shown => shown.Count == 48), shown => Assert.True(shown[^1] < 0.1f, $"still at {shown[^1]} on its last frame"));
     }
 }
