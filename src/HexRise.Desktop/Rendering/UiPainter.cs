@@ -140,9 +140,11 @@ internal sealed partial class UiPainter
         float size = command.FontSize;
         // The line box is one line height tall; the glyphs fill the font size in its middle.
         var origin = new Vector2(rect.X, rect.Y + (rect.Height - size) / 2f);
-        if (shadowOffset != Vector2.Zero && command.ShadowColor.A > 0f)
+        if (shadowOffset != Vector2.Zero && command.ShadowColor.A > 0f && command.Color.A > 0f)
         {
-            font.Draw(text, origin + shadowOffset, size, command.ShadowColor.ToRaylib());
+            // Faded with the text like the outline: a fading number left its shadow behind at full
+            // strength, a grey double of itself.
+            font.Draw(text, origin + shadowOffset, size, command.ShadowColor.WithAlpha(command.ShadowColor.A * command.Color.A).ToRaylib());
         }
         if (command.OutlineWidth > 0f && command.OutlineColor.A > 0f)
         {

@@ -49,7 +49,7 @@ public sealed class Projectile : Component, ITriggerHandler
         var carrier = GetComponentInChildren<BulletManager>();
         if (carrier is not null && carrier.BulletDamage > 0 && damageNumber is not null && !(Core.HexGameManager.instance?.gameOverOrNot ?? true))
         {
-            World.Instantiate(damageNumber, point, System.Numerics.Quaternion.Identity).GetComponent<FloatingNumber>()?.Show(carrier.BulletDamage);
+            World.Instantiate(damageNumber, point, System.Numerics.Quaternion.Identity).GetComponent<FloatingNumber>()?.Show(carrier.BulletDamage, other.GameObject);
         }
         other.GameObject.GetComponent<HitStagger>()?.Kick();
         // Gone from sight at once, from the scene a frame later: the carrier's own contact with

@@ -87,6 +87,14 @@ public sealed class PieceMotion : Component
     public bool IsMoving => popAge >= 0 || bounceAge >= 0 || flashAge >= 0 || refusedAge >= 0 || absorbAge > 0 || lift > 0f || lean != Vector2.Zero;
 
     /// <inheritdoc />
+    protected override void Awake()
+    {
+        // Made in the middle of a frame, the piece is drawn before its first late update: it is
+        // drawn from the start of its pop, never once at full size before it pops in.
+        Transform.DrawOffset = Matrix4x4.CreateScale(popFrom);
+    }
+
+    /// <inheritdoc />
     protected override void Start()
     {
         piece = GetComponent<HexObjectOwnBehavior>();

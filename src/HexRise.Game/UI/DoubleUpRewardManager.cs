@@ -8,10 +8,11 @@ namespace HexRise.Game.UI;
 
 /// <summary>
 /// The double-up offer on the result panel. Each time its object becomes active it opens on the
-/// level reward of that result, nothing lit; then every 0.3 s it lights the next multiplier chip,
-/// sweeping forth and back, and <see cref="doubleUpReward"/> shows the reward times the lit chip.
-/// The claim (<see cref="GetDoubleReward"/>) pays exactly what is shown: the lit chip's multiplier
-/// (the reward itself before the first chip lights) becomes the level reward and the offer freezes.
+/// level reward of that result with the first chip lit, the chip the sweep's counter names while
+/// its first step waits; then every 0.3 s it lights the next multiplier chip, sweeping forth and
+/// back, and <see cref="doubleUpReward"/> shows the reward times the lit chip. The claim
+/// (<see cref="GetDoubleReward"/>) pays exactly what is shown: the lit chip's multiplier times the
+/// reward becomes the level reward and the offer freezes.
 /// While the claim button is held down the sweep waits, so the chip lit when the player pressed is
 /// the one the release claims. The continue press closes an offer not claimed yet
 /// (<see cref="CloseOffer"/>): the level reward stays as it is and the offer shows no amount.
@@ -49,9 +50,17 @@ public sealed class DoubleUpRewardManager : Component
     {
         callOnce = false;
         closed = false;
-        imgCounter = 0;
-        CoverEveryChip();
-        ShowAmount(Reward);
+        // A card is never drawn half made, an offer with no chip lit: the first chip, which the
+        // first step lights again 0.3 s later, is lit from the card's first frame.
+        if (rewardAnimImgs.Count > 0)
+        {
+            Light(0);
+        }
+        else
+        {
+            imgCounter = 0;
+            ShowAmount(Reward);
+        }
         SetClaimable(true);
         StartCoroutine(RewardDoubleAnimation());
     }

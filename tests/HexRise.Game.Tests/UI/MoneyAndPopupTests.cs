@@ -169,6 +169,44 @@ public sealed class MoneyAndPopupTests
         Assert.All(labels, label => Assert.False(((HexRise.Engine.Core.Component)label).GameObject.ActiveSelf));
     }
 
+    // A coin gain as the draw list paints it through its float, from the frame it is shown: gold at
+    // full strength with a dark edge and no offset shadow for 42 frames, then over its last 0.2 s
+    // fading out, steadily, to nothing.
+    [Fact]
+    public void ACoinGainStaysFullGoldWithADarkEdgeUntilItFadesOverItsLastFifthOfASecond()
+    {
+        using var game = GameHarness.Start();
+        game.Step();
+        var screens = HexUIManager.instance!;
+        var gain = ((Component)screens.Anim_TXT_obj[0]).GameObject;
+        screens.IncreaseCurrency(12, 0.5f);
+
+        var alphas = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            var commands = new List<UiDrawCommand>();
+            game.Ui.BuildDrawList(commands);
+            var drawn = commands.Where(c => c.Source == gain && c.Kind == UiDrawKind.Text).ToList();
+            if (drawn.Count > 0)
+            {
+                var text = Assert.Single(drawn);
+                Assert.Equal("+12", text.Text);
+                Assert.True(text.Color.R > 0.95f && text.Color.G is > 0.7f and < 0.85f && text.Color.B < 0.3f, $"not gold: {text.Color}");
+                Assert.True(text.OutlineWidth > 0f && text.OutlineColor.A >= text.Color.A - 1e-3f && text.OutlineColor.R + text.OutlineColor.G + text.OutlineColor.B < 0.5f, $"no dark edge: {text.OutlineColor}");
+                Assert.True(text.ShadowColor.A == 0f || text.ShadowOffset == System.Numerics.Vector2.Zero, "an offset shadow doubles the digits");
+                alphas.Add(text.Color.A);
+            }
+        }
+
+        // Hidden 0.9 s after it was shown: drawn on the 53 frames before that.
+        Assert.Equal(53, alphas.Count);
+        Assert.All(alphas.Take(42), a => Assert.Equal(1f, a));
+        var fading = alphas.Skip(42).ToList();
+        Assert.All(fading.Zip(fading.Skip(1)), pair => Assert.True(pair.Second < pair.First, $"{pair.First} then {pair.Second}"));
+        Assert.True(fading[^1] < 0.15f, $"still at {fading[^1]} in its last frame");
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]

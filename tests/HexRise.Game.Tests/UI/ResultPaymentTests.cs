@@ -1,3 +1,4 @@
+using System.Globalization;
 using HexRise.Engine.Core;
 using HexRise.Engine.Hosting;
 using HexRise.Engine.UI;
@@ -32,11 +33,11 @@ public sealed class ResultPaymentTests
     private static string ClaimButton(GameHarness game) => Won(game) ? WinClaim : LoseClaim;
 
     // Frames into the card (the chip lit after k steps: 0 to 6 forth, 6 to 0 back, then 0 again),
-    // on both seeds before the first chip, forth, back and at both ends; a press in the very frame
-    // a step is due (126), and one just after a step (145). The claim drawn is read in the frame
-    // before the press.
+    // on both seeds in the card's first frame (its first chip lit from the start), forth, back and
+    // at both ends; a press in the very frame a step is due (126), and one just after a step (145).
+    // The claim drawn is read in the frame before the press.
     [Theory]
-    [InlineData(3UL, 1, null)]
+    [InlineData(3UL, 1, 2)]
     [InlineData(3UL, 20, 2)]
     [InlineData(3UL, 4 * SweepFrames + 5, 5)]
     [InlineData(3UL, 7 * SweepFrames + 2, 2)]
@@ -94,7 +95,7 @@ public sealed class ResultPaymentTests
     }
 
     // The level-1 offer claimed at x5, then level 2's card: from its first frame the offer is
-    // level 2's own reward, and a claim then pays that reward and nothing of level 1's.
+    // level 2's own reward at the first chip, and a claim then pays that and nothing of level 1's.
     [Fact]
     public void TheNextResultsOfferStartsFromItsOwnRewardAndAClaimInItsFirstFramePaysThat()
     {
@@ -119,11 +120,61 @@ public sealed class ResultPaymentTests
         int reward = HexUserManager.instance.playersRewardAfterLevelComplete;
 
         Assert.NotEqual(first, reward);
-        Assert.Equal(new ResultState(reward, reward, null, null), card);
+        Assert.Equal(new ResultState(reward, 2 * reward, 2, null), card);
         Assert.True(game.Click(ClaimButton(game)));
         Assert.True(game.Click(ContinueButton(game)));
         game.Step(CountUpFrames);
-        Assert.Equal(stored + reward, Stored(game));
+        Assert.Equal(stored + 2 * reward, Stored(game));
+    }
+
+    // What the draw list paints of the shown card's offer: the multipliers left uncovered and the
+    // claim's amount (null when no amount is painted).
+    private static (List<string> Uncovered, string? Amount) DrawnOffer(GameHarness game, DoubleUpRewardManager offer)
+    {
+        var commands = new List<UiDrawCommand>();
+        game.Ui.BuildDrawList(commands);
+        var painted = new HashSet<GameObject>();
+        string? amount = null;
+        foreach (var command in commands)
+        {
+            painted.Add(command.Source);
+            if (command.Kind == UiDrawKind.Text && ReferenceEquals(command.Source, (offer.doubleUpReward as Component)!.GameObject) && !string.IsNullOrEmpty(command.Text))
+            {
+                amount = command.Text;
+            }
+        }
+        var uncovered = offer.rewardAnimImgs
+            .Where(cover => painted.Contains(cover.Transform.Parent!.GameObject) && !painted.Contains(cover.GameObject))
+            .Select(cover => cover.Transform.Parent!.FindChild("TXT_Multiplier")!.GameObject.GetComponent<ITextLabel>()!.Text)
+            .ToList();
+        return (uncovered, amount);
+    }
+
+    // Seed 3 wins level 1, seed 6 loses level 5. From the first frame a card is painted, through
+    // its slide-in and the sweep's first steps, its offer is whole: one multiplier lit and the
+    // claim offering the reward times it, never a claim with no amount or no chip lit.
+    [Theory]
+    [InlineData(3UL, 1)]
+    [InlineData(6UL, 5)]
+    public void EveryFrameOfACardPaintsItsOfferWholeOneChipLitAndTheClaimOfferingTheRewardTimesIt(ulong seed, int level)
+    {
+        var (game, fight) = FightRecorder.Start(seed, level);
+        using var _ = game;
+        fight.RunToPanel();
+        var offer = game.Find((Won(game) ? FightRecorder.WinPart : FightRecorder.LosePart) + "/" + DesignedScene.DoubleUpPath).GetComponent<DoubleUpRewardManager>()!;
+        int reward = HexUserManager.instance!.playersRewardAfterLevelComplete;
+
+        var lit = new List<string>();
+        for (int frame = 0; frame <= 3 * SweepFrames; frame++)
+        {
+            var (uncovered, amount) = DrawnOffer(game, offer);
+            string chip = Assert.Single(uncovered);
+            Assert.Equal((reward * int.Parse(chip[1..], CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture), amount);
+            lit.Add(chip);
+            game.Step();
+        }
+        // The sweep's own steps stay where they were: x2 until the second step, 0.6 s in.
+        Assert.Equal(2 * SweepFrames, lit.Count(chip => chip == "x2"));
     }
 
     [Fact]

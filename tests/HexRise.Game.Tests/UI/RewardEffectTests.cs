@@ -216,8 +216,9 @@ public sealed class RewardEffectTests
         return game.World.Clock.Frame;
     }
 
-    // The sweep as the player sees it from the frame the card shows in: every 0.3 s the cover
-    // of the next multiplier, alone, lifts, and the claim button offers the reward times it.
+    // The sweep as the player sees it from the frame the card shows in: the first multiplier
+    // uncovered from the start, then every 0.3 s the cover of the next one, alone, lifts, and the
+    // claim button offers the reward times it.
     private static void AssertSweepsFrom(GameHarness game, DoubleUpRewardManager offer, long shown, int steps)
     {
         int reward = HexUserManager.instance!.playersRewardAfterLevelComplete;
@@ -225,7 +226,7 @@ public sealed class RewardEffectTests
         for (int step = 1; step <= steps; step++)
         {
             game.StepTo(shown + step * SweepFrames - 1);
-            Assert.True(offer.rewardAnimImgs[step - 1].Enabled, $"multiplier {step - 1} uncovered before its step");
+            Assert.Equal(step == 1 ? 0 : step - 2, Assert.Single(offer.rewardAnimImgs.Select((cover, i) => (cover, i)), c => !c.cover.Enabled).i);
             game.Step();
             Assert.Equal(step - 1, Assert.Single(offer.rewardAnimImgs.Select((cover, i) => (cover, i)), c => !c.cover.Enabled).i);
             Assert.Equal((reward * multipliers[step - 1]).ToString(System.Globalization.CultureInfo.InvariantCulture), offer.doubleUpReward!.Text);
@@ -277,7 +278,7 @@ public sealed class RewardEffectTests
 
     // Each opening starts from that result's own reward: nothing of the last offer is shown or paid.
     [Fact]
-    public void AReopenedOfferShowsItsOwnRewardAtOnceWithNoChipLitAndAClaimThenPaysThatReward()
+    public void AReopenedOfferShowsItsOwnRewardAtTheFirstChipAtOnceAndAClaimThenPaysThat()
     {
         using var game = Started(100);
         var offer = game.Find(WinOffer).GetComponent<DoubleUpRewardManager>()!;
@@ -290,13 +291,11 @@ public sealed class RewardEffectTests
         HexUserManager.instance!.playersRewardAfterLevelComplete = 93;
         game.Find(WinPart).SetActive(true);
 
-        Assert.Equal("93", offer.doubleUpReward.Text);
-        Assert.All(offer.rewardAnimImgs, cover => Assert.True(cover.Enabled));
-        Assert.Null(offer.LitMultiplier);
+        Assert.Equal(("186", "x2"), (offer.doubleUpReward.Text, LitCaption(offer)));
         game.Step();
         Assert.True(game.Click(ClaimButton));
-        Assert.Equal(93, HexUserManager.instance.playersRewardAfterLevelComplete);
-        Assert.Equal("93", HexUIManager.instance!.levelCompleteRewardTextForWin!.Text);
+        Assert.Equal(186, HexUserManager.instance.playersRewardAfterLevelComplete);
+        Assert.Equal("186", HexUIManager.instance!.levelCompleteRewardTextForWin!.Text);
     }
 
     [Theory]

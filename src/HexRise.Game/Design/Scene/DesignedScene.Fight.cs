@@ -153,7 +153,8 @@ public sealed partial class DesignedScene
         label.Bold = true;
         label.Color = UiColors.Text;
         label.OutlineColor = UiColors.DamageEdge;
-        label.OutlineWidth = 0.1f;
+        // A heavy edge: the white of the digits is lost on snow and sand, the edge carries them.
+        label.OutlineWidth = 0.14f;
         label.OverScene = true;
         node.AddComponent<FloatingNumber>();
         return node;

@@ -18,6 +18,9 @@ public sealed partial class DesignedScene
     /// <summary>Seconds a coin label floats before it hides.</summary>
     public const float CoinLabelSeconds = 0.9f;
 
+    /// <summary>The last seconds of a coin label's float, in which it fades out.</summary>
+    public const float CoinLabelFadeSeconds = 0.2f;
+
     // Where a coin label starts below the top bar's middle, and how far it rises (canvas units).
     private const float CoinLabelDrop = -265f;
     private const float CoinLabelRise = 60f;
@@ -31,15 +34,22 @@ public sealed partial class DesignedScene
             // and below the stage pips: they rise towards the balance but stop short of the pips,
             // which they would otherwise cross and hide.
             var text = UiKit.Text(topBar, "TXT_CoinGain" + i, "+0", 58f, UiColors.CoinGold, UiKit.Centre, new Vector2(120f + (i - 1.5f) * 125f, CoinLabelDrop), new Vector2(220f, 80f));
-            text.OutlineWidth = 4f;
+            // Crisp over any sky: a dark edge, and no offset shadow to double the digits.
+            text.OutlineWidth = 6f;
+            text.ShadowColor = Color.Clear;
             text.GameObject.AddComponent<GraphicColor>();
             var rise = text.GameObject.AddComponent<TweenAnimation>();
             rise.AnimatePosition = true;
             rise.PositionOffset = new Vector3(0f, CoinLabelRise, 0f);
-            rise.AnimateColor = true;
-            rise.TargetColor = new Color(UiColors.CoinGold.R, UiColors.CoinGold.G, UiColors.CoinGold.B, 0f);
             rise.Duration = CoinLabelSeconds;
             rise.Ease = Ease.OutQuad;
+            // Full gold while it rises, to be read; it fades only at the end of its time.
+            var fade = text.GameObject.AddComponent<TweenAnimation>();
+            fade.AnimateColor = true;
+            fade.TargetColor = UiColors.CoinGold with { A = 0f };
+            fade.Delay = CoinLabelSeconds - CoinLabelFadeSeconds;
+            fade.Duration = CoinLabelFadeSeconds;
+            fade.Ease = Ease.Linear;
             text.GameObject.AddComponent<HideAfterShown>().seconds = CoinLabelSeconds;
             text.GameObject.SetActive(false);
             labels[i] = text;
