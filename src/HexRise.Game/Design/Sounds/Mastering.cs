@@ -71,11 +71,14 @@ internal static class Mastering
         float ceiling = Gain(ceilingDecibels);
         int window = Math.Max(1, (int)(LimiterSeconds * sampleRate));
         float gain = target / rms;
+        // One limiter for every pass: its buffers are as long as the loop, and made afresh for
+        // each pass they were most of what the music's synthesis allocated.
+        var limiter = new Limiter(samples.Length, window);
         for (int pass = 0; pass < LoudnessPasses; pass++)
         {
             original.CopyTo(samples, 0);
             Scale(samples, gain);
-            Limit(samples, ceiling, window);
+            limiter.Apply(samples, ceiling);
             float reached = Rms(samples);
             gain *= target / reached;
         }
@@ -92,53 +95,60 @@ internal static class Mastering
     // Each sample's gain is the mean, over the last `window` samples, of the smallest gain any
     // sample needs in the `window` samples that follow it: every mean then includes the sample's
     // own need, so nothing exceeds the ceiling, and the gain moves smoothly around each peak.
-    private static void Limit(float[] samples, float ceiling, int window)
+    private sealed class Limiter(int sampleCount, int window)
     {
-        int n = samples.Length;
-        if (Peak(samples) <= ceiling)
-        {
-            return;
-        }
         // The loop is read round its seam: the gain at its end flows into its start without a step.
-        int pad = 2 * window;
-        int length = n + 2 * pad;
-        var need = new float[length];
-        for (int i = 0; i < length; i++)
+        private readonly int pad = 2 * window;
+        private readonly float[] need = new float[sampleCount + 4 * window];
+        private readonly float[] ahead = new float[sampleCount + 4 * window];
+        // The sliding minimum's queue never holds more than a window and one indices: a ring.
+        private readonly int[] queue = new int[window + 1];
+
+        public void Apply(float[] samples, float ceiling)
         {
-            float size = Math.Abs(samples[((i - pad) % n + n) % n]);
-            need[i] = size > ceiling ? ceiling / size : 1f;
-        }
-        var ahead = new float[length];
-        var queue = new int[length];
-        int head = 0;
-        int tail = 0;
-        for (int i = length - 1; i >= 0; i--)
-        {
-            while (tail > head && need[queue[tail - 1]] >= need[i])
+            int n = samples.Length;
+            if (Peak(samples) <= ceiling)
             {
-                tail--;
+                return;
             }
-            queue[tail++] = i;
-            if (queue[head] >= i + window)
+            int length = need.Length;
+            for (int i = 0; i < length; i++)
             {
-                head++;
+                float size = Math.Abs(samples[((i - pad) % n + n) % n]);
+                need[i] = size > ceiling ? ceiling / size : 1f;
             }
-            ahead[i] = need[queue[head]];
-        }
-        double sum = 0;
-        for (int i = 0; i < length; i++)
-        {
-            sum += ahead[i];
-            if (i >= window)
+            // head and tail count entries ever taken and ever added; the ring holds those between.
+            int ring = queue.Length;
+            int head = 0;
+            int tail = 0;
+            for (int i = length - 1; i >= 0; i--)
             {
-                sum -= ahead[i - window];
+                while (tail > head && need[queue[(tail - 1) % ring]] >= need[i])
+                {
+                    tail--;
+                }
+                queue[tail++ % ring] = i;
+                if (queue[head % ring] >= i + window)
+                {
+                    head++;
+                }
+                ahead[i] = need[queue[head % ring]];
             }
-            int at = i - pad;
-            if (at >= 0 && at < n)
+            double sum = 0;
+            for (int i = 0; i < length; i++)
             {
-                // Rounding in the running sum must not lift the gain over the sample's own need.
-                float gain = Math.Min((float)(sum / window), need[i]);
-                samples[at] *= gain;
+                sum += ahead[i];
+                if (i >= window)
+                {
+                    sum -= ahead[i - window];
+                }
+                int at = i - pad;
+                if (at >= 0 && at < n)
+                {
+                    // Rounding in the running sum must not lift the gain over the sample's own need.
+                    float gain = Math.Min((float)(sum / window), need[i]);
+                    samples[at] *= gain;
+                }
             }
         }
     }
