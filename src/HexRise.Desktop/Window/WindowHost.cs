@@ -32,6 +32,10 @@ public static partial class WindowHost
     private const int IconFrame = 30;
     private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
+    // Portraits painted in one frame while this lasts: with the frame's own 4–8 ms it stays
+    // inside a 60 Hz frame.
+    private static readonly TimeSpan PortraitPaintingBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>
     /// Runs the session in a window until it closes or has done its frames. The scene is being
     /// built by <paramref name="building"/>; the loop starts once it is done.
@@ -98,7 +102,7 @@ public static partial class WindowHost
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {
-                renderer.PaintPortraitsLater(portraits);
+                renderer.PaintPortraitsWhenShown(portraits);
             }
             Loop(session, options, renderer, audio, awake, log);
         }
@@ -182,7 +186,6 @@ public static partial class WindowHost
             }
             if (rendered > 0)
             {
-                renderer.PaintNextPortrait();
                 icon = AppIcon.ApplyWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
@@ -226,6 +229,7 @@ public static partial class WindowHost
             {
                 StartupTrace.Mark("first logic frame");
             }
+            renderer.PaintPortraitsInSight(PortraitPaintingBudget);
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
