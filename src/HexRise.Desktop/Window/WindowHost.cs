@@ -27,8 +27,8 @@ public static partial class WindowHost
 
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
-    // Half a second in: the start-up's own work is done by then, and a run of a few frames (a
-    // test, a screenshot) ends without waiting for a picture nobody sees.
+    // Half a second in, off the start-up's frames (the picture comes with the build: setting it
+    // is a fraction of a millisecond); a run of a few frames (a test, a screenshot) never sets it.
     private const int IconFrame = 30;
     private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
@@ -174,7 +174,6 @@ public static partial class WindowHost
         double owed = 0;
         long last = watch.ElapsedTicks;
         long rendered = 0;
-        Task<HexRise.Engine.Rendering.Color[]>? icon = null;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
@@ -183,10 +182,6 @@ public static partial class WindowHost
             {
                 StartupMemory.Release();
                 StartupTrace.Memory("start-up garbage released");
-            }
-            if (rendered > 0)
-            {
-                icon = AppIcon.ApplyWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
@@ -247,7 +242,7 @@ public static partial class WindowHost
             }
             if (rendered == IconFrame)
             {
-                icon = AppIcon.PaintForWindow();
+                AppIcon.ApplyToWindow(log);
             }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
@@ -255,12 +250,6 @@ public static partial class WindowHost
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         StartupTrace.Memory("last frame");
-        // The icon is painted in a world with a data folder of its own, removed when that world
-        // closes: a run that ends this soon waits for it rather than leave the folder behind.
-        if (icon is not null)
-        {
-            ((IAsyncResult)icon).AsyncWaitHandle.WaitOne();
-        }
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");
