@@ -99,10 +99,11 @@ internal static class Mastering
     {
         // The loop is read round its seam: the gain at its end flows into its start without a step.
         private readonly int pad = 2 * window;
-        private readonly float[] need = new float[sampleCount + 4 * window];
         private readonly float[] ahead = new float[sampleCount + 4 * window];
-        // The sliding minimum's queue never holds more than a window and one indices: a ring.
-        private readonly int[] queue = new int[window + 1];
+        // The sliding minimum's queue never holds more than a window and one entries: a ring,
+        // each entry a position and the gain it needs.
+        private readonly int[] queued = new int[window + 1];
+        private readonly float[] queuedNeed = new float[window + 1];
 
         public void Apply(float[] samples, float ceiling)
         {
@@ -111,28 +112,26 @@ internal static class Mastering
             {
                 return;
             }
-            int length = need.Length;
-            for (int i = 0; i < length; i++)
-            {
-                float size = Math.Abs(samples[((i - pad) % n + n) % n]);
-                need[i] = size > ceiling ? ceiling / size : 1f;
-            }
+            int length = ahead.Length;
             // head and tail count entries ever taken and ever added; the ring holds those between.
-            int ring = queue.Length;
+            int ring = queued.Length;
             int head = 0;
             int tail = 0;
             for (int i = length - 1; i >= 0; i--)
             {
-                while (tail > head && need[queue[(tail - 1) % ring]] >= need[i])
+                float need = Need(samples[((i - pad) % n + n) % n], ceiling);
+                while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
                 {
                     tail--;
                 }
-                queue[tail++ % ring] = i;
-                if (queue[head % ring] >= i + window)
+                queued[tail % ring] = i;
+                queuedNeed[tail % ring] = need;
+                tail++;
+                if (queued[head % ring] >= i + window)
                 {
                     head++;
                 }
-                ahead[i] = need[queue[head % ring]];
+                ahead[i] = queuedNeed[head % ring];
             }
             double sum = 0;
             for (int i = 0; i < length; i++)
@@ -145,11 +144,18 @@ internal static class Mastering
                 int at = i - pad;
                 if (at >= 0 && at < n)
                 {
-                    // Rounding in the running sum must not lift the gain over the sample's own need.
-                    float gain = Math.Min((float)(sum / window), need[i]);
+                    // Rounding in the running sum must not lift the gain over the sample's own
+                    // need (taken from the sample before it is scaled, as the walk back did).
+                    float gain = Math.Min((float)(sum / window), Need(samples[at], ceiling));
                     samples[at] *= gain;
                 }
             }
+        }
+
+        private static float Need(float sample, float ceiling)
+        {
+            float size = Math.Abs(sample);
+            return size > ceiling ? ceiling / size : 1f;
         }
     }
 }
