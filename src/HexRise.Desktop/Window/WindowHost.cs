@@ -32,8 +32,8 @@ public static partial class WindowHost
     private const int IconFrame = 30;
     private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
 
-    // Portraits painted in one frame while this lasts: with the frame's own 4–8 ms it stays
-    // inside a 60 Hz frame.
+    // Portraits painted in one frame until this much has gone, checked after each (so usually
+    // two of 3–4 ms): with the frame's own 4–8 ms that stays inside a 60 Hz frame.
     private static readonly TimeSpan PortraitPaintingBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>
