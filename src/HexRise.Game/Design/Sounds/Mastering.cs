@@ -66,20 +66,18 @@ internal static class Mastering
         {
             return;
         }
-        var original = (float[])samples.Clone();
         float target = Gain(loudnessDecibels);
         float ceiling = Gain(ceilingDecibels);
         int window = Math.Max(1, (int)(LimiterSeconds * sampleRate));
         float gain = target / rms;
-        // One limiter for every pass: its buffers are as long as the loop, and made afresh for
-        // each pass they were most of what the music's synthesis allocated.
+        // Every pass limits the samples as they came at its own gain; only the last keeps its
+        // result (in place), the others are only measured. One limiter serves them all: its
+        // buffer is as long as the loop, and a copy of the loop for each pass was most of what
+        // the music's synthesis allocated.
         var limiter = new Limiter(samples.Length, window);
         for (int pass = 0; pass < LoudnessPasses; pass++)
         {
-            original.CopyTo(samples, 0);
-            Scale(samples, gain);
-            limiter.Apply(samples, ceiling);
-            float reached = Rms(samples);
+            float reached = limiter.Apply(samples, gain, ceiling, keep: pass == LoudnessPasses - 1);
             gain *= target / reached;
         }
     }
@@ -105,12 +103,18 @@ internal static class Mastering
         private readonly int[] queued = new int[window + 1];
         private readonly float[] queuedNeed = new float[window + 1];
 
-        public void Apply(float[] samples, float ceiling)
+        // The samples scaled by `gain` and limited, written back when `keep`; returns their RMS.
+        public float Apply(float[] samples, float gain, float ceiling, bool keep)
         {
             int n = samples.Length;
-            if (Peak(samples) <= ceiling)
+            float peak = 0f;
+            foreach (float sample in samples)
             {
-                return;
+                peak = Math.Max(peak, Math.Abs(sample * gain));
+            }
+            if (peak <= ceiling)
+            {
+                return Scaled(samples, gain, keep);
             }
             int length = ahead.Length;
             // head and tail count entries ever taken and ever added; the ring holds those between.
@@ -119,7 +123,7 @@ internal static class Mastering
             int tail = 0;
             for (int i = length - 1; i >= 0; i--)
             {
-                float need = Need(samples[((i - pad) % n + n) % n], ceiling);
+                float need = Need(samples[((i - pad) % n + n) % n] * gain, ceiling);
                 while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
                 {
                     tail--;
@@ -134,6 +138,7 @@ internal static class Mastering
                 ahead[i] = queuedNeed[head % ring];
             }
             double sum = 0;
+            double squares = 0;
             for (int i = 0; i < length; i++)
             {
                 sum += ahead[i];
@@ -144,12 +149,33 @@ internal static class Mastering
                 int at = i - pad;
                 if (at >= 0 && at < n)
                 {
-                    // Rounding in the running sum must not lift the gain over the sample's own
-                    // need (taken from the sample before it is scaled, as the walk back did).
-                    float gain = Math.Min((float)(sum / window), Need(samples[at], ceiling));
-                    samples[at] *= gain;
+                    // Read before it is written, so the walk back and this one see the same sample.
+                    float scaled = samples[at] * gain;
+                    // Rounding in the running sum must not lift the gain over the sample's own need.
+                    float limited = scaled * Math.Min((float)(sum / window), Need(scaled, ceiling));
+                    squares += limited * (double)limited;
+                    if (keep)
+                    {
+                        samples[at] = limited;
+                    }
                 }
             }
+            return (float)Math.Sqrt(squares / n);
+        }
+
+        private static float Scaled(float[] samples, float gain, bool keep)
+        {
+            double squares = 0;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float scaled = samples[i] * gain;
+                squares += scaled * (double)scaled;
+                if (keep)
+                {
+                    samples[i] = scaled;
+                }
+            }
+            return (float)Math.Sqrt(squares / samples.Length);
         }
 
         private static float Need(float sample, float ceiling)
