@@ -5,7 +5,7 @@ namespace HexRise.Desktop.Hosting;
 /// <summary>
 /// The C heap's settings the game runs with on Linux. By default glibc hands freed pages at the
 /// top of its heap back to the system and maps large blocks on their own, so Mesa's per-frame
-/// buffers are faulted in again every frame: measured, the fight frame is about 15 % slower so.
+/// buffers are faulted in again every frame: measured, the fight frame takes 15–30 % longer so.
 /// Set at the start of <c>Main</c>, before the window or Mesa allocate anything; a player's own
 /// <c>GLIBC_TUNABLES</c> for the allocator are left to win. Other C libraries (musl), Windows
 /// and macOS are left as they are.
