@@ -71,9 +71,9 @@ internal static class Mastering
         int window = Math.Max(1, (int)(LimiterSeconds * sampleRate));
         float gain = target / rms;
         // Every pass limits the samples as they came at its own gain; only the last keeps its
-        // result (in place), the others are only measured. One limiter serves them all: its
-        // buffer is as long as the loop, and a copy of the loop for each pass was most of what
-        // the music's synthesis allocated.
+        // result (in place), the others are only measured. The limiter walks the loop once a
+        // pass with buffers of a window's length: loop-long buffers and a copy of the loop for
+        // each pass were most of what the music's synthesis allocated.
         var limiter = new Limiter(samples.Length, window);
         for (int pass = 0; pass < LoudnessPasses; pass++)
         {
@@ -97,11 +97,15 @@ internal static class Mastering
     {
         // The loop is read round its seam: the gain at its end flows into its start without a step.
         private readonly int pad = 2 * window;
-        private readonly float[] ahead = new float[sampleCount + 4 * window];
         // The sliding minimum's queue never holds more than a window and one entries: a ring,
         // each entry a position and the gain it needs.
         private readonly int[] queued = new int[window + 1];
         private readonly float[] queuedNeed = new float[window + 1];
+        // The minima of the last window, which the running sum takes out again.
+        private readonly float[] recent = new float[window];
+        // The loop's first samples as they came: the walk reads them again past the seam, after
+        // a pass that keeps its result has written over them.
+        private readonly float[] opening = new float[Math.Min(sampleCount, 2 * window)];
 
         // The samples scaled by `gain` and limited, written back when `keep`; returns their RMS.
         public float Apply(float[] samples, float gain, float ceiling, bool keep)
@@ -116,40 +120,46 @@ internal static class Mastering
             {
                 return Scaled(samples, gain, keep);
             }
-            int length = ahead.Length;
+            Array.Copy(samples, opening, opening.Length);
+            int length = n + 2 * pad;
             // head and tail count entries ever taken and ever added; the ring holds those between.
             int ring = queued.Length;
             int head = 0;
             int tail = 0;
-            for (int i = length - 1; i >= 0; i--)
-            {
-                float need = Need(samples[((i - pad) % n + n) % n] * gain, ceiling);
-                while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
-                {
-                    tail--;
-                }
-                queued[tail % ring] = i;
-                queuedNeed[tail % ring] = need;
-                tail++;
-                if (queued[head % ring] >= i + window)
-                {
-                    head++;
-                }
-                ahead[i] = queuedNeed[head % ring];
-            }
+            int next = 0;
             double sum = 0;
             double squares = 0;
             for (int i = 0; i < length; i++)
             {
-                sum += ahead[i];
+                // The queue covers positions i to i + window − 1 (those of them inside the walk),
+                // the smallest need at its head.
+                int written = keep ? Math.Clamp(i - pad, 0, n) : 0;
+                for (int end = Math.Min(length, i + window); next < end; next++)
+                {
+                    int from = ((next - pad) % n + n) % n;
+                    float need = Need((from < written ? opening[from] : samples[from]) * gain, ceiling);
+                    while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
+                    {
+                        tail--;
+                    }
+                    queued[tail % ring] = next;
+                    queuedNeed[tail % ring] = need;
+                    tail++;
+                }
+                while (queued[head % ring] < i)
+                {
+                    head++;
+                }
+                float smallest = queuedNeed[head % ring];
+                sum += smallest;
                 if (i >= window)
                 {
-                    sum -= ahead[i - window];
+                    sum -= recent[i % window];
                 }
+                recent[i % window] = smallest;
                 int at = i - pad;
                 if (at >= 0 && at < n)
                 {
-                    // Read before it is written, so the walk back and this one see the same sample.
                     float scaled = samples[at] * gain;
                     // Rounding in the running sum must not lift the gain over the sample's own need.
                     float limited = scaled * Math.Min((float)(sum / window), Need(scaled, ceiling));
