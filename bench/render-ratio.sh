@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Compares the game's renderer with bare raylib loops, side by side in one run, all at the same
-# size, uncapped, with the same allocator settings on every side (glibc keeps freed heap pages
-# instead of handing them back and faulting them in again each frame, which would slow whichever
-# side frees more). Bare loops allocate nothing per frame. Reported:
+# size, uncapped, with the same allocator settings on every side: the ones the game gives itself at
+# start (glibc keeps freed heap pages instead of handing them back and faulting them in again each
+# frame, which would slow whichever side frees more), which the bench's bare loops take from the
+# game's code; nothing is set from here. Bare loops allocate nothing per frame. Reported:
 #   - the game's median frame against a bare loop drawing the same meshes (the meshes the game
 #     submits for its opening board view, same camera and culling, raylib's default material),
 #     and against the yardstick of a bare loop drawing 400 immediate-mode cubes (bar 2.5x);
@@ -26,7 +27,6 @@ rounds=${ROUNDS:-5}
 frames=${FRAMES:-300}
 size=${SIZE:-720x1280}
 sides=${SIDES:-all}
-export GLIBC_TUNABLES=${GLIBC_TUNABLES:-glibc.malloc.trim_threshold=1073741824:glibc.malloc.top_pad=67108864:glibc.malloc.mmap_threshold=33554432}
 
 dotnet build src/HexRise.Desktop -c Release -nologo -v q >/dev/null
 dotnet build bench/HexRise.RenderBench -c Release -nologo -v q >/dev/null
@@ -65,7 +65,7 @@ barefight_texts=$(field text_copies <"$data/barefight" | median)
 start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 game_board=$(field game_frame_ms <"$data/game" | median)
 
-printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
+printf 'rounds=%d frames=%d size=%s allocator: the game'"'"'s own settings on every side%s\n' "$rounds" "$frames" "$size" "${GLIBC_TUNABLES:+, GLIBC_TUNABLES=$GLIBC_TUNABLES}"
 printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
 printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles), UI commands %s (%s text copies); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$barefight_ui" "$barefight_texts" "$(ratio "$fight_frame" "$barefight_frame")"
 [ "$sides" = fight ] && exit 0

@@ -10,6 +10,8 @@ public static class Program
     /// <summary>Runs the game with the command line's options.</summary>
     public static int Main(string[] args)
     {
+        // Before raylib, GLFW or Mesa allocate anything: the heap behaves as it was measured.
+        GlibcHeap.Apply();
         CrashReport.ExitOnUnhandled(Console.Error);
         try
         {

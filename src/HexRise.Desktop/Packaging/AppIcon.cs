@@ -22,7 +22,11 @@ public static class AppIcon
     /// <summary>The sizes a desktop looks for: 48 px is the smallest the icon theme asks for, 32 the menus and lists.</summary>
     public static readonly int[] Sizes = [32, 48, 64, 128, 256];
 
-    private const int WindowIconSize = 64;
+    /// <summary>The window's icon's size in pixels.</summary>
+    public const int WindowIconSize = 64;
+
+    /// <summary>The name of the window's icon among the assembly's resources.</summary>
+    public const string WindowIconResource = "HexRise.WindowIcon.png";
 
     /// <summary>The file name of the icon of <paramref name="size"/> pixels.</summary>
     public static string FileName(int size) => $"hexrise-{size}.png";
@@ -76,20 +80,27 @@ public static class AppIcon
     }
 
     /// <summary>
-    /// Paints the window's icon at 64 px on a worker thread, in a world of its own so the game's
-    /// template store stays as the scene built it; <see cref="ApplyToWindow"/> gives it to the
-    /// window. Started once the game is on screen: nothing before the first frame waits for it.
+    /// Gives the open window its icon: the 64 px picture <see cref="Write"/> makes, kept in the
+    /// game's assembly (<c>Packaging/window-icon.png</c>, checked by a test against the painter),
+    /// since painting it at every start took an engine of its own and 2 MB. A failure is one warning.
     /// </summary>
-    public static Task<EngineColor[]> PaintForWindow() => Task.Run(() =>
+    public static void ApplyToWindow(ILog log)
     {
-        using var engine = EngineSetup.Create(new EngineOptions { TemporaryDataFolder = true });
-        return Compose(engine.World).Draw(WindowIconSize);
-    });
-
-    /// <summary>Gives the open window the icon <see cref="PaintForWindow"/> painted.</summary>
-    public static void ApplyToWindow(EngineColor[] pixels)
-    {
-        var image = ToImage(pixels, WindowIconSize);
+        using var stream = typeof(AppIcon).Assembly.GetManifestResourceStream(WindowIconResource);
+        if (stream is null)
+        {
+            log.Warning("the window's icon is missing from the build.");
+            return;
+        }
+        var png = new byte[stream.Length];
+        stream.ReadExactly(png);
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width != WindowIconSize || image.Height != WindowIconSize)
+        {
+            Raylib.UnloadImage(image);
+            log.Warning("the window's icon in the build could not be read.");
+            return;
+        }
         try
         {
             Raylib.SetWindowIcon(image);
@@ -98,27 +109,6 @@ public static class AppIcon
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    /// <summary>
-    /// Gives the window the icon once <paramref name="painting"/> is done (a failure is one
-    /// warning); returns null once it is settled, else <paramref name="painting"/> to ask again.
-    /// </summary>
-    public static Task<EngineColor[]>? ApplyWhenPainted(Task<EngineColor[]>? painting, ILog log)
-    {
-        if (painting is null || !painting.IsCompleted)
-        {
-            return painting;
-        }
-        if (painting.IsCompletedSuccessfully)
-        {
-            ApplyToWindow(painting.Result);
-        }
-        else
-        {
-            log.Warning($"the window's icon could not be painted: {painting.Exception?.GetBaseException().Message}");
-        }
-        return null;
     }
 
     private static bool Save(EngineColor[] pixels, int size, string path)

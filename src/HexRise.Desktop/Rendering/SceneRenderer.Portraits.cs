@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HexRise.Engine.Core;
 using HexRise.Engine.Rendering;
@@ -8,7 +9,7 @@ using Mesh = HexRise.Engine.Rendering.Mesh;
 
 namespace HexRise.Desktop.Rendering;
 
-// The collection's portraits, painted once from the hero models themselves.
+// The collection's portraits, painted from the hero models themselves when first shown.
 public sealed unsafe partial class SceneRenderer
 {
     // Drawn at twice the size and scaled down: smooth edges without a multisampled target.
@@ -19,48 +20,74 @@ public sealed unsafe partial class SceneRenderer
     private static readonly Vector3 PortraitViewDirection = Vector3.Normalize(new Vector3(-0.4f, -0.3f, -1f));
     private const float PortraitMargin = 1.08f;
 
-    private HeroPortraits? portraitsToPaint;
-    private int portraitsPainted;
+    private readonly List<int> portraitsInSight = [];
+    private HeroPortraits? portraits;
+    private bool[] portraitPainted = [];
+    private int portraitsLeft;
     private RenderTexture2D portraitTarget;
 
     /// <summary>
-    /// Queues the portraits of <paramref name="portraits"/> to be painted from their hero models,
-    /// one at each <see cref="PaintNextPortrait"/>: painted all at once they would hold back the
-    /// first frame, and the collection that shows them is never open that early.
+    /// Has the portraits of <paramref name="heroPortraits"/> painted from their hero models by
+    /// <see cref="PaintPortraitsInSight"/> once a panel shows them: painted at start they held
+    /// 11 MB (pictures, target and shader variants) for a collection many sessions never open.
     /// </summary>
-    public void PaintPortraitsLater(HeroPortraits portraits)
+    public void PaintPortraitsWhenShown(HeroPortraits heroPortraits)
     {
-        portraitsToPaint = portraits;
-        portraitsPainted = 0;
+        portraits = heroPortraits;
+        portraitPainted = new bool[heroPortraits.Pictures.Length];
+        portraitsLeft = portraitPainted.Length;
     }
 
     /// <summary>
-    /// Paints the next queued portrait on a clear background straight into its GPU picture (the
-    /// engine's picture keeps its one-pixel placeholder, so no copy of the pixels stays in
-    /// memory). Call outside BeginDrawing and EndDrawing; does nothing once all are painted.
+    /// Paints the portraits an open panel shows and that are not painted yet, the first in sight
+    /// first, each on a clear background straight into its GPU picture (the engine's picture
+    /// keeps its one-pixel placeholder, so no copy of the pixels stays in memory). At least one,
+    /// then more while <paramref name="budget"/> lasts (one takes 3–4 ms, the first about 10), so
+    /// a panel that opens fills in over a few frames instead of holding one back. Call after the
+    /// frame's logic (so a panel it opened is painted for its first frame) and outside
+    /// BeginDrawing and EndDrawing; costs a walk of the open panels until all are painted.
     /// </summary>
-    public void PaintNextPortrait()
+    public void PaintPortraitsInSight(TimeSpan budget)
     {
-        if (portraitsToPaint is not { } portraits)
+        if (portraits is not { } shown || portraitsLeft == 0)
         {
             return;
         }
+        shown.InSight(portraitsInSight);
+        long start = Stopwatch.GetTimestamp();
+        foreach (int entry in portraitsInSight)
+        {
+            if (portraitPainted[entry])
+            {
+                continue;
+            }
+            PaintPortrait(shown, entry);
+            if (Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                break;
+            }
+        }
+        if (portraitsLeft == 0)
+        {
+            portraits = null;
+            UnloadPortraitTarget();
+        }
+    }
+
+    private void PaintPortrait(HeroPortraits shown, int entry)
+    {
         int size = HeroPortraits.PaintedSize;
         if (portraitTarget.Id == 0)
         {
             portraitTarget = Raylib.LoadRenderTexture(size * PortraitOversample, size * PortraitOversample);
         }
-        int i = portraitsPainted++;
         Raylib.BeginTextureMode(portraitTarget);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        DrawPortraitModel(portraits.Heroes[i]);
+        DrawPortraitModel(shown.Heroes[entry]);
         Raylib.EndTextureMode();
-        textures.Adopt(portraits.Pictures[i], ReadPortrait(portraitTarget.Texture, size));
-        if (portraitsPainted == portraits.Pictures.Length)
-        {
-            portraitsToPaint = null;
-            UnloadPortraitTarget();
-        }
+        textures.Adopt(shown.Pictures[entry], ReadPortrait(portraitTarget.Texture, size));
+        portraitPainted[entry] = true;
+        portraitsLeft--;
     }
 
     private void UnloadPortraitTarget()

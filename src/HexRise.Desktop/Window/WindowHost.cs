@@ -27,10 +27,14 @@ public static partial class WindowHost
 
     private const int MaxLogicFramesPerRender = 4;
     private const int DefaultFrameRate = 60;
-    // Half a second in: the start-up's own work is done by then, and a run of a few frames (a
-    // test, a screenshot) ends without waiting for a picture nobody sees.
+    // Half a second in, off the start-up's frames (the picture comes with the build: setting it
+    // is a fraction of a millisecond); a run of a few frames (a test, a screenshot) never sets it.
     private const int IconFrame = 30;
     private static readonly TimeSpan TitleFrameInterval = TimeSpan.FromMilliseconds(16);
+
+    // Portraits painted in one frame until this much has gone, checked after each (so usually
+    // two of 3–4 ms): with the frame's own 4–8 ms that stays inside a 60 Hz frame.
+    private static readonly TimeSpan PortraitPaintingBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>
     /// Runs the session in a window until it closes or has done its frames. The scene is being
@@ -106,7 +110,7 @@ public static partial class WindowHost
             world.SetService<ITextMeasurer>(renderer.Font);
             if (world.GetService<HeroPortraits>() is { } portraits)
             {
-                renderer.PaintPortraitsLater(portraits);
+                renderer.PaintPortraitsWhenShown(portraits);
             }
             Loop(session, options, renderer, audio, awake, fullscreen, log);
         }
@@ -178,7 +182,6 @@ public static partial class WindowHost
         double owed = 0;
         long last = watch.ElapsedTicks;
         long rendered = 0;
-        Task<HexRise.Engine.Rendering.Color[]>? icon = null;
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
@@ -187,11 +190,6 @@ public static partial class WindowHost
             {
                 StartupMemory.Release();
                 StartupTrace.Memory("start-up garbage released");
-            }
-            if (rendered > 0)
-            {
-                renderer.PaintNextPortrait();
-                icon = AppIcon.ApplyWhenPainted(icon, log);
             }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
@@ -238,6 +236,7 @@ public static partial class WindowHost
             {
                 StartupTrace.Mark("first logic frame");
             }
+            renderer.PaintPortraitsInSight(PortraitPaintingBudget);
 
             Raylib.BeginDrawing();
             renderer.Render(world, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -255,7 +254,7 @@ public static partial class WindowHost
             }
             if (rendered == IconFrame)
             {
-                icon = AppIcon.PaintForWindow();
+                AppIcon.ApplyToWindow(log);
             }
             audio.Pump();
             long frameEnd = watch.ElapsedTicks;
@@ -263,12 +262,6 @@ public static partial class WindowHost
             session.Stats?.AddDraws(renderer.Draws, renderer.Triangles, Stopwatch.GetTimestamp());
         }
         StartupTrace.Memory("last frame");
-        // The icon is painted in a world with a data folder of its own, removed when that world
-        // closes: a run that ends this soon waits for it rather than leave the folder behind.
-        if (icon is not null)
-        {
-            ((IAsyncResult)icon).AsyncWaitHandle.WaitOne();
-        }
         if (options.ScreenshotPath is not null && !session.Done)
         {
             log.Warning("the run ended before its last frame; no screenshot was taken.");

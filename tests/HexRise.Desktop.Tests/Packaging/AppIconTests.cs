@@ -1,4 +1,5 @@
 using HexRise.Desktop.Tests.Support;
+using HexRise.Engine.Hosting;
 
 namespace HexRise.Desktop.Tests.Packaging;
 
@@ -32,6 +33,36 @@ public class AppIconTests
         Assert.True(covers.Max() - covers.Min() < 0.03, string.Join(", ", covers));
         Assert.InRange(covers[0], 0.35, 0.85);
     }
+
+    [Fact]
+    public void TheWindowsIconInTheBuildIsWhatThePainterMakesOfTheModelsToday()
+    {
+        using var folder = new TempFolder();
+        using var engine = EngineSetup.Create(new EngineOptions { TemporaryDataFolder = true });
+        var painted = AppIcon.Compose(engine.World).Draw(AppIcon.WindowIconSize);
+        var kept = folder.File("kept.png");
+        using (var resource = typeof(AppIcon).Assembly.GetManifestResourceStream(AppIcon.WindowIconResource)!)
+        using (var file = File.Create(kept))
+        {
+            resource.CopyTo(file);
+        }
+        var image = PngImage.Read(kept);
+
+        Assert.Equal((AppIcon.WindowIconSize, AppIcon.WindowIconSize), (image.Width, image.Height));
+        int different = 0;
+        for (int i = 0; i < painted.Length; i++)
+        {
+            int x = i % image.Width, y = i / image.Width;
+            var p = painted[i];
+            int rgb = Byte(p.R) << 16 | Byte(p.G) << 8 | Byte(p.B);
+            // A clear pixel's colour is not looked at.
+            bool same = Byte(p.A) == image.Alpha(x, y) && (image.Alpha(x, y) == 0 || rgb == image.Rgb(x, y));
+            different += same ? 0 : 1;
+        }
+        Assert.True(different == 0, $"{different} pixels of the kept window icon differ from the models': paint it with `HexRise --render-icon DIR` and copy DIR/hexrise-64.png to src/HexRise.Desktop/Packaging/window-icon.png");
+    }
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     [Fact]
     public void AnIconFolderThatCannotBeMadeIsNamedAndTheRunFails()

@@ -260,7 +260,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void TheCollectionShowsThePortraitsPaintedAfterTheFirstFrameFromTheFirstCardToTheLastInSight()
+    public void TheCollectionShowsItsPortraitsOnceOpenedFromTheFirstCardToTheLastInSight()
     {
         using var folder = new TempFolder();
         var shot = folder.File("collection.png");
@@ -272,6 +272,7 @@ public class WindowTests
         var image = PngImage.Read(shot);
         // The locked heroes show as near-black silhouettes on the cards' navy; a portrait left
         // unpainted shows the navy alone. Card 1 is the top left, card 12 the last row's right.
+        // Painted from the frame the panel opens, at least one a frame: 35 frames hold them all.
         Assert.True(DarkPixels(image, 0.11, 0.35, 0.19, 0.36) > 400, "card 1 shows no portrait");
         Assert.True(DarkPixels(image, 0.65, 0.89, 0.76, 0.89) > 400, "card 12 shows no portrait");
     }

@@ -81,6 +81,35 @@ public sealed class CollectionTests
         Assert.False(game.Find(Info).ActiveSelf);
     }
 
+    [Fact]
+    public void PortraitsAreInSightOnlyInAnOpenPanelTheNewHeroAloneInItsOwnAndEveryCardFromTheFirstInTheCollection()
+    {
+        using var game = GameHarness.Start(3);
+        var portraits = game.World.GetService<HeroPortraits>()!;
+        var inSight = new List<int>();
+        game.Step(60);
+        portraits.InSight(inSight);
+        Assert.Empty(inSight);
+
+        DropNewPiece(game, "Hex3,2");
+        game.Step(30);
+        DropNewPiece(game, "Hex4,2");
+        game.Step(48);
+        Assert.True(game.Find(Info).ActiveSelf);
+        portraits.InSight(inSight);
+        Assert.Equal([1], inSight);
+
+        Assert.True(game.Click(InfoClose));
+        Assert.True(game.Click(DesignedScene.CollectionButtonPath));
+        portraits.InSight(inSight);
+        // Reached cards show their portrait, the others its silhouette: all sixteen, in card order.
+        Assert.Equal(Enumerable.Range(0, 16), inSight);
+
+        Assert.True(game.Click(CardsClose));
+        portraits.InSight(inSight);
+        Assert.Empty(inSight);
+    }
+
     [Theory]
     [InlineData(16, "116", "88", 15)]
     [InlineData(17, "5", "6", 0)]

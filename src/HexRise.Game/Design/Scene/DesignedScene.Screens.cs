@@ -29,6 +29,9 @@ public sealed partial class DesignedScene
         var result = BuildResultPanel(root.Transform, icons);
         var cards = BuildCharacterCardsPanel(root.Transform, icons, portraits);
         var info = BuildCharacterInfoPanel(root.Transform, portraits);
+        // The new hero's panel first: it shows one portrait, which should not wait behind the cards'.
+        portraits.ShownBy(info);
+        portraits.ShownBy(cards);
         var settings = BuildSettingsPanel(root.Transform, icons);
         var popup = BuildPopup(root.Transform);
 

@@ -66,17 +66,18 @@ internal static class Mastering
         {
             return;
         }
-        var original = (float[])samples.Clone();
         float target = Gain(loudnessDecibels);
         float ceiling = Gain(ceilingDecibels);
         int window = Math.Max(1, (int)(LimiterSeconds * sampleRate));
         float gain = target / rms;
+        // Every pass limits the samples as they came at its own gain; only the last keeps its
+        // result (in place), the others are only measured. The limiter walks the loop once a
+        // pass with buffers of a window's length: loop-long buffers and a copy of the loop for
+        // each pass were most of what the music's synthesis allocated.
+        var limiter = new Limiter(samples.Length, window);
         for (int pass = 0; pass < LoudnessPasses; pass++)
         {
-            original.CopyTo(samples, 0);
-            Scale(samples, gain);
-            Limit(samples, ceiling, window);
-            float reached = Rms(samples);
+            float reached = limiter.Apply(samples, gain, ceiling, keep: pass == LoudnessPasses - 1);
             gain *= target / reached;
         }
     }
@@ -92,54 +93,105 @@ internal static class Mastering
     // Each sample's gain is the mean, over the last `window` samples, of the smallest gain any
     // sample needs in the `window` samples that follow it: every mean then includes the sample's
     // own need, so nothing exceeds the ceiling, and the gain moves smoothly around each peak.
-    private static void Limit(float[] samples, float ceiling, int window)
+    private sealed class Limiter(int sampleCount, int window)
     {
-        int n = samples.Length;
-        if (Peak(samples) <= ceiling)
-        {
-            return;
-        }
         // The loop is read round its seam: the gain at its end flows into its start without a step.
-        int pad = 2 * window;
-        int length = n + 2 * pad;
-        var need = new float[length];
-        for (int i = 0; i < length; i++)
+        private readonly int pad = 2 * window;
+        // The sliding minimum's queue never holds more than a window and one entries: a ring,
+        // each entry a position and the gain it needs.
+        private readonly int[] queued = new int[window + 1];
+        private readonly float[] queuedNeed = new float[window + 1];
+        // The minima of the last window, which the running sum takes out again.
+        private readonly float[] recent = new float[window];
+        // The loop's first samples as they came: the walk reads them again past the seam, after
+        // a pass that keeps its result has written over them.
+        private readonly float[] opening = new float[Math.Min(sampleCount, 2 * window)];
+
+        // The samples scaled by `gain` and limited, written back when `keep`; returns their RMS.
+        public float Apply(float[] samples, float gain, float ceiling, bool keep)
         {
-            float size = Math.Abs(samples[((i - pad) % n + n) % n]);
-            need[i] = size > ceiling ? ceiling / size : 1f;
+            int n = samples.Length;
+            float peak = 0f;
+            foreach (float sample in samples)
+            {
+                peak = Math.Max(peak, Math.Abs(sample * gain));
+            }
+            if (peak <= ceiling)
+            {
+                return Scaled(samples, gain, keep);
+            }
+            Array.Copy(samples, opening, opening.Length);
+            int length = n + 2 * pad;
+            // head and tail count entries ever taken and ever added; the ring holds those between.
+            int ring = queued.Length;
+            int head = 0;
+            int tail = 0;
+            int next = 0;
+            double sum = 0;
+            double squares = 0;
+            for (int i = 0; i < length; i++)
+            {
+                // The queue covers positions i to i + window − 1 (those of them inside the walk),
+                // the smallest need at its head.
+                int written = keep ? Math.Clamp(i - pad, 0, n) : 0;
+                for (int end = Math.Min(length, i + window); next < end; next++)
+                {
+                    int from = ((next - pad) % n + n) % n;
+                    float need = Need((from < written ? opening[from] : samples[from]) * gain, ceiling);
+                    while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
+                    {
+                        tail--;
+                    }
+                    queued[tail % ring] = next;
+                    queuedNeed[tail % ring] = need;
+                    tail++;
+                }
+                while (queued[head % ring] < i)
+                {
+                    head++;
+                }
+                float smallest = queuedNeed[head % ring];
+                sum += smallest;
+                if (i >= window)
+                {
+                    sum -= recent[i % window];
+                }
+                recent[i % window] = smallest;
+                int at = i - pad;
+                if (at >= 0 && at < n)
+                {
+                    float scaled = samples[at] * gain;
+                    // Rounding in the running sum must not lift the gain over the sample's own need.
+                    float limited = scaled * Math.Min((float)(sum / window), Need(scaled, ceiling));
+                    squares += limited * (double)limited;
+                    if (keep)
+                    {
+                        samples[at] = limited;
+                    }
+                }
+            }
+            return (float)Math.Sqrt(squares / n);
         }
-        var ahead = new float[length];
-        var queue = new int[length];
-        int head = 0;
-        int tail = 0;
-        for (int i = length - 1; i >= 0; i--)
+
+        private static float Scaled(float[] samples, float gain, bool keep)
         {
-            while (tail > head && need[queue[tail - 1]] >= need[i])
+            double squares = 0;
+            for (int i = 0; i < samples.Length; i++)
             {
-                tail--;
+                float scaled = samples[i] * gain;
+                squares += scaled * (double)scaled;
+                if (keep)
+                {
+                    samples[i] = scaled;
+                }
             }
-            queue[tail++] = i;
-            if (queue[head] >= i + window)
-            {
-                head++;
-            }
-            ahead[i] = need[queue[head]];
+            return (float)Math.Sqrt(squares / samples.Length);
         }
-        double sum = 0;
-        for (int i = 0; i < length; i++)
+
+        private static float Need(float sample, float ceiling)
         {
-            sum += ahead[i];
-            if (i >= window)
-            {
-                sum -= ahead[i - window];
-            }
-            int at = i - pad;
-            if (at >= 0 && at < n)
-            {
-                // Rounding in the running sum must not lift the gain over the sample's own need.
-                float gain = Math.Min((float)(sum / window), need[i]);
-                samples[at] *= gain;
-            }
+            float size = Math.Abs(sample);
+            return size > ceiling ? ceiling / size : 1f;
         }
     }
 }
