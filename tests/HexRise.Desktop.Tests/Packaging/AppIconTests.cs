@@ -1,3 +1,4 @@
+using HexRise.Desktop.Packaging;
 using HexRise.Desktop.Tests.Support;
 using HexRise.Engine.Hosting;
 
