@@ -36,6 +36,21 @@ public sealed class ViewBlend : Component
         homeFieldOfView = GetComponent<Camera>()?.FieldOfView ?? 0f;
     }
 
+    /// <summary>
+    /// Where the view comes to rest from now on: a glide under way bends towards it, a view at
+    /// rest moves there at once.
+    /// </summary>
+    public void Rest(Vector3 position, Quaternion rotation)
+    {
+        homePosition = position;
+        homeRotation = rotation;
+        if (progress >= 1f)
+        {
+            Transform.Position = position;
+            Transform.Rotation = rotation;
+        }
+    }
+
     protected override void OnEnable()
     {
         var from = handOver;

@@ -67,6 +67,10 @@ public sealed partial class DesignedScene
             blend.seconds = ViewGlideSeconds;
             blend.handOver = handOver;
         }
+        var framing = Game.camerasForView[2].AddComponent<ResultFraming>();
+        framing.winDirection = ResultWinDirection;
+        framing.loseDirection = ResultView.Eye - ResultView.Target;
+        framing.blend = Game.camerasForView[2].GetComponent<ViewBlend>();
     }
 
     private static void ArmHero(GameObject hero, int kind, GameObject shot)
