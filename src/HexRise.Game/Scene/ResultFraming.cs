@@ -7,10 +7,10 @@ namespace HexRise.Game.Scene;
 
 /// <summary>
 /// Aims the result view at what the ending is about the moment it comes on: after a win every
-/// surviving hero, wherever their cells put them; after a loss the enemy that beat them. It keeps
-/// the view's designed direction for each ending and only chooses where the camera stands and
-/// looks, near enough to fill the picture and far enough to keep every subject, health bar
-/// included, inside it. Drawn only: the view switch itself and its timing stay the game's.
+/// surviving hero, wherever their cells put them; after a loss the enemy that beat them, under its
+/// number badge. It keeps the view's designed direction for each ending and only chooses where
+/// the camera stands and looks, near enough to fill the picture and far enough to keep every
+/// subject, health bar included, inside it. Drawn only: the view switch itself and its timing stay the game's.
 /// </summary>
 public sealed class ResultFraming : Component
 {
@@ -58,6 +58,11 @@ public sealed class ResultFraming : Component
         else if (game.CurrentEnemy() is { } enemy)
         {
             AddCorners(enemy);
+            // The enemy point's first child is the badge with the level's fight number over the enemy.
+            if (game.enemyPointParent!.Transform.Parent is { ChildCount: > 0 } point)
+            {
+                AddCorners(point.GetChild(0).GameObject);
+            }
         }
         if (corners.Count == 0)
         {
@@ -104,7 +109,7 @@ public sealed class ResultFraming : Component
         return (middle - forward * distance, rotation);
     }
 
-    // The eight corners of the box around what is drawn of the model, with room above it.
+    // The eight corners of the box around what is drawn of the model, with room around it.
     private void AddCorners(GameObject model)
     {
         var min = model.Transform.Position;
@@ -119,6 +124,12 @@ public sealed class ResultFraming : Component
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
+        // The pose of the moment is not the pose to come: a cheer throws the arms out and jumps,
+        // so the box reaches half the figure's height out from its feet on every side.
+        var feet = model.Transform.Position;
+        var reach = new Vector3(0.5f * (max.Y - feet.Y), 0f, 0.5f * (max.Y - feet.Y));
+        min = Vector3.Min(min, feet - reach);
+        max = Vector3.Max(max, feet + reach);
         max.Y += headroom;
         for (int corner = 0; corner < 8; corner++)
         {

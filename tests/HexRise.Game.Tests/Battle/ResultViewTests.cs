@@ -19,7 +19,7 @@ public sealed class ResultViewTests
     [InlineData(6ul, 1, 1)]
     [InlineData(10ul, 3, 1)]
     [InlineData(8ul, 1, 5)] // five of six, across two rows
-    [InlineData(9ul, 3, 0)] // lost: the enemy cheers alone
+    [InlineData(9ul, 3, 0)] // lost: the enemy cheers alone under its badge
     public void TheResultViewFramesWhatTheEndingIsAbout(ulong seed, int level, int survivors)
     {
         var (game, fight) = FightRecorder.Start(seed, level);
@@ -33,7 +33,7 @@ public sealed class ResultViewTests
         Assert.Equal(survivors, game.Game.onBoardObjects.Count);
         var subjects = survivors > 0
             ? game.Game.onBoardObjects.Select(p => p.Transform.FindChild(HexGameManager.HeroName)!.GameObject).ToList()
-            : [game.Game.CurrentEnemy()!];
+            : [game.Game.CurrentEnemy()!, game.Game.enemyPointParent!.Transform.Parent!.Find("EnemyLabel")!.GameObject];
         var camera = view.GetComponent<Camera>()!;
         var screen = game.World.Screen;
         var min = new Vector2(float.MaxValue);
@@ -54,7 +54,7 @@ public sealed class ResultViewTests
         Assert.True(max.X - min.X > 0.25f * screen.Width || max.Y - min.Y > 0.25f * screen.Height, $"the subjects take only {max - min} of the picture");
     }
 
-    // The corners of the box around what is drawn of a model and the health bar over it.
+    // The corners of the box around what is drawn of a model and the health bar over it, if any.
     private static IEnumerable<Vector3> DrawnCorners(GameObject model)
     {
         var min = new Vector3(float.MaxValue);
@@ -65,9 +65,11 @@ public sealed class ResultViewTests
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
-        var bar = model.Transform.Find(ModelParts.HealthBarPoint)!.Position;
-        min = Vector3.Min(min, bar);
-        max = Vector3.Max(max, bar);
+        if (model.Transform.Find(ModelParts.HealthBarPoint) is { } bar)
+        {
+            min = Vector3.Min(min, bar.Position);
+            max = Vector3.Max(max, bar.Position);
+        }
         for (int corner = 0; corner < 8; corner++)
         {
             yield return new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
