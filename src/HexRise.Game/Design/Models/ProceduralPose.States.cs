@@ -79,6 +79,8 @@ public sealed partial class ProceduralPose
         {
             Time = time,
             Cheer = Smooth(0f, 0.2f, time),
+            // What the hands hold turns ahead of the rising arms, so it never points up on the way.
+            Brandish = Smooth(0f, 0.1f, time),
             Wave = MathF.Sin(Tau * time / victoryCycle),
             RigRise = victoryJump * jump,
         };
@@ -109,17 +111,17 @@ public sealed partial class ProceduralPose
                 motion.Euler = new Vector3(2f * d.Breath + attack.HeadPitch - 12f * d.Cheer - 15f * d.Fall, 0f, 0f);
                 break;
             case PoseRole.ArmLeft:
-                motion.Euler = new Vector3(ArmPitch(left: true, step, attack, d), 0f, -(3f + 2f * d.Breath) - 35f * d.Fall - 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: true, step, attack, d), 0f, -(3f + 2f * d.Breath) - 35f * d.Fall - cheerSpread * d.Cheer);
                 break;
             case PoseRole.ArmRight:
-                motion.Euler = new Vector3(ArmPitch(left: false, step, attack, d), 0f, 3f + 2f * d.Breath + 35f * d.Fall + 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: false, step, attack, d), 0f, 3f + 2f * d.Breath + 35f * d.Fall + cheerSpread * d.Cheer);
                 break;
             case PoseRole.Weapon:
             case PoseRole.OffHand:
                 // Held things either turn with the arm (blades, clubs) or are kept upright against it.
                 var (keep, tip) = HeldWeapon(d);
                 float arm = ArmPitch(part.Role == PoseRole.OffHand, step, attack, d);
-                motion.Euler = new Vector3(-keep * arm + tip, 0f, 0f);
+                motion.Euler = new Vector3(-keep * arm + tip + cheerWeaponTurn * d.Brandish, 0f, 0f);
                 break;
             case PoseRole.LegLeft:
                 motion.Euler = new Vector3(walkSwing * step, 0f, 0f);
@@ -161,8 +163,8 @@ public sealed partial class ProceduralPose
     private float ArmPitch(bool left, float step, in ArmAngles attack, in Drive d)
     {
         return left
-            ? -0.6f * walkSwing * step + attack.LeftArm - 165f * d.Cheer + 10f * d.Wave * d.Cheer
-            : 0.6f * walkSwing * step + attack.RightArm - 165f * d.Cheer - 10f * d.Wave * d.Cheer;
+            ? -0.6f * walkSwing * step + attack.LeftArm - cheerRaise * d.Cheer + 10f * d.Wave * d.Cheer
+            : 0.6f * walkSwing * step + attack.RightArm - cheerRaise * d.Cheer - 10f * d.Wave * d.Cheer;
     }
 
     private (float Keep, float Tip) HeldWeapon(in Drive d) => attackStyle switch
@@ -214,6 +216,7 @@ public sealed partial class ProceduralPose
         public float Hold;
         public float Fall;
         public float Cheer;
+        public float Brandish;
         public float Wave;
         public float RigRise;
         public float RigForward;

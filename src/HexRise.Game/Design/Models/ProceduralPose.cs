@@ -65,6 +65,15 @@ public sealed partial class ProceduralPose : Component, IPoseable
     /// <summary>Seconds per victory jump.</summary>
     public float victoryCycle = 0.7f;
 
+    /// <summary>Degrees the arms rise forward in a cheer (165: straight up).</summary>
+    public float cheerRaise = 165f;
+
+    /// <summary>Degrees the arms spread out to the sides in a cheer.</summary>
+    public float cheerSpread = 15f;
+
+    /// <summary>Degrees what the hands hold turns in a cheer, tip down and out along the arm.</summary>
+    public float cheerWeaponTurn;
+
     /// <summary>Seconds the fall takes in the death state.</summary>
     public float deathFall = 0.6f;
 

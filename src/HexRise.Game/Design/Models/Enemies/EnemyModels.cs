@@ -44,6 +44,11 @@ public static partial class EnemyModels
         pose.breathCycle = 3f;
         pose.breathBob = 0.01f;
         pose.victoryJump = 0.08f;
+        // A winning enemy flexes with its arms out wide and brandishes its weapon out to the side:
+        // raised overhead, arms and weapons would run through its health bar and its number badge.
+        pose.cheerRaise = 90f;
+        pose.cheerSpread = 30f;
+        pose.cheerWeaponTurn = 130f;
         pose.sinkDepth = 0.8f;
         var rig = kit.Pivot(root.Transform, ModelParts.Rig, Vector3.Zero, scale: design.LocalHeight);
         pose.SetRig(rig);
