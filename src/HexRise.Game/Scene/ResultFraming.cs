@@ -29,7 +29,10 @@ public sealed class ResultFraming : Component
     /// <summary>Room kept above the tallest drawn point, in world units: a victory jump and the bars.</summary>
     public float headroom = 0.6f;
 
-    /// <summary>The view's glide, told where the camera is to come to rest.</summary>
+    /// <summary>Seconds the view holds the fight's picture after a win before it cuts to the heroes: the enemy's fall and burst play in it.</summary>
+    public float winHoldSeconds = 1.5f;
+
+    /// <summary>The view's glide, told where the camera is to come to rest (it must come on before this component does).</summary>
     public ViewBlend? blend;
 
     [NotCopied] private readonly List<Vector3> corners = new();
@@ -71,7 +74,8 @@ public sealed class ResultFraming : Component
         var (position, rotation) = Place(camera, won ? winDirection : loseDirection);
         if (blend is not null)
         {
-            blend.Rest(position, rotation);
+            // After a win the view turns right round to the heroes' faces: it cuts there.
+            blend.Rest(position, rotation, won ? winHoldSeconds : 0f, cutAfterHold: won);
         }
         else
         {

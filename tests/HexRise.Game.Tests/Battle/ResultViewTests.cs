@@ -11,8 +11,8 @@ namespace HexRise.Game.Tests.Battle;
 // and large in the picture.
 public sealed class ResultViewTests
 {
-    // Past the view's glide, well before the panel covers the picture.
-    private const int Settled = 90;
+    // Past the view's hold and glide, before the panel covers the picture.
+    private const int Settled = 150;
 
     [Theory]
     [InlineData(1ul, 1, 1)] // one of four heroes left, on the board's first cell
