@@ -58,17 +58,29 @@ public sealed partial class ProceduralPose
     {
         float fall = Smooth(0f, deathFall, time);
         float sink = Smooth(deathFall + 0.3f, deathFall + 1.2f, time);
-        var drive = new Drive { Time = time, Fall = fall, RigRise = -sinkDepth * sink };
+        var drive = new Drive { Time = time, Fall = fall, RigRise = -sinkDepth * sink, WingDrop = 30f * fall };
         if (deathStyle == DeathStyle.Melt)
         {
             drive.RigSquash = 1f - 0.75f * fall;
             drive.RigSpread = 1f + 0.35f * fall;
+        }
+        else if (deathStyle == DeathStyle.KeelOver)
+        {
+            // Onto its side: the back goes towards +x, and the neck and the tail come to lie on the ground.
+            drive.RigRoll = -84f * fall;
+            // Folded in to the body: spread, the wing on the upper side would stand up from the
+            // fallen body, and swung over the back it would sweep up through the sky on the way.
+            drive.WingFold = fall;
+            drive.RigRise -= 0.05f * fall;
         }
         else
         {
             // Backwards: the top of the figure goes towards −z.
             drive.RigPitch = -82f * fall;
         }
+        float size = 1f - deathShrink * sink;
+        drive.RigSquash *= size;
+        drive.RigSpread *= size;
         return drive;
     }
 
@@ -132,9 +144,10 @@ public sealed partial class ProceduralPose
             case PoseRole.WingLeft:
             case PoseRole.WingRight:
                 float beat = 6f * d.Breath + 14f * MathF.Sin(2f * d.Stride + phase) * d.Walking
-                    + 30f * (d.Strike - d.Windup) + 25f * d.Wave * d.Cheer - 30f * d.Fall;
+                    + 30f * (d.Strike - d.Windup) + 25f * d.Wave * d.Cheer - d.WingDrop;
                 // A wing on the left rises with a negative turn about z, one on the right with a positive.
                 motion.Euler = new Vector3(0f, 0f, part.Role == PoseRole.WingLeft ? -beat : beat);
+                motion.Scale = new Vector3(1f - 0.75f * d.WingFold, 1f, 1f);
                 break;
             case PoseRole.Tail:
                 float sway = 8f * MathF.Sin(d.Time * 1.7f + phase) + 12f * step + 20f * d.Wave * d.Cheer;
@@ -221,6 +234,9 @@ public sealed partial class ProceduralPose
         public float RigRise;
         public float RigForward;
         public float RigPitch;
+        public float RigRoll;
+        public float WingDrop;
+        public float WingFold;
         public float RigSquash;
         public float RigSpread;
 

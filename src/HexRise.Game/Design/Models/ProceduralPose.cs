@@ -80,6 +80,9 @@ public sealed partial class ProceduralPose : Component, IPoseable
     /// <summary>How deep the body sinks after the fall.</summary>
     public float sinkDepth = 0.6f;
 
+    /// <summary>How much of its size the body loses while it sinks (1: gone by the end; 0: none).</summary>
+    public float deathShrink;
+
     /// <summary>Seconds into the attack at which the blow lands: the time to give the game's shot delay.</summary>
     public float AttackReleaseSeconds => attackDuration * attackRelease;
 
@@ -150,7 +153,7 @@ public sealed partial class ProceduralPose : Component, IPoseable
         var facing = Rotations.Euler(0f, facingYaw, 0f);
         rig.SetLocalPlacement(
             rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing),
-            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f),
+            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, drive.RigRoll),
             rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread));
     }
 }

@@ -50,6 +50,8 @@ public static partial class EnemyModels
         pose.cheerSpread = 30f;
         pose.cheerWeaponTurn = 130f;
         pose.sinkDepth = 0.8f;
+        // A beaten enemy is gone by the end of its death, not left half sunk in its stage.
+        pose.deathShrink = 1f;
         var rig = kit.Pivot(root.Transform, ModelParts.Rig, Vector3.Zero, scale: design.LocalHeight);
         pose.SetRig(rig);
         var frame = new EnemyFrame { Kit = kit, Design = design, Pose = pose, Rig = rig };
