@@ -11,8 +11,8 @@ using HexRise.Testing;
 namespace HexRise.Game.Tests.Battle;
 
 // An enemy that has beaten the heroes cheers with its health bar still over its head and its
-// number badge above that, clear of the bar: its arms and what they hold stay below both all
-// through the cheer.
+// number badge above that, risen clear of the bar: its arms and what they hold stay below both
+// all through the cheer. Before any bar shows, the badge keeps its designed height.
 public sealed class EnemyCheerTests
 {
     public static TheoryData<int> Enemies => new(Enumerable.Range(0, EnemyCatalog.All.Count));
@@ -24,11 +24,12 @@ public sealed class EnemyCheerTests
         using var game = GameHarness.Start(1, storedPrefs: new Dictionary<string, object> { [HexGameManager.CURRENT_ENEMY_KEY] = enemyIndex });
         game.Step(60);
         var enemy = game.Game.CurrentEnemy()!;
+        var badge = game.Game.enemyPointParent!.Transform.Parent!.Find("EnemyLabel")!;
+        float designed = badge.Position.Y;
         // As at the end of a lost fight: the bar shown since the arming, the cheer played by the last hero's death.
         var bar = enemy.Transform.FindChild(HexGameManager.CanvasName)!;
         bar.GameObject.SetActive(true);
         enemy.GetComponent<Animator>()!.Play(HexGameManager.VICTORY_ANIM);
-        var badge = game.Game.enemyPointParent!.Transform.Parent!.Find("EnemyLabel")!;
         var arms = enemy.GetComponent<ProceduralPose>()!.parts
             .Where(p => p.Role is PoseRole.ArmLeft or PoseRole.ArmRight)
             .Select(p => p.Part!.GameObject)
@@ -40,13 +41,19 @@ public sealed class EnemyCheerTests
             float halfBar = RectTransform.Of(bar.GameObject).SizeDelta.Y * 0.5f;
             float barBottom = Vector3.Transform(new Vector3(0f, -halfBar, 0f), bar.WorldMatrix).Y;
             float badgeBottom = Bounds(badge.GameObject).Min.Y;
-            Assert.True(Vector3.Transform(new Vector3(0f, halfBar, 0f), bar.WorldMatrix).Y < badgeBottom, $"the health bar of {EnemyCatalog.All[enemyIndex].Name} runs into the badge");
+            // The badge makes room for the bar within a moment of the bar showing.
+            Assert.True(frame < 30 || Vector3.Transform(new Vector3(0f, halfBar, 0f), bar.WorldMatrix).Y < badgeBottom, $"the health bar of {EnemyCatalog.All[enemyIndex].Name} runs into the badge");
             foreach (var arm in arms)
             {
                 float top = Top(arm);
                 Assert.True(top < MathF.Min(barBottom, badgeBottom), $"frame {frame}: {arm.Name} of {EnemyCatalog.All[enemyIndex].Name} reaches {top}, the bar's bottom is at {barBottom} and the badge's at {badgeBottom}");
             }
         }
+
+        // With the bar hidden again (a beaten enemy's goes), the badge settles back where it was designed to hang.
+        bar.GameObject.SetActive(false);
+        game.Step(60);
+        Assert.Equal(designed, badge.Position.Y, 2);
     }
 
     // The highest point drawn under the node, vertex by vertex (a rotated part's box reaches higher than the part).

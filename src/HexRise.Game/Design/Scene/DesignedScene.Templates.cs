@@ -49,7 +49,10 @@ public sealed partial class DesignedScene
         }
         foreach (var environment in Models.Environments)
         {
-            var label = environment.Find(EnvironmentPaths.EnemyLabelText)!.AddComponent<TextLabel3D>();
+            var text = environment.Find(EnvironmentPaths.EnemyLabelText)!;
+            var badge = text.Transform.Parent!.GameObject.AddComponent<BadgeAboveBar>();
+            badge.anchor = environment.Find(EnvironmentPaths.EnemyCharacter)!.Transform;
+            var label = text.AddComponent<TextLabel3D>();
             label.Size = EnemyLabelSize;
             label.Bold = true;
             label.Color = UiColors.CoinGold;
