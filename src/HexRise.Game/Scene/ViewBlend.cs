@@ -28,12 +28,34 @@ public sealed class ViewBlend : Component
     [NotCopied] private Quaternion fromRotation;
     [NotCopied] private float fromFieldOfView;
     [NotCopied] private float progress = 1f;
+    [NotCopied] private float hold;
+    [NotCopied] private bool cut;
 
     protected override void Awake()
     {
         homePosition = Transform.Position;
         homeRotation = Transform.Rotation;
         homeFieldOfView = GetComponent<Camera>()?.FieldOfView ?? 0f;
+    }
+
+    /// <summary>
+    /// Where the view comes to rest from now on: a glide under way bends towards it, after
+    /// holding still for <paramref name="holdSeconds"/>, or with <paramref name="cutAfterHold"/>
+    /// cuts there once the hold is over (a place far round from where the glide began would pass
+    /// through pictures of nothing on the way); a view at rest moves there at once.
+    /// </summary>
+    public void Rest(Vector3 position, Quaternion rotation, float holdSeconds = 0f, bool cutAfterHold = false)
+    {
+        homePosition = position;
+        homeRotation = rotation;
+        if (progress >= 1f)
+        {
+            Transform.Position = position;
+            Transform.Rotation = rotation;
+            return;
+        }
+        hold = holdSeconds;
+        cut = cutAfterHold;
     }
 
     protected override void OnEnable()
@@ -47,6 +69,8 @@ public sealed class ViewBlend : Component
         fromRotation = from.Rotation;
         fromFieldOfView = from.FieldOfView;
         progress = 0f;
+        hold = 0f;
+        cut = false;
         Apply(0f);
     }
 
@@ -71,6 +95,17 @@ public sealed class ViewBlend : Component
     {
         if (progress >= 1f)
         {
+            return;
+        }
+        if (hold > 0f)
+        {
+            hold -= Time.DeltaTime;
+            return;
+        }
+        if (cut)
+        {
+            progress = 1f;
+            Apply(1f);
             return;
         }
         progress = MathF.Min(1f, progress + Time.DeltaTime / seconds);

@@ -36,10 +36,14 @@ internal sealed class FightRecorder
     public long Panel { get; private set; } = -1;
     public float ArmedEnemyHealth { get; private set; }
 
-    /// <summary>Opens level <paramref name="level"/> on <paramref name="seed"/>, lets the opening settle and presses the fight button.</summary>
-    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level, bool soundAndVibration = false, string? configFolder = null)
+    /// <summary>Opens level <paramref name="level"/> on <paramref name="seed"/> (against entry <paramref name="enemy"/> of the enemy list when given, as a stored counter would), lets the opening settle and presses the fight button.</summary>
+    public static (GameHarness Game, FightRecorder Fight) Start(ulong seed, int level, bool soundAndVibration = false, string? configFolder = null, int? enemy = null)
     {
         var prefs = new Dictionary<string, object> { ["levelData"] = level };
+        if (enemy is int index)
+        {
+            prefs[HexGameManager.CURRENT_ENEMY_KEY] = index;
+        }
         if (soundAndVibration)
         {
             prefs["Sound_Volume"] = 1f;

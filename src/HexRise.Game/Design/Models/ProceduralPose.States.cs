@@ -58,17 +58,29 @@ public sealed partial class ProceduralPose
     {
         float fall = Smooth(0f, deathFall, time);
         float sink = Smooth(deathFall + 0.3f, deathFall + 1.2f, time);
-        var drive = new Drive { Time = time, Fall = fall, RigRise = -sinkDepth * sink };
+        var drive = new Drive { Time = time, Fall = fall, RigRise = -sinkDepth * sink, WingDrop = 30f * fall };
         if (deathStyle == DeathStyle.Melt)
         {
             drive.RigSquash = 1f - 0.75f * fall;
             drive.RigSpread = 1f + 0.35f * fall;
+        }
+        else if (deathStyle == DeathStyle.KeelOver)
+        {
+            // Onto its side: the back goes towards +x, and the neck and the tail come to lie on the ground.
+            drive.RigRoll = -84f * fall;
+            // Folded in to the body: spread, the wing on the upper side would stand up from the
+            // fallen body, and swung over the back it would sweep up through the sky on the way.
+            drive.WingFold = fall;
+            drive.RigRise -= 0.05f * fall;
         }
         else
         {
             // Backwards: the top of the figure goes towards −z.
             drive.RigPitch = -82f * fall;
         }
+        float size = 1f - deathShrink * sink;
+        drive.RigSquash *= size;
+        drive.RigSpread *= size;
         return drive;
     }
 
@@ -79,6 +91,8 @@ public sealed partial class ProceduralPose
         {
             Time = time,
             Cheer = Smooth(0f, 0.2f, time),
+            // What the hands hold turns ahead of the rising arms, so it never points up on the way.
+            Brandish = Smooth(0f, 0.1f, time),
             Wave = MathF.Sin(Tau * time / victoryCycle),
             RigRise = victoryJump * jump,
         };
@@ -109,17 +123,17 @@ public sealed partial class ProceduralPose
                 motion.Euler = new Vector3(2f * d.Breath + attack.HeadPitch - 12f * d.Cheer - 15f * d.Fall, 0f, 0f);
                 break;
             case PoseRole.ArmLeft:
-                motion.Euler = new Vector3(ArmPitch(left: true, step, attack, d), 0f, -(3f + 2f * d.Breath) - 35f * d.Fall - 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: true, step, attack, d), 0f, -(3f + 2f * d.Breath) - 35f * d.Fall - cheerSpread * d.Cheer);
                 break;
             case PoseRole.ArmRight:
-                motion.Euler = new Vector3(ArmPitch(left: false, step, attack, d), 0f, 3f + 2f * d.Breath + 35f * d.Fall + 15f * d.Cheer);
+                motion.Euler = new Vector3(ArmPitch(left: false, step, attack, d), 0f, 3f + 2f * d.Breath + 35f * d.Fall + cheerSpread * d.Cheer);
                 break;
             case PoseRole.Weapon:
             case PoseRole.OffHand:
                 // Held things either turn with the arm (blades, clubs) or are kept upright against it.
                 var (keep, tip) = HeldWeapon(d);
                 float arm = ArmPitch(part.Role == PoseRole.OffHand, step, attack, d);
-                motion.Euler = new Vector3(-keep * arm + tip, 0f, 0f);
+                motion.Euler = new Vector3(-keep * arm + tip + cheerWeaponTurn * d.Brandish, 0f, 0f);
                 break;
             case PoseRole.LegLeft:
                 motion.Euler = new Vector3(walkSwing * step, 0f, 0f);
@@ -130,9 +144,10 @@ public sealed partial class ProceduralPose
             case PoseRole.WingLeft:
             case PoseRole.WingRight:
                 float beat = 6f * d.Breath + 14f * MathF.Sin(2f * d.Stride + phase) * d.Walking
-                    + 30f * (d.Strike - d.Windup) + 25f * d.Wave * d.Cheer - 30f * d.Fall;
+                    + 30f * (d.Strike - d.Windup) + 25f * d.Wave * d.Cheer - d.WingDrop;
                 // A wing on the left rises with a negative turn about z, one on the right with a positive.
                 motion.Euler = new Vector3(0f, 0f, part.Role == PoseRole.WingLeft ? -beat : beat);
+                motion.Scale = new Vector3(1f - 0.75f * d.WingFold, 1f, 1f);
                 break;
             case PoseRole.Tail:
                 float sway = 8f * MathF.Sin(d.Time * 1.7f + phase) + 12f * step + 20f * d.Wave * d.Cheer;
@@ -161,8 +176,8 @@ public sealed partial class ProceduralPose
     private float ArmPitch(bool left, float step, in ArmAngles attack, in Drive d)
     {
         return left
-            ? -0.6f * walkSwing * step + attack.LeftArm - 165f * d.Cheer + 10f * d.Wave * d.Cheer
-            : 0.6f * walkSwing * step + attack.RightArm - 165f * d.Cheer - 10f * d.Wave * d.Cheer;
+            ? -0.6f * walkSwing * step + attack.LeftArm - cheerRaise * d.Cheer + 10f * d.Wave * d.Cheer
+            : 0.6f * walkSwing * step + attack.RightArm - cheerRaise * d.Cheer - 10f * d.Wave * d.Cheer;
     }
 
     private (float Keep, float Tip) HeldWeapon(in Drive d) => attackStyle switch
@@ -214,10 +229,14 @@ public sealed partial class ProceduralPose
         public float Hold;
         public float Fall;
         public float Cheer;
+        public float Brandish;
         public float Wave;
         public float RigRise;
         public float RigForward;
         public float RigPitch;
+        public float RigRoll;
+        public float WingDrop;
+        public float WingFold;
         public float RigSquash;
         public float RigSpread;
 

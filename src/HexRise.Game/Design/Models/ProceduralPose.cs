@@ -65,11 +65,23 @@ public sealed partial class ProceduralPose : Component, IPoseable
     /// <summary>Seconds per victory jump.</summary>
     public float victoryCycle = 0.7f;
 
+    /// <summary>Degrees the arms rise forward in a cheer (165: straight up).</summary>
+    public float cheerRaise = 165f;
+
+    /// <summary>Degrees the arms spread out to the sides in a cheer.</summary>
+    public float cheerSpread = 15f;
+
+    /// <summary>Degrees what the hands hold turns in a cheer, tip down and out along the arm.</summary>
+    public float cheerWeaponTurn;
+
     /// <summary>Seconds the fall takes in the death state.</summary>
     public float deathFall = 0.6f;
 
     /// <summary>How deep the body sinks after the fall.</summary>
     public float sinkDepth = 0.6f;
+
+    /// <summary>How much of its size the body loses while it sinks (1: gone by the end; 0: none).</summary>
+    public float deathShrink;
 
     /// <summary>Seconds into the attack at which the blow lands: the time to give the game's shot delay.</summary>
     public float AttackReleaseSeconds => attackDuration * attackRelease;
@@ -141,7 +153,7 @@ public sealed partial class ProceduralPose : Component, IPoseable
         var facing = Rotations.Euler(0f, facingYaw, 0f);
         rig.SetLocalPlacement(
             rigRestPosition + Vector3.Transform(new Vector3(0f, drive.RigRise, drive.RigForward) * height, facing),
-            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, 0f),
+            rigRestRotation * Rotations.Euler(drive.RigPitch, facingYaw, drive.RigRoll),
             rigRestScale * new Vector3(drive.RigSpread, drive.RigSquash, drive.RigSpread));
     }
 }

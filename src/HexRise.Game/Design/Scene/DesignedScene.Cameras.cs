@@ -25,6 +25,13 @@ public sealed partial class DesignedScene
     /// <summary>Where the result view looks from and at: from the side, over the heroes at the enemy.</summary>
     public static readonly (Vector3 Eye, Vector3 Target) ResultView = (new(7f, 6.5f, -5f), new(-0.37f, 1.8f, 9f));
 
+    /// <summary>
+    /// From the surviving heroes towards the result view after a win: in front of them and to the
+    /// side, so their cheer faces the player. After a loss the view keeps <see cref="ResultView"/>'s
+    /// direction, over the board at the enemy.
+    /// </summary>
+    public static readonly Vector3 ResultWinDirection = new(0.55f, 0.45f, 0.7f);
+
     // The board view is narrower, from further off: less perspective, so the far row's pieces
     // read nearly as large as the near row's.
     private const float BoardFieldOfView = 42f;

@@ -7,6 +7,7 @@ using HexRise.Engine.UI;
 using HexRise.Game.Battle;
 using HexRise.Game.Core;
 using HexRise.Game.Design.Models;
+using HexRise.Game.Design.Models.Enemies;
 using HexRise.Game.Design.Palette;
 using HexRise.Game.Scene;
 using HexRise.Game.UI;
@@ -47,13 +48,21 @@ public sealed partial class DesignedScene
         var fireball = Color.FromHex("#FF5A36");
         var enemyShot = Shot(kit, "FX_EnemyShot", fireball, EnemyShotSize, hitsEnemy: false, Impact("FX_EnemyHit", fireball, 0.9f), number);
         var breath = Impact("FX_EnemyAttack", Color.FromHex("#FFB347"), 0.5f);
-        foreach (var enemy in Models.Enemies)
+        var defeat = DefeatPuff();
+        for (int i = 0; i < Models.Enemies.Count; i++)
         {
+            var enemy = Models.Enemies[i];
+            var pose = enemy.GetComponent<ProceduralPose>()!;
             var fighter = enemy.GetComponent<HexEnemyManager>()!;
             fighter.projectilesForEnemyFightParticle = enemyShot;
             fighter.enemyParticle = breath;
-            fighter.deathFrame = (int)MathF.Round(enemy.GetComponent<ProceduralPose>()!.DeathSeconds * 30f);
+            fighter.deathFrame = (int)MathF.Round(pose.DeathSeconds * 30f);
             enemy.AddComponent<HitStagger>().rig = enemy.Transform.Find(ModelParts.Rig);
+            var burst = enemy.AddComponent<DefeatBurst>();
+            burst.burst = defeat;
+            burst.at = pose.deathFall;
+            burst.localHeight = EnemyCatalog.All[i].LocalHeight;
+            burst.localPoint = FallenBody(pose.deathStyle) * burst.localHeight;
         }
 
         BuildFightButton();
@@ -67,6 +76,11 @@ public sealed partial class DesignedScene
             blend.seconds = ViewGlideSeconds;
             blend.handOver = handOver;
         }
+        // After the glide, so that it aims the glide that has just begun.
+        var framing = Game.camerasForView[2].AddComponent<ResultFraming>();
+        framing.winDirection = ResultWinDirection;
+        framing.loseDirection = ResultView.Eye - ResultView.Target;
+        framing.blend = Game.camerasForView[2].GetComponent<ViewBlend>();
     }
 
     private static void ArmHero(GameObject hero, int kind, GameObject shot)
@@ -121,6 +135,50 @@ public sealed partial class DesignedScene
         trail.Space = SimulationSpace.World;
         trail.Blend = ParticleBlend.Additive;
         trail.MaxParticles = 36;
+        return node;
+    }
+
+    // Where a fallen enemy's body lies, in heights from its feet: behind them after a topple, beside
+    // them after keeling over, on them after a melt.
+    private static Vector3 FallenBody(DeathStyle style) => style switch
+    {
+        DeathStyle.Topple => new Vector3(0f, 0.2f, -0.35f),
+        DeathStyle.KeelOver => new Vector3(0.3f, 0.2f, 0f),
+        _ => new Vector3(0f, 0.15f, 0f),
+    };
+
+    // The puff a beaten enemy goes up in, for a figure about 3.5 units tall: a ring of smoke
+    // rolling out and up over a flash of sparks; it removes itself once the smoke has gone.
+    private GameObject DefeatPuff()
+    {
+        var node = World.Templates.CreateObject("FX_EnemyDefeat");
+        var smoke = node.AddComponent<ParticleEffect>();
+        smoke.Burst = 32;
+        smoke.Duration = 0.1f;
+        smoke.Lifetime = new FloatRange(0.7f, 1.2f);
+        smoke.StartSpeed = new FloatRange(1.2f, 2.6f);
+        smoke.StartSize = new FloatRange(1f, 1.7f);
+        smoke.SizeAtBirth = 0.6f;
+        smoke.SizeAtDeath = 1.6f;
+        smoke.ColorAtBirth = Color.FromHex("#F4EFE6");
+        smoke.ColorAtDeath = Color.FromHex("#B8B2A8").WithAlpha(0f);
+        smoke.Gravity = -1.2f;
+        smoke.Radius = 0.8f;
+        smoke.MaxParticles = 32;
+        smoke.DestroyWhenDone = true;
+
+        var sparks = World.Templates.CreateObject("Sparks", node.Transform).AddComponent<ParticleEffect>();
+        sparks.Burst = 30;
+        sparks.Duration = 0.1f;
+        sparks.Lifetime = new FloatRange(0.3f, 0.6f);
+        sparks.StartSpeed = new FloatRange(3f, 6.5f);
+        sparks.StartSize = new FloatRange(0.12f, 0.26f);
+        sparks.SizeAtDeath = 0.1f;
+        sparks.ColorAtBirth = Color.FromHex("#FFF2B0");
+        sparks.ColorAtDeath = Color.FromHex("#FF9A3C").WithAlpha(0f);
+        sparks.Radius = 0.4f;
+        sparks.Blend = ParticleBlend.Additive;
+        sparks.MaxParticles = 30;
         return node;
     }
 

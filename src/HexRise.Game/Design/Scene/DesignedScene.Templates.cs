@@ -49,7 +49,10 @@ public sealed partial class DesignedScene
         }
         foreach (var environment in Models.Environments)
         {
-            var label = environment.Find(EnvironmentPaths.EnemyLabelText)!.AddComponent<TextLabel3D>();
+            var text = environment.Find(EnvironmentPaths.EnemyLabelText)!;
+            var badge = text.Transform.Parent!.GameObject.AddComponent<BadgeAboveBar>();
+            badge.anchor = environment.Find(EnvironmentPaths.EnemyCharacter)!.Transform;
+            var label = text.AddComponent<TextLabel3D>();
             label.Size = EnemyLabelSize;
             label.Bold = true;
             label.Color = UiColors.CoinGold;
@@ -78,7 +81,9 @@ public sealed partial class DesignedScene
         animator.States.Add(new AnimatorState { Name = HexGameManager.ATTACK_ANIM, Length = pose.attackDuration, Loop = false });
         animator.States.Add(new AnimatorState { Name = HexGameManager.DEATH_ANIM, Length = pose.DeathSeconds, Loop = false });
         animator.States.Add(new AnimatorState { Name = HexGameManager.WALK_ANIM, Length = pose.walkCycle });
-        animator.States.Add(new AnimatorState { Name = HexGameManager.VICTORY_ANIM, Length = pose.victoryCycle });
+        // The cheer's time runs on without wrapping: its jumps repeat by themselves, and a wrap
+        // would drop the raised arms back to rest and lift them again at every jump.
+        animator.States.Add(new AnimatorState { Name = HexGameManager.VICTORY_ANIM });
     }
 
     // "Canvas/IMG_FillBg/IMG_Fill" above the head, hidden until the fight shows it, and then

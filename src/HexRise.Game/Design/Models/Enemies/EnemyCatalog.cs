@@ -12,7 +12,7 @@ public static class EnemyCatalog
     [
         new("Skeleton King", TemplateHeight: 4.6f, LocalHeight: 12f, AttackStyle.Swing, DeathStyle.Topple),
         new("Stone Golem", TemplateHeight: 5.2f, LocalHeight: 24f, AttackStyle.Slam, DeathStyle.Topple),
-        new("Dragon", TemplateHeight: 5.4f, LocalHeight: 55.1f, AttackStyle.Bite, DeathStyle.Topple),
+        new("Dragon", TemplateHeight: 5.4f, LocalHeight: 55.1f, AttackStyle.Bite, DeathStyle.KeelOver),
         new("Cyclops", TemplateHeight: 5.4f, LocalHeight: 24f, AttackStyle.Slam, DeathStyle.Topple),
         new("Demon", TemplateHeight: 5.0f, LocalHeight: 11f, AttackStyle.Cast, DeathStyle.Topple),
         new("Giant Spider", TemplateHeight: 3.8f, LocalHeight: 11f, AttackStyle.Bite, DeathStyle.Melt),

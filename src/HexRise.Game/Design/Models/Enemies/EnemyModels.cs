@@ -44,7 +44,14 @@ public static partial class EnemyModels
         pose.breathCycle = 3f;
         pose.breathBob = 0.01f;
         pose.victoryJump = 0.08f;
+        // A winning enemy flexes with its arms out wide and brandishes its weapon out to the side:
+        // raised overhead, arms and weapons would run through its health bar and its number badge.
+        pose.cheerRaise = 90f;
+        pose.cheerSpread = 30f;
+        pose.cheerWeaponTurn = 130f;
         pose.sinkDepth = 0.8f;
+        // A beaten enemy is gone by the end of its death, not left half sunk in its stage.
+        pose.deathShrink = 1f;
         var rig = kit.Pivot(root.Transform, ModelParts.Rig, Vector3.Zero, scale: design.LocalHeight);
         pose.SetRig(rig);
         var frame = new EnemyFrame { Kit = kit, Design = design, Pose = pose, Rig = rig };

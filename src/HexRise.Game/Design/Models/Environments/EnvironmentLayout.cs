@@ -24,7 +24,7 @@ public static class EnvironmentLayout
     /// <summary>Height of the heroes' aim point above the enemy's feet (the middle of a fighting enemy).</summary>
     public const float AimHeight = 1.6f;
 
-    /// <summary>Height of the enemy's number label above its feet, clear of the tallest enemy.</summary>
+    /// <summary>Height of the enemy's number label above its feet, clear of the tallest enemy (its health bar lifts the label in the fight).</summary>
     public const float LabelHeight = 4.4f;
 
     /// <summary>Corner of the area kept free of scenery with the smallest x and z.</summary>
