@@ -5,12 +5,14 @@ using HexRise.Engine.Rendering;
 using HexRise.Engine.UI;
 using HexRise.Game.Core;
 using HexRise.Game.Pieces;
+using HexRise.Desktop.Tests.Support;
 using HexRise.Testing;
 
 namespace HexRise.Desktop.Tests.Rendering;
 
 // A level's pieces arrive while the frame is under way (the opening's and the player's first):
 // from the very frame each is made, its number is drawn no larger than the model it stands on.
+[Collection(InProcessSceneCollection.Name)]
 public class ArrivingPieceTests
 {
     // Past the opening's pieces and the player's first, and their pops.
