@@ -121,8 +121,13 @@ public sealed class LitShader : IDisposable
     /// <paramref name="instanced"/>, for instanced draws placed, coloured and lit per instance.
     /// </summary>
     public LitShader(bool instanced = false)
+        : this(VertexHeader + (instanced ? InstancedInputs : SingleInputs) + "\n" + VertexBody, FragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexHeader + (instanced ? InstancedInputs : SingleInputs) + "\n" + VertexBody, FragmentSource);
+    }
+
+    private LitShader(string vertexSource, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
         sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -139,8 +144,15 @@ public sealed class LitShader : IDisposable
     /// <summary>The raylib shader.</summary>
     public Shader Shader { get; }
 
-    /// <summary>Whether the shader compiled (raylib falls back to its default one otherwise).</summary>
-    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>
+    /// Whether the shader compiled and linked. raylib hands back no program at all (id 0, and no
+    /// attribute locations to draw with) when a stage does not compile, and its default program
+    /// when linking fails.
+    /// </summary>
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>A shader of other sources with the same uniforms (to see how a broken one is told apart).</summary>
+    internal static LitShader FromSource(string vertexSource, string fragmentSource) => new(vertexSource, fragmentSource);
 
     /// <summary>The location of the instanced build's camera matrix (−1 in the other).</summary>
     public int ViewProjectionLocation => viewProjectionLoc;

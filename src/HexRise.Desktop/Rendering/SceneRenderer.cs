@@ -58,7 +58,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         font = TextFont.Load(fonts, log);
         painter = new UiPainter(font, textures);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        if (shader.IsValid)
+        {
+            material.Shader = shader.Shader;
+        }
         whiteTexture = material.Maps[0].Texture;
         softDot = MakeSoftDot();
     }
