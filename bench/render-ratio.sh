@@ -15,11 +15,16 @@
 #     and particles as quads, and its UI (health bars, 3D labels, screen canvases, every copy of a
 #     text that makes its shadow and outline) with raylib's own calls (bar 1.3x);
 #   - the draws and triangles each side submits per frame;
+#   - the idle board's CPU: the game capped at 60 frames a second on its opening board (nothing
+#     moving but the scenery, the pieces' idle motion and the hand) against the bare loop drawing
+#     the same meshes capped at 60 with raylib's pacing, as the process's CPU time per presented
+#     frame after the first two seconds, all threads (bar 1.2x), and the game's frames on time;
 #   - the time from process start to the end of the first presented frame (the game's: the sky
 #     it shows while the scene is built), against a bare raylib window (bar 1.5x), and to the
 #     end of the game's own first frame (the board).
 # Runs each side several times, alternating, and compares the medians of the runs.
-# SIDES=fight runs only the two fight sides (quicker A/B runs of the fight view).
+# SIDES=fight runs only the two fight sides (quicker A/B runs of the fight view), SIDES=idle only
+# the two idle sides (IDLE_FRAMES frames each, 900 unless given).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -27,6 +32,7 @@ rounds=${ROUNDS:-5}
 frames=${FRAMES:-300}
 size=${SIZE:-720x1280}
 sides=${SIDES:-all}
+idle_frames=${IDLE_FRAMES:-900}
 
 dotnet build src/HexRise.Desktop -c Release -nologo -v q >/dev/null
 dotnet build bench/HexRise.RenderBench -c Release -nologo -v q >/dev/null
@@ -42,8 +48,13 @@ field() { sed -n "s/.* $1=\([0-9.]*\).*/\1/p"; }
 median() { sort -g | awk '{a[NR]=$1} END {print (NR%2) ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
-: >"$data/game"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"
+: >"$data/game"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"; : >"$data/idle"; : >"$data/bareidle"
 for ((i = 1; i <= rounds; i++)); do
+  if [ "$sides" = all ] || [ "$sides" = idle ]; then
+    run "$bare" --bare-raylib-loop --fps 60 --frames "$idle_frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bareidle"
+    run "$game" --stats --frames "$idle_frames" --size "$size" --seed 1 --data-dir "$data/idlehome$i" 2>/dev/null | grep '^stats:' >>"$data/idle"
+  fi
+  [ "$sides" = idle ] && continue
   if [ "$sides" != fight ]; then
     run "$bare" --bare-raylib-loop --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bare"
     run "$bare" --bare-raylib-loop --cubes 400 --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/cubes"
@@ -53,6 +64,14 @@ for ((i = 1; i <= rounds; i++)); do
   run "$bare" --game-fight --frames "$frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/fight"
 done
 
+idle_cpu=$(field cpu_ms_per_frame <"$data/idle" | median)
+bareidle_cpu=$(field cpu_ms_per_frame <"$data/bareidle" | median)
+idle_on_time=$(field on_time_pct <"$data/idle" | median)
+printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
+if [ "$sides" = all ] || [ "$sides" = idle ]; then
+  printf 'idle board, 60 fps:        game %.3f ms CPU a frame (%s %% of frames on time), bare raylib %.3f ms; game/bare %s (bar 1.20)\n' "$idle_cpu" "$idle_on_time" "$bareidle_cpu" "$(ratio "$idle_cpu" "$bareidle_cpu")"
+fi
+[ "$sides" = idle ] && exit 0
 for side in game bare cubes fight barefight; do
   declare "${side}_frame=$(field frame_ms_median <"$data/$side" | median)"
   declare "${side}_start=$(field startup_ms <"$data/$side" | median)"

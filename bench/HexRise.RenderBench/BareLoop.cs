@@ -31,6 +31,7 @@ internal static unsafe class BareLoop
     private const int SettleFrames = 120;
     private const float CubeSpacing = 1.6f;
     private const int SoftDotSize = 64;
+    private const int CpuSettleFrames = 120;
 
     private readonly record struct Quad(Vector3 A, Vector3 B, Vector3 C, Vector3 D, Raylib_cs.Color Tint);
 
@@ -47,7 +48,7 @@ internal static unsafe class BareLoop
         public Matrix4x4 View;
     }
 
-    public static int Run(int frames, int width, int height, int cubes, bool fight, string? screenshot)
+    public static int Run(int frames, int width, int height, int cubes, bool fight, string? screenshot, int fps = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare raylib");
@@ -70,9 +71,21 @@ internal static unsafe class BareLoop
         var dot = Raylib.LoadTextureFromImage(Raylib.GenImageGradientRadial(SoftDotSize, SoftDotSize, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank));
 
         var times = new List<double>(frames);
+        Raylib.SetTargetFPS(fps);
+        // The CPU share at rest is taken as the game's is: over the frames after the first two seconds.
+        TimeSpan cpuFrom = default, cpuTo = default;
+        int cpuFromFrame = 0, cpuToFrame = 0;
         var watch = Stopwatch.StartNew();
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
+            if (frame >= CpuSettleFrames)
+            {
+                (cpuTo, cpuToFrame) = (Environment.CpuUsage.TotalTime, frame);
+                if (frame == CpuSettleFrames)
+                {
+                    (cpuFrom, cpuFromFrame) = (cpuTo, cpuToFrame);
+                }
+            }
             int shown = frame % film.Frames.Count;
             var recorded = film.Frames[shown];
             long start = watch.ElapsedTicks;
@@ -116,11 +129,14 @@ internal static unsafe class BareLoop
             var sorted = values.Order().ToList();
             return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
         }
+        string cpu = cpuToFrame > cpuFromFrame
+            ? string.Create(CultureInfo.InvariantCulture, $" cpu_ms_per_frame={(cpuTo - cpuFrom).TotalMilliseconds / (cpuToFrame - cpuFromFrame):F3}")
+            : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={times.Count} startup_ms={startup:F3} frame_ms_median={HexRise.Desktop.Cli.RunStats.Median(times):F3} " +
             $"draws={(cubes > 0 ? cubes : Median(shownFrames.Select(f => (double)f.Items))):F0} triangles={Median(shownFrames.Select(f => (double)f.Triangles)):F0} " +
             $"quads={Median(shownFrames.Select(f => (double)f.Quads)):F0} ui_commands={Median(ui?.Commands.Take(times.Count).Select(c => (double)c) ?? [0]):F0} " +
-            $"text_copies={Median(ui?.Texts.Take(times.Count).Select(c => (double)c) ?? [0]):F0}"));
+            $"text_copies={Median(ui?.Texts.Take(times.Count).Select(c => (double)c) ?? [0]):F0}{cpu}"));
         return 0;
     }
 

@@ -14,7 +14,7 @@ namespace HexRise.RenderBench;
 /// </summary>
 public static class Program
 {
-    /// <summary>Entry point: <c>--bare-raylib-loop [--fight | --cubes N] | --game-fight, [--screenshot PATH] [--frames N] [--size WxH]</c>.</summary>
+    /// <summary>Entry point: <c>--bare-raylib-loop [--fight | --cubes N] | --game-fight, [--fps N] [--screenshot PATH] [--frames N] [--size WxH]</c>.</summary>
     public static int Main(string[] args)
     {
         // Every side with the C heap the game gives itself, so the bare loops are not slowed by
@@ -24,14 +24,14 @@ public static class Program
         bool game = Array.IndexOf(args, "--game-fight") >= 0;
         if (bare == game)
         {
-            Console.Error.WriteLine("usage: HexRise.RenderBench --bare-raylib-loop [--fight | --cubes N] | --game-fight, [--screenshot PATH] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("usage: HexRise.RenderBench --bare-raylib-loop [--fight | --cubes N] | --game-fight, [--fps N] [--screenshot PATH] [--frames N] [--size WxH]");
             return 2;
         }
         int frames = int.Parse(Value(args, "--frames") ?? "300", CultureInfo.InvariantCulture);
         int cubes = int.Parse(Value(args, "--cubes") ?? "0", CultureInfo.InvariantCulture);
         var size = (Value(args, "--size") ?? "720x1280").Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
-        return game ? GameFight.Run(frames, width, height, Value(args, "--screenshot")) : BareLoop.Run(frames, width, height, cubes, Array.IndexOf(args, "--fight") >= 0, Value(args, "--screenshot"));
+        return game ? GameFight.Run(frames, width, height, Value(args, "--screenshot")) : BareLoop.Run(frames, width, height, cubes, Array.IndexOf(args, "--fight") >= 0, Value(args, "--screenshot"), int.Parse(Value(args, "--fps") ?? "0", CultureInfo.InvariantCulture));
     }
 
     private static string? Value(string[] args, string name)

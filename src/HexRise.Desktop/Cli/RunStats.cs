@@ -22,6 +22,10 @@ public sealed class RunStats
 
     private const double OnTimeToleranceMs = 2.0;
 
+    // The first two seconds of a window run still hold start-up work (portraits, the icon, code
+    // being compiled); what the game costs at rest is measured after them.
+    private const long CpuSettleIntervals = 120;
+
     private readonly double[] frameMs;
     private readonly double[] logicMs;
     private readonly double[] renderMs;
@@ -39,6 +43,10 @@ public sealed class RunStats
     private long intervals;
     private long intervalsOnTime;
     private readonly Func<double> millisecondsSinceStart;
+    private TimeSpan cpuFrom;
+    private TimeSpan cpuTo;
+    private long cpuFromFrame;
+    private long cpuToFrame;
 
     /// <summary>
     /// Creates the statistics holding at most <paramref name="capacity"/> frames; start-up moments
@@ -125,12 +133,30 @@ public sealed class RunStats
             {
                 intervalsOnTime++;
             }
+            if (intervals >= CpuSettleIntervals)
+            {
+                // One getrusage call, no allocation.
+                var used = Environment.CpuUsage.TotalTime;
+                if (intervals == CpuSettleIntervals)
+                {
+                    (cpuFrom, cpuFromFrame) = (used, intervals);
+                }
+                (cpuTo, cpuToFrame) = (used, intervals);
+            }
         }
         lastPresented = presentedAt;
     }
 
     /// <summary>The share (0 to 100) of intervals between presented frames within 2 ms of a 60 Hz frame.</summary>
     public double OnTimePercent() => intervals == 0 ? 0 : 100.0 * intervalsOnTime / intervals;
+
+    /// <summary>
+    /// The process's CPU time (all its threads: the game's, Mesa's rasteriser's, the runtime's) in
+    /// milliseconds per presented frame, over the frames after the first two seconds; null when the
+    /// run was not that long. Per frame rather than per second, so a machine too busy to keep 60
+    /// frames a second does not make a frame look cheaper.
+    /// </summary>
+    public double? CpuMsPerFrame() => cpuToFrame > cpuFromFrame ? (cpuTo - cpuFrom).TotalMilliseconds / (cpuToFrame - cpuFromFrame) : null;
 
     /// <summary>The stats line for a run of <paramref name="frames"/> logic frames; draws and triangles only when frames were rendered.</summary>
     public string FormatLine(long frames)
@@ -144,7 +170,9 @@ public sealed class RunStats
     }
 
     private string DrawFields(CultureInfo c) =>
-        !rendered ? "" : string.Create(c, $" draws={Median(HeldOf(draws)):F0} triangles={Median(HeldOf(triangles)):F0} on_time_pct={OnTimePercent():F1}{GameFrameField(c)}");
+        !rendered ? "" : string.Create(c, $" draws={Median(HeldOf(draws)):F0} triangles={Median(HeldOf(triangles)):F0} on_time_pct={OnTimePercent():F1}{CpuField(c)}{GameFrameField(c)}");
+
+    private string CpuField(CultureInfo c) => CpuMsPerFrame() is double cpu ? string.Create(c, $" cpu_ms_per_frame={cpu:F3}") : "";
 
     // Only where a title frame came first: otherwise the game's first frame is startup_ms itself.
     private string GameFrameField(CultureInfo c) => titleShown ? string.Create(c, $" game_frame_ms={GameFrameMs ?? 0:F3}") : "";

@@ -28,6 +28,9 @@ public static class ClipSpace
     /// <summary>The camera's view for raylib, as drawn (a shake included).</summary>
     public static Matrix4x4 View(Camera camera) => ToRaylib(camera.DrawnViewMatrix);
 
+    /// <summary>The camera's view and projection in one, for raylib, as drawn: what an instanced draw places its instances with.</summary>
+    public static Matrix4x4 ViewProjection(Camera camera) => ToRaylib(camera.DrawnViewMatrix * camera.ProjectionMatrix * DepthToGl);
+
     /// <summary>A System.Numerics (row-vector) matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 }

@@ -19,21 +19,46 @@ namespace HexRise.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    // The two builds differ only in where a draw's placement, colour and glow come from: the
+    // uniforms raylib sets for one mesh, or the per-instance attributes of an instanced draw (a
+    // placement's four columns, the normal matrix's three, the colour, the glow; locations past
+    // raylib's own mesh attributes).
+    private const string SingleInputs = """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float emission;
+        #define PLACEMENT matModel
+        #define NORMAL_MATRIX mat3(matNormal)
+        #define TINT colDiffuse
+        #define EMISSION emission
+        #define CLIP_POSITION(world) (mvp * vec4(vertexPosition, 1.0))
+        """;
+
+    private const string InstancedInputs = """
+        layout(location = 6) in mat4 instancePlacement;
+        layout(location = 10) in mat3 instanceNormalMatrix;
+        layout(location = 13) in vec4 instanceTint;
+        layout(location = 14) in float instanceEmission;
+        uniform mat4 viewProjection;
+        #define PLACEMENT instancePlacement
+        #define NORMAL_MATRIX instanceNormalMatrix
+        #define TINT instanceTint
+        #define EMISSION instanceEmission
+        #define CLIP_POSITION(world) (viewProjection * world)
+        """;
+
+    private const string VertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform float emission;
         uniform float lit;
         uniform vec3 eyePosition;
         uniform vec3 fogColor;
@@ -41,21 +66,26 @@ public sealed class LitShader : IDisposable
         uniform float fogged;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+
+        """;
+
+    private const string VertexBody = """
         void main()
         {
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = normalize(NORMAL_MATRIX * vertexNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit) + vec3(emission);
+            vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit) + vec3(EMISSION);
             vec3 root = sqrt(light);
             vec3 encoded = 0.946264 * root + 0.097352 * sqrt(root) - 0.042142 * light;
-            vec3 shaded = colDiffuse.rgb * vertexColor.rgb * encoded;
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            float near = clamp((length(world - eyePosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            vec4 tint = TINT;
+            vec3 shaded = tint.rgb * vertexColor.rgb * encoded;
+            vec4 world = PLACEMENT * vec4(vertexPosition, 1.0);
+            float near = clamp((length(world.xyz - eyePosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
             float thin = clamp(1.0 - world.y * fogRange.z, 0.0, 1.0);
-            fragColor = vec4(mix(shaded, fogColor, fogged * near * near * (3.0 - 2.0 * near) * thin), colDiffuse.a * vertexColor.a);
+            fragColor = vec4(mix(shaded, fogColor, fogged * near * near * (3.0 - 2.0 * near) * thin), tint.a * vertexColor.a);
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = CLIP_POSITION(world);
         }
         """;
 
@@ -71,6 +101,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly int viewProjectionLoc;
     private readonly int sunDirectionLoc;
     private readonly int sunColorLoc;
     private readonly int skyAmbientLoc;
@@ -85,10 +116,19 @@ public sealed class LitShader : IDisposable
     private float lastLit = float.NaN;
     private float lastFogged = float.NaN;
 
-    /// <summary>Compiles the shader (needs a GL context).</summary>
-    public LitShader()
+    /// <summary>
+    /// Compiles the shader (needs a GL context): for raylib's single mesh draws, or, when
+    /// <paramref name="instanced"/>, for instanced draws placed, coloured and lit per instance.
+    /// </summary>
+    public LitShader(bool instanced = false)
+        : this(VertexHeader + (instanced ? InstancedInputs : SingleInputs) + "\n" + VertexBody, FragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    private LitShader(string vertexSource, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
         sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
         skyAmbientLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
@@ -104,8 +144,18 @@ public sealed class LitShader : IDisposable
     /// <summary>The raylib shader.</summary>
     public Shader Shader { get; }
 
-    /// <summary>Whether the shader compiled (raylib falls back to its default one otherwise).</summary>
-    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>
+    /// Whether the shader compiled and linked. raylib hands back no program at all (id 0, and no
+    /// attribute locations to draw with) when a stage does not compile, and its default program
+    /// when linking fails.
+    /// </summary>
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>A shader of other sources with the same uniforms (to see how a broken one is told apart).</summary>
+    internal static LitShader FromSource(string vertexSource, string fragmentSource) => new(vertexSource, fragmentSource);
+
+    /// <summary>The location of the instanced build's camera matrix (−1 in the other).</summary>
+    public int ViewProjectionLocation => viewProjectionLoc;
 
     /// <summary>Sets the sun and ambient: direction the light travels, colours already in linear light.</summary>
     public void SetLight(Vector3 sunDirection, Vector3 sunColor, Vector3 skyAmbient, Vector3 groundAmbient)

@@ -132,7 +132,7 @@ public sealed unsafe partial class SceneRenderer
         // A portrait is lit by the plain light and has no fog; the scene's are found again next frame.
         sun = null;
         fog = null;
-        SetLight();
+        SetLight(shader);
         foreach (var item in opaque)
         {
             DrawMesh(item);

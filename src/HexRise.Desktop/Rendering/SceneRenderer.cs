@@ -20,6 +20,8 @@ namespace HexRise.Desktop.Rendering;
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader;
+    private readonly LitShader? instancedShader;
+    private readonly InstancedDraws instanced = new();
     private readonly MeshUploader meshes;
     private readonly TextureUploader textures = new();
     private readonly TextFont font;
@@ -41,19 +43,31 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private HexRise.Engine.Rendering.Color? barHorizon;
     private Vector3 eye;
 
-    /// <summary>Compiles the shader and loads the font found by <paramref name="fonts"/>.</summary>
-    public SceneRenderer(FontLocator fonts, ILog log)
+    /// <summary>
+    /// Compiles the shaders and loads the font found by <paramref name="fonts"/>. Without
+    /// <paramref name="instancing"/> (or without the shader for it) every opaque mesh is drawn on
+    /// its own, as every GL the game runs on can; the picture is the same.
+    /// </summary>
+    public SceneRenderer(FontLocator fonts, ILog log, bool instancing = true)
     {
         shader = new LitShader();
         if (!shader.IsValid)
         {
             log.Error("the scene shader did not compile; meshes use raylib's default shader.");
         }
+        instancedShader = instancing ? new LitShader(instanced: true) : null;
+        if (shader.IsValid && instancedShader is { IsValid: false })
+        {
+            log.Warning("the instanced scene shader did not compile; every mesh is drawn on its own.");
+        }
         meshes = new MeshUploader(log);
         font = TextFont.Load(fonts, log);
         painter = new UiPainter(font, textures);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        if (shader.IsValid)
+        {
+            material.Shader = shader.Shader;
+        }
         whiteTexture = material.Maps[0].Texture;
         softDot = MakeSoftDot();
     }
@@ -64,7 +78,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The mesh cache.</summary>
     public MeshUploader Meshes => meshes;
 
-    /// <summary>Mesh draws the last <see cref="Render"/> submitted (the counts <see cref="DrawCensus"/> gives).</summary>
+    /// <summary>Draws the last <see cref="Render"/> submitted (the counts <see cref="DrawCensus"/> gives).</summary>
     public int Draws { get; private set; }
 
     /// <summary>Triangles of those draws.</summary>
@@ -138,6 +152,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         font.Dispose();
+        instanced.Dispose();
+        instancedShader?.Dispose();
         shader.Dispose();
     }
 
@@ -185,11 +201,22 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 Collect(roots[i], eye, forward, view, Matrix4x4.Identity, 0f);
             }
         }
-        SetLight();
-        SetFog();
-        for (int i = 0; i < opaque.Count; i++)
+        SetLight(shader);
+        SetFog(shader);
+        if (shader.IsValid && instancedShader is { IsValid: true })
         {
-            DrawMesh(opaque[i]);
+            SetLight(instancedShader);
+            SetFog(instancedShader);
+            var (draws, triangles) = instanced.Draw(opaque, instancedShader, meshes, textures, whiteTexture, ClipSpace.ViewProjection(camera), fog is not null);
+            Draws += draws;
+            Triangles += triangles;
+        }
+        else
+        {
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                DrawMesh(opaque[i]);
+            }
         }
         DrawBlobShadows();
         transparent.Sort(FarthestFirst.Instance);
@@ -278,13 +305,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private static bool IsLive(Component? component) => component is { IsActiveAndEnabled: true, GameObject.IsDestroyed: false };
 
-    private void SetLight()
+    private void SetLight(LitShader shader)
     {
         var light = SunLight.Of(sun);
         shader.SetLight(light.Direction, light.Colour, light.Sky, light.Ground);
     }
 
-    private void SetFog()
+    private void SetFog(LitShader shader)
     {
         if (fog is not null)
         {

@@ -3,9 +3,11 @@ using HexRise.Engine.Core;
 namespace HexRise.Engine.Rendering;
 
 /// <summary>
-/// What a frame submits: one draw per enabled mesh renderer on an active object whose mesh may
-/// be seen, and the triangles of those meshes. The host's renderer submits exactly these (and
-/// reports them in its stats); the budget tests count them headless.
+/// What a frame submits: the meshes of enabled mesh renderers on active objects that may be seen,
+/// drawn as one instanced draw per <see cref="InstanceGroup"/> of the opaque ones and one draw per
+/// transparent one (those are drawn back to front), and the triangles of those meshes. The host's
+/// renderer submits exactly these (and reports them in its stats); the budget tests count them
+/// headless.
 /// </summary>
 public static class DrawCensus
 {
@@ -13,23 +15,25 @@ public static class DrawCensus
     public static (int Draws, long Triangles) Count(World world, Camera camera)
     {
         var frustum = new ViewFrustum(camera);
-        int draws = 0;
-        long triangles = 0;
+        var census = new Tally(new HashSet<InstanceGroup>());
         var roots = world.Scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], frustum, culls: true, ref draws, ref triangles);
+            Visit(roots[i], frustum, culls: true, ref census);
         }
-        return (draws, triangles);
+        return (census.Groups!.Count + census.Transparent, census.Triangles);
     }
 
-    /// <summary>The draws and triangles of everything under <paramref name="root"/>, seen whole (a template or a live object).</summary>
+    /// <summary>
+    /// The meshes and triangles of everything under <paramref name="root"/>, seen whole (a template
+    /// or a live object): what it adds to a frame drawn alone, before its draws are shared with
+    /// copies of it.
+    /// </summary>
     public static (int Draws, long Triangles) Count(GameObject root)
     {
-        int draws = 0;
-        long triangles = 0;
-        Visit(root, default, culls: false, ref draws, ref triangles);
-        return (draws, triangles);
+        var census = new Tally(null);
+        Visit(root, default, culls: false, ref census);
+        return (census.Meshes, census.Triangles);
     }
 
     /// <summary>Whether <paramref name="node"/>'s own mesh is submitted (ignoring the view).</summary>
@@ -52,22 +56,33 @@ public static class DrawCensus
         return true;
     }
 
-    private static void Visit(GameObject node, in ViewFrustum frustum, bool culls, ref int draws, ref long triangles)
+    // Groups: the instanced draws found so far, when they are counted.
+    private record struct Tally(HashSet<InstanceGroup>? Groups, int Meshes = 0, int Transparent = 0, long Triangles = 0);
+
+    private static void Visit(GameObject node, in ViewFrustum frustum, bool culls, ref Tally census)
     {
         // Walking down from the top, an object is shown exactly when its own switch is on.
         if (node.IsDestroyed || !node.ActiveSelf)
         {
             return;
         }
-        if (IsDrawable(node, out var mesh, out _) && (!culls || frustum.MayContain(mesh, node.Transform.WorldMatrix)))
+        if (IsDrawable(node, out var mesh, out var material) && (!culls || frustum.MayContain(mesh, node.Transform.WorldMatrix)))
         {
-            draws++;
-            triangles += mesh.Triangles.Length / 3;
+            census.Meshes++;
+            census.Triangles += mesh.Triangles.Length / 3;
+            if (material.Transparent)
+            {
+                census.Transparent++;
+            }
+            else
+            {
+                census.Groups?.Add(InstanceGroup.Of(mesh, material));
+            }
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, frustum, culls, ref draws, ref triangles);
+            Visit(children[i].GameObject, frustum, culls, ref census);
         }
     }
 }

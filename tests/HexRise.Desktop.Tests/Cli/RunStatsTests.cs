@@ -103,6 +103,25 @@ public class RunStatsTests
         Assert.Matches(new Regex(@" peak_rss_mb=\d+\.\d draws=85 triangles=7500 on_time_pct=50\.0$"), line);
     }
 
+    [Theory]
+    [InlineData(121, false)]
+    [InlineData(122, true)]
+    public void TheCpuShareIsReportedOnlyOverFramesAfterTheFirstTwoSeconds(int presented, bool reported)
+    {
+        var stats = new RunStats(4);
+        long tick = Stopwatch.Frequency / 1000;
+        for (int i = 0; i < presented; i++)
+        {
+            stats.AddFrame(16, 1, 15);
+            stats.AddDraws(80, 7_000, (1000 + 17 * i) * tick);
+        }
+
+        var line = stats.FormatLine(presented);
+
+        Assert.Equal(reported, stats.CpuMsPerFrame() is >= 0);
+        Assert.Equal(reported, Regex.IsMatch(line, @" on_time_pct=\d+\.\d cpu_ms_per_frame=\d+\.\d{3}$"));
+    }
+
     [Fact]
     public void AWindowThatShowedItsTitleFirstReportsTheGamesFirstFrameLastAndNoEarlier()
     {

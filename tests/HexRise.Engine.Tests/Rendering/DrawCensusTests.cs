@@ -55,6 +55,42 @@ public sealed class DrawCensusTests
         Assert.Equal((2, 24L), DrawCensus.Count(root));
     }
 
+    // How the second of two copies of the cube differs from the first, and the draws the two take.
+    public static TheoryData<string, int> SecondCopies => new()
+    {
+        { "same look", 1 },
+        { "other colour", 1 },
+        { "glowing", 1 },
+        { "other mesh", 2 },
+        { "pictured", 2 },
+        { "unlit", 2 },
+        { "unfogged", 2 },
+        { "transparent", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondCopies))]
+    public void CopiesOfAMeshShareADrawUnlessTheyDifferInWhatTheDrawSets(string difference, int draws)
+    {
+        Drawer("First", new Vector3(-1, 0, 0));
+        var second = Drawer("Second", new Vector3(1, 0, 0));
+        var surface = second.GetComponent<MeshRenderer>()!.Material!;
+        switch (difference)
+        {
+            case "other colour": surface.Color = new Color(0.9f, 0.1f, 0.1f); break;
+            case "glowing": surface.Emission = 0.6f; break;
+            case "other mesh": second.GetComponent<MeshFilter>()!.Mesh = Cube(); break;
+            case "pictured": surface.Texture = new Texture("Dot", 1, 1, [new Color(1f, 1f, 1f)]); break;
+            case "unlit": surface.Lit = false; break;
+            case "unfogged": surface.Fogged = false; break;
+            case "transparent": surface.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f); break;
+        }
+        // A third, transparent copy never shares: those are drawn one by one, back to front.
+        Drawer("Veil", Vector3.Zero).GetComponent<MeshRenderer>()!.Material!.Color = new Color(1f, 1f, 1f, 0.5f);
+
+        Assert.Equal((draws + 1, 36L), DrawCensus.Count(world, camera));
+    }
+
     private GameObject Drawer(string name, Vector3 place, Transform? parent = null)
     {
         var node = world.CreateObject(name, parent);
