@@ -67,7 +67,7 @@ done
 idle_cpu=$(field cpu_ms_per_frame <"$data/idle" | median)
 bareidle_cpu=$(field cpu_ms_per_frame <"$data/bareidle" | median)
 idle_on_time=$(field on_time_pct <"$data/idle" | median)
-printf 'rounds=%d frames=%d size=%s allocator: GLIBC_TUNABLES=%s on every side\n' "$rounds" "$frames" "$size" "$GLIBC_TUNABLES"
+printf 'rounds=%d frames=%d size=%s allocator: the game'"'"'s own settings on every side%s\n' "$rounds" "$frames" "$size" "${GLIBC_TUNABLES:+, GLIBC_TUNABLES=$GLIBC_TUNABLES}"
 if [ "$sides" = all ] || [ "$sides" = idle ]; then
   printf 'idle board, 60 fps:        game %.3f ms CPU a frame (%s %% of frames on time), bare raylib %.3f ms; game/bare %s (bar 1.20)\n' "$idle_cpu" "$idle_on_time" "$bareidle_cpu" "$(ratio "$idle_cpu" "$bareidle_cpu")"
 fi
@@ -84,7 +84,6 @@ barefight_texts=$(field text_copies <"$data/barefight" | median)
 start_yardstick=$(cat "$data/bare" "$data/cubes" | field startup_ms | median)
 game_board=$(field game_frame_ms <"$data/game" | median)
 
-printf 'rounds=%d frames=%d size=%s allocator: the game'"'"'s own settings on every side%s\n' "$rounds" "$frames" "$size" "${GLIBC_TUNABLES:+, GLIBC_TUNABLES=$GLIBC_TUNABLES}"
 printf 'fight, game:               frame %.3f ms, draws %s, triangles %s (every effect running)\n' "$fight_frame" "$fight_draws" "$fight_triangles"
 printf 'fight, bare raylib:        frame %.3f ms, draws %s, triangles %s, quads %s (shadows, particles), UI commands %s (%s text copies); game/bare %s (bar 1.30)\n' "$barefight_frame" "$barefight_draws" "$barefight_triangles" "$barefight_quads" "$barefight_ui" "$barefight_texts" "$(ratio "$fight_frame" "$barefight_frame")"
 [ "$sides" = fight ] && exit 0
