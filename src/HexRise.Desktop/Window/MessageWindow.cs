@@ -79,9 +79,16 @@ public static unsafe partial class MessageWindow
             Xlib.XSetWMProtocols(display, window, &closeAtom, 1);
             Xlib.XMapRaised(display, window);
             destroyed = WaitForClose(display, window, closeAtom, () => Draw(display, window, gc, font, lines, button), button);
+            if (destroyed)
+            {
+                font.WindowGone();
+            }
         }
         finally
         {
+            // Whatever set its own handler meanwhile, an error in the tear-down (a window another
+            // client already destroyed) must not end the run with libX11's report.
+            Xlib.IgnoreErrors();
             Xlib.XFreeGC(display, gc);
             if (!destroyed)
             {

@@ -22,6 +22,14 @@ internal abstract class NoticeFont : IDisposable
     /// <summary>Draws <paramref name="text"/> in black with its baseline starting at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public abstract void Draw(int x, int y, string text);
 
+    /// <summary>
+    /// Told that another client destroyed the window: what the server kept for it went with it,
+    /// so freeing it again would only earn a protocol error.
+    /// </summary>
+    public virtual void WindowGone()
+    {
+    }
+
     /// <inheritdoc />
     public abstract void Dispose();
 }

@@ -15,7 +15,7 @@ internal sealed unsafe partial class XftNoticeFont : NoticeFont
 
     private readonly IntPtr display;
     private readonly IntPtr font;
-    private readonly IntPtr draw;
+    private IntPtr draw;
     private readonly IntPtr visual;
     private readonly IntPtr colormap;
     private RenderColor black = new() { Alpha = 0xffff };
@@ -94,13 +94,21 @@ internal sealed unsafe partial class XftNoticeFont : NoticeFont
     }
 
     /// <inheritdoc />
+    // The draw's picture was the window's, freed by the server with it; the client's record of it
+    // is left to the process's end, a moment away.
+    public override void WindowGone() => draw = IntPtr.Zero;
+
+    /// <inheritdoc />
     public override void Dispose()
     {
         fixed (XftColor* ink = &colour)
         {
             XftColorFree(display, visual, colormap, ink);
         }
-        XftDrawDestroy(draw);
+        if (draw != IntPtr.Zero)
+        {
+            XftDrawDestroy(draw);
+        }
         XftFontClose(display, font);
     }
 
