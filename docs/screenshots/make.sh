@@ -19,9 +19,12 @@ shot() {
     shift 3
     cat >"$work/$name.txt"
     mkdir -p "$work/$name-data"
+    # A shot the bot plays takes no script.
+    local script=()
+    [ -s "$work/$name.txt" ] && script=(--input "$work/$name.txt")
     xvfb-run -a -s "-screen 0 1280x1400x24" dotnet "$game" --seed "$seed" --size "$size" \
         --data-dir "$work/$name-data" --config-dir "$work/$name-config" \
-        --input "$work/$name.txt" --frames "$frames" --screenshot "$here/$name.png" "$@" >/dev/null 2>"$work/$name.log" \
+        "${script[@]}" --frames "$frames" --screenshot "$here/$name.png" "$@" >/dev/null 2>"$work/$name.log" \
         || { echo "$name: the run failed" >&2; cat "$work/$name.log" >&2; exit 1; }
     echo "$name.png"
 }
