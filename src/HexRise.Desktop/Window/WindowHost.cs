@@ -43,7 +43,7 @@ public static partial class WindowHost
         if (!EarlyWindow.TakeOpened())
         {
             Prepare(options.Uncapped);
-            Open();
+            Open(FailureNotice.WaitsForPlayer(options));
         }
         if (!Raylib.IsWindowReady())
         {
