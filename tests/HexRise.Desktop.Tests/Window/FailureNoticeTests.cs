@@ -79,8 +79,8 @@ public partial class FailureNoticeTests
         using var folder = new TempFolder();
         var data = folder.File("data");
         using var first = new RunningGame(display.Display, "--size", "360x640", "--data-dir", data);
-        first.WaitFor(Path.Combine(data, "prefs.json"));
-        var window = PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$").Trim();
+        // Shown only once the run holds the data folder's lock; xdotool waits for that.
+        var window = PointerRobot.Run(display.Display, "search", "--sync", "--onlyvisible", "--name", "^HexRise$").Trim();
         PointerRobot.Run(display.Display, "windowunmap", "--sync", window);
 
         var second = GameProcess.Run(display.Display, "--data-dir", data);

@@ -25,14 +25,18 @@ public class QuickClickWindowTests
         var recording = folder.File("played.txt");
         using var game = new RunningGame(display.Display, "--frames", "100000000", "--size", "540x960", "--seed", "1",
             "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump);
-        game.WaitFor(folder.File("window/prefs.json"));
+        game.WaitFor(folder.File("window/prefs.json"), RunningGame.FirstHeroSeen);
 
         // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
         var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
         string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
-        // The run goes on until it is stopped, so a slow start cannot end it before the click: it is
-        // stopped once the click has had two seconds to arrive, and ends as a closed window does.
-        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y), "sleep", "0.2", "click", "1", "sleep", "2");
+        // F11 comes after the click in the window's events, so once the window has gone fullscreen
+        // the game has read the click too, and the frame that read it finishes before the signal
+        // is heard. The run goes on until it is stopped and ends as a closed window does.
+        PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$", "windowfocus", "--sync",
+            "mousemove", At(980, x), At(95, y), "click", "1", "key", "F11");
+        game.WaitUntil(() => !PointerRobot.Run(display.Display, "search", "--name", "^HexRise$", "getwindowgeometry").Contains("Geometry: 540x960", StringComparison.Ordinal),
+            "the window going fullscreen");
         var run = game.Signal(ProcessSignal.Terminate);
         Assert.True(run.ExitCode == 143, run.Error);
 
