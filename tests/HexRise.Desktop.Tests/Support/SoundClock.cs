@@ -18,4 +18,19 @@ public static class SoundClock
         var written = new FileInfo(audioOut + ".tmp");
         return written.Exists ? Math.Max(0, written.Length - HeaderBytes) / BytesPerFrame : 0;
     }
+
+    // What has reached the file lags the game by up to its writer's buffer (about 22 frames), so a
+    // wait for 30 more frames written is a wait for at least 8 frames of play.
+    private const int FramesWrittenForAFewPlayed = 30;
+
+    /// <summary>Waits until <paramref name="game"/>, writing its sound to <paramref name="audioOut"/>, has played <paramref name="frames"/> frames.</summary>
+    public static void AwaitFrame(RunningGame game, string audioOut, long frames) =>
+        game.WaitUntil(() => FramesPlayed(audioOut) >= frames, $"frame {frames}");
+
+    /// <summary>
+    /// Waits until <paramref name="game"/> has played a few frames more (at least 8) than when it
+    /// was called: input sent before the call has reached the game in frames of its own by then.
+    /// </summary>
+    public static void AwaitAFewFrames(RunningGame game, string audioOut) =>
+        AwaitFrame(game, audioOut, FramesPlayed(audioOut) + FramesWrittenForAFewPlayed);
 }

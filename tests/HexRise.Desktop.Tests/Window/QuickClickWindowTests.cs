@@ -23,8 +23,9 @@ public class QuickClickWindowTests
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
         var recording = folder.File("played.txt");
+        var sound = folder.File("played.wav");
         using var game = new RunningGame(display.Display, "--frames", "100000000", "--size", "540x960", "--seed", "1",
-            "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump);
+            "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump, "--audio-out", sound);
         game.WaitFor(folder.File("window/prefs.json"), RunningGame.FirstHeroSeen);
 
         // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
@@ -33,8 +34,10 @@ public class QuickClickWindowTests
         // F11 comes after the click in the window's events, so once the window has gone fullscreen
         // the game has read the click too, and the frame that read it finishes before the signal
         // is heard. The run goes on until it is stopped and ends as a closed window does.
-        PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$", "windowfocus", "--sync",
-            "mousemove", At(980, x), At(95, y), "click", "1", "key", "F11");
+        // The pointer is over the button frames before the click, which then moves nothing.
+        PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$", "windowfocus", "--sync", "mousemove", At(980, x), At(95, y));
+        SoundClock.AwaitAFewFrames(game, sound);
+        PointerRobot.Run(display.Display, "click", "1", "key", "F11");
         game.WaitUntil(() => !PointerRobot.Run(display.Display, "search", "--name", "^HexRise$", "getwindowgeometry").Contains("Geometry: 540x960", StringComparison.Ordinal),
             "the window going fullscreen");
         var run = game.Signal(ProcessSignal.Terminate);

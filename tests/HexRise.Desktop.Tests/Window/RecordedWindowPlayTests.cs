@@ -17,10 +17,6 @@ public class RecordedWindowPlayTests
     // Enough for the drag to end by frame 300 or so under any load and the hero's card to follow.
     private const string Frames = "600";
 
-    // What has reached the sound file lags the game by up to its writer's buffer (about 22 frames),
-    // so a wait of 30 on what is written is a wait of at least 8 frames of play.
-    private const int FramesBetweenMoves = 30;
-
     [PointerRobotFact]
     public void AGamePlayedWithTheMouseInTheWindowReplaysHeadlessToTheSameState()
     {
@@ -32,19 +28,21 @@ public class RecordedWindowPlayTests
         using var game = new RunningGame(display.Display, "--frames", Frames, "--size", "540x960", "--seed", "1",
             "--data-dir", folder.File("window"), "--record", recording, "--dump-state", played, "--audio-out", sound);
         // Past the waiting piece's first 0.8 s (to frame 49), while its box is off.
-        AwaitFrames(game, sound, 60);
+        SoundClock.AwaitFrame(game, sound, 60);
 
         // Seed 1: the waiting piece at (540, 1622), dropped from the pointer at (249, 1234) beside two
         // of its kind; the window shows the 1080 × 1920 frame at half size. Each move waits for frames
         // to pass after the one before, so each comes in a frame of its own, as a hand's would.
         var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
         string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
-        PointerRobot.Run(display.Display, "mousemove", At(540, x), At(1622, y), "mousedown", "1");
-        AwaitMoreFrames(game, sound);
+        PointerRobot.Run(display.Display, "mousemove", At(540, x), At(1622, y));
+        SoundClock.AwaitAFewFrames(game, sound);
+        PointerRobot.Run(display.Display, "mousedown", "1");
+        SoundClock.AwaitAFewFrames(game, sound);
         PointerRobot.Run(display.Display, "mousemove", At(400, x), At(1420, y));
-        AwaitMoreFrames(game, sound);
+        SoundClock.AwaitAFewFrames(game, sound);
         PointerRobot.Run(display.Display, "mousemove", At(249, x), At(1234, y));
-        AwaitMoreFrames(game, sound);
+        SoundClock.AwaitAFewFrames(game, sound);
         PointerRobot.Run(display.Display, "mouseup", "1");
         var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.Error);
@@ -59,10 +57,4 @@ public class RecordedWindowPlayTests
         Assert.Equal(File.ReadAllText(played), File.ReadAllText(replayed));
         Assert.Contains("PNL_CharacterInfo", CommandLineTests.Panels(replayed));
     }
-
-    private static void AwaitFrames(RunningGame game, string sound, long frames) =>
-        game.WaitUntil(() => SoundClock.FramesPlayed(sound) >= frames, $"frame {frames}");
-
-    private static void AwaitMoreFrames(RunningGame game, string sound) =>
-        AwaitFrames(game, sound, SoundClock.FramesPlayed(sound) + FramesBetweenMoves);
 }
