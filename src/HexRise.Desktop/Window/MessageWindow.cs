@@ -79,6 +79,8 @@ public static unsafe partial class MessageWindow
             Xlib.XSetWMProtocols(display, window, &closeAtom, 1);
             Xlib.XMapRaised(display, window);
             destroyed = WaitForClose(display, window, closeAtom, () => Draw(display, window, gc, font, lines, button), button);
+            // Freeing what was drawn on a window another client destroyed fails; that is no reason to end.
+            Xlib.IgnoreErrors();
         }
         finally
         {

@@ -209,7 +209,7 @@ internal static unsafe partial class Xlib
     {
         try
         {
-            XSetErrorHandler(&IgnoreError);
+            IgnoreErrors();
             return XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
@@ -217,6 +217,14 @@ internal static unsafe partial class Xlib
             return IntPtr.Zero;
         }
     }
+
+    /// <summary>
+    /// Makes protocol errors harmless from here on. The handler is the process's, not the
+    /// connection's: GLFW, opening the game's window on another thread, puts back the handler it
+    /// found when it began, which may be libX11's own, so a long errand sets it again before the
+    /// requests that may fail.
+    /// </summary>
+    public static void IgnoreErrors() => XSetErrorHandler(&IgnoreError);
 
     /// <summary>A property's 32-bit values (atoms, cardinals, windows); empty when it is not set.</summary>
     public static IntPtr[] Longs(IntPtr display, IntPtr window, IntPtr property, IntPtr type)
