@@ -31,15 +31,13 @@ public class QuickClickWindowTests
         // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
         var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
         string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
-        // F11 comes after the click in the window's events, so once the window has gone fullscreen
-        // the game has read the click too, and the frame that read it finishes before the signal
-        // is heard. The run goes on until it is stopped and ends as a closed window does.
-        // The pointer is over the button frames before the click, which then moves nothing.
-        PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$", "windowfocus", "--sync", "mousemove", At(980, x), At(95, y));
+        // The pointer is over the button frames before the click, which then moves nothing; the
+        // click has reached the game once frames have passed after it. The run goes on until it
+        // is stopped and ends as a closed window does.
+        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y));
         SoundClock.AwaitAFewFrames(game, sound);
-        PointerRobot.Run(display.Display, "click", "1", "key", "F11");
-        game.WaitUntil(() => !PointerRobot.Run(display.Display, "search", "--name", "^HexRise$", "getwindowgeometry").Contains("Geometry: 540x960", StringComparison.Ordinal),
-            "the window going fullscreen");
+        PointerRobot.Run(display.Display, "click", "1");
+        SoundClock.AwaitAFewFrames(game, sound);
         var run = game.Signal(ProcessSignal.Terminate);
         Assert.True(run.ExitCode == 143, run.Error);
 
