@@ -48,7 +48,7 @@ public static class Program
         CodeWarmUp.Start();
 #endif
         return early
-            ? EarlyWindow.Run(() => HostCommandLine.Run(args, Console.Out, Console.Error))
+            ? EarlyWindow.Run(() => HostCommandLine.Run(args, Console.Out, Console.Error), WindowRunGlance.WaitsForPlayer(args))
             : HostCommandLine.Run(args, Console.Out, Console.Error);
     }
 }

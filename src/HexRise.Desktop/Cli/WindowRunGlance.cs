@@ -50,6 +50,23 @@ public static class WindowRunGlance
         return true;
     }
 
+    /// <summary>
+    /// Whether a plain window run (<see cref="IsPlainWindowRun"/>) waits for its player, as
+    /// <see cref="Window.FailureNotice.WaitsForPlayer"/> tells from the parsed options: no frames,
+    /// levels or script to run.
+    /// </summary>
+    public static bool WaitsForPlayer(IReadOnlyList<string> args)
+    {
+        foreach (var name in (string[])["--frames", "--levels", "--input"])
+        {
+            if (args.Contains(name))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static bool ReadsAsValueOf(string name, string value)
     {
         // A value that looks like an option, a response file or a blank is the parser's to judge.

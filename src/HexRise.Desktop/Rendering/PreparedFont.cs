@@ -40,6 +40,10 @@ internal sealed unsafe class PreparedFont
         {
             return null;
         }
+        if (!FontFileCheck.LooksWhole(data))
+        {
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)

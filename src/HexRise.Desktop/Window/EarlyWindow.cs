@@ -23,8 +23,9 @@ public static class EarlyWindow
     /// <summary>
     /// Runs <paramref name="commandLine"/> on a worker while the main thread (the caller) opens
     /// the window <see cref="WindowHost.Prepare"/> set up; returns its exit code.
+    /// <paramref name="playerWaits"/> says whether a window that fails to open is also shown as a notice.
     /// </summary>
-    public static int Run(Func<int> commandLine)
+    public static int Run(Func<int> commandLine, bool playerWaits)
     {
         lock (Gate)
         {
@@ -50,7 +51,7 @@ public static class EarlyWindow
             Name = "start-up",
         };
         worker.Start();
-        WindowHost.Open();
+        WindowHost.Open(playerWaits);
         opened = true;
         while (NextWork() is Action next)
         {

@@ -15,9 +15,12 @@ public static class FailureNotice
     private const string Prefix = "hexrise: ";
 
     /// <summary>Shows <paramref name="line"/> (already written to standard error) in a window until it is closed.</summary>
-    public static void Show(HostOptions options, string line, int exitCode)
+    public static void Show(HostOptions options, string line, int exitCode) => Show(WaitsForPlayer(options), line, exitCode);
+
+    /// <summary>Shows <paramref name="line"/> as the other overload does, when <paramref name="playerWaits"/> (see <see cref="WaitsForPlayer"/>).</summary>
+    public static void Show(bool playerWaits, string line, int exitCode)
     {
-        if (WaitsForPlayer(options))
+        if (playerWaits)
         {
             MessageWindow.Show(Sentence(line), exitCode);
         }

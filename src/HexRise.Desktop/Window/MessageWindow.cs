@@ -83,12 +83,11 @@ public static unsafe partial class MessageWindow
             {
                 font.WindowGone();
             }
+            // Freeing what was drawn on a window another client destroyed fails; that is no reason to end.
+            Xlib.IgnoreErrors();
         }
         finally
         {
-            // Whatever set its own handler meanwhile, an error in the tear-down (a window another
-            // client already destroyed) must not end the run with libX11's report.
-            Xlib.IgnoreErrors();
             Xlib.XFreeGC(display, gc);
             if (!destroyed)
             {

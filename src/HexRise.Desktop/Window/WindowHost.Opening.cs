@@ -24,12 +24,13 @@ public static partial class WindowHost
     /// <summary>
     /// Opens the window <see cref="Prepare"/> set up, hidden, at a modest size: a remembered size
     /// is only trusted once it has been fitted to the monitors, which raylib can name only after
-    /// the window exists.
+    /// the window exists. A window or OpenGL context that fails to start ends the run here (see
+    /// <see cref="WindowStartGuard"/>), in a plain window too when <paramref name="playerWaits"/>.
     /// </summary>
-    public static void Open()
+    public static void Open(bool playerWaits)
     {
         StartupTrace.Mark("window opening");
-        Raylib.InitWindow(720, 1280, Title);
+        WindowStartGuard.Open(() => Raylib.InitWindow(720, 1280, Title), playerWaits);
         StartupTrace.Mark("window open");
     }
 }

@@ -47,7 +47,7 @@ public static partial class WindowHost
         if (!EarlyWindow.TakeOpened())
         {
             Prepare(options.Uncapped);
-            Open();
+            Open(FailureNotice.WaitsForPlayer(options));
         }
         if (!Raylib.IsWindowReady())
         {

@@ -218,7 +218,12 @@ internal static unsafe partial class Xlib
         }
     }
 
-    /// <summary>Makes protocol errors harmless from here on, instead of ending the process as libX11's own handler would.</summary>
+    /// <summary>
+    /// Makes protocol errors harmless from here on. The handler is the process's, not the
+    /// connection's: GLFW, opening the game's window on another thread, puts back the handler it
+    /// found when it began, which may be libX11's own, so a long errand sets it again before the
+    /// requests that may fail.
+    /// </summary>
     public static void IgnoreErrors() => XSetErrorHandler(&IgnoreError);
 
     /// <summary>A property's 32-bit values (atoms, cardinals, windows); empty when it is not set.</summary>

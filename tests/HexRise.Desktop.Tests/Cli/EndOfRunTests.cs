@@ -16,7 +16,7 @@ public class EndOfRunTests
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
         using var game = new RunningGame(null, "--headless", "--frames", "100000000", "--stats", "--seed", "1", "--data-dir", folder.Path, "--dump-state", dump);
-        game.WaitFor(folder.File("prefs.json"));
+        game.WaitFor(folder.File("prefs.json"), RunningGame.FirstHeroSeen);
 
         var run = game.Signal(signal);
 

@@ -47,6 +47,22 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(system, font?.Path);
     }
 
+    // Files the rasteriser would read past the end of, which crashes the process now and then
+    // (whenever the bytes after the file's lie outside the heap): a tag that reads as tens of
+    // thousands of tables, a directory larger than the file, and a real font cut short.
+    [Theory]
+    [InlineData("not a TrueType file", 0)]
+    [InlineData("\0\u0001\0\0\u00ff\u00ff", 0)]
+    [InlineData("", 4096)]
+    [InlineData("", 200)]
+    public void AFileTheRasteriserWouldReadPastTheEndOfIsNoFont(string text, int systemFontBytes)
+    {
+        var bytes = systemFontBytes > 0 ? File.ReadAllBytes(system)[..systemFontBytes] : System.Text.Encoding.Latin1.GetBytes(text);
+
+        Assert.False(FontFileCheck.LooksWhole(bytes));
+        Assert.True(FontFileCheck.LooksWhole(File.ReadAllBytes(system)));
+    }
+
     [Fact]
     public void WhenNoCandidateIsAFontThereIsNoneAndTheCallerUsesTheBuiltInOne()
     {

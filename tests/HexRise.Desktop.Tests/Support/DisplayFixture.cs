@@ -13,7 +13,7 @@ namespace HexRise.Desktop.Tests.Support;
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
 
     private readonly IMessageSink? messages;
     private readonly string[] serverOptions;

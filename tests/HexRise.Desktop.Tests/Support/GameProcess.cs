@@ -38,6 +38,9 @@ public static class GameProcess
     /// <summary>Starts the game with <paramref name="args"/> and returns at once; the caller reads its output and ends it.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, args, null);
 
+    /// <summary>Starts the game like <see cref="Start(string?, string[])"/> with <paramref name="environment"/> added to its environment.</summary>
+    public static Process StartWith(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) => Start(display, args, environment);
+
     /// <summary>
     /// Starts the game like <see cref="Start(string?, string[])"/> with SIGINT and SIGQUIT at their
     /// default handling, for a test that sends them: a suite started in the background of a shell

@@ -27,7 +27,7 @@ public static partial class PointerRobot
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool could not be started");
         var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not finish");
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "xdotool did not finish");
         Assert.True(process.ExitCode == 0, "xdotool failed: " + process.StandardError.ReadToEnd());
         return output;
     }

@@ -17,17 +17,46 @@ public sealed class RunningGame : IDisposable
         error = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Waits until <paramref name="file"/> exists (the game has played a frame that wrote it), then a little more.</summary>
-    public void WaitFor(string file)
+    /// <summary>
+    /// The store key of the first hero's card seen, which a new store gains on frame 19 of seed 1:
+    /// a store holding it belongs to a run well into its play, its scene built and its loop running.
+    /// </summary>
+    public const string FirstHeroSeen = "\"chView_1\"";
+
+    // Only a bound for a game that never gets there; the wait itself ends when the game does.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>
+    /// Waits until the game has written <paramref name="file"/> with <paramref name="text"/> in it
+    /// (a store key it sets on a known frame, say): how far it has played, whatever the machine's load.
+    /// </summary>
+    public void WaitFor(string file, string text) =>
+        WaitUntil(() => ReadOrNull(file)?.Contains(text, StringComparison.Ordinal) == true, $"'{file}' holding '{text}'");
+
+    /// <summary>Waits until <paramref name="reached"/> holds, failing if the game exits first; <paramref name="what"/> names it in the failure.</summary>
+    public void WaitUntil(Func<bool> reached, string what)
     {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (!File.Exists(file))
+        var deadline = DateTime.UtcNow + Patience;
+        while (!reached())
         {
-            Assert.False(process.HasExited, "the game exited early: " + (process.HasExited ? error.Result : ""));
-            Assert.True(DateTime.UtcNow < deadline, $"the game never wrote '{file}'");
-            Thread.Sleep(20);
+            Assert.False(process.HasExited, $"the game exited before {what}: " + (process.HasExited ? error.Result : ""));
+            Assert.True(DateTime.UtcNow < deadline, $"the game never reached {what}");
+            Thread.Sleep(PollInterval);
         }
-        Thread.Sleep(300);
+    }
+
+    // The game replaces its files by renaming a finished copy into place, so a read sees a whole one.
+    private static string? ReadOrNull(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception problem) when (problem is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Sends signal <paramref name="number"/> (15 SIGTERM, 2 SIGINT, 1 SIGHUP) and waits for the exit.</summary>

@@ -56,6 +56,21 @@ public partial class FailureNoticeTests
         Assert.False(Directory.Exists(folder.File("data")));
     }
 
+    [PointerRobotFact]
+    public void AnOpenGLContextThatFailsToStartIsShownInTheNoticeToo()
+    {
+        using var folder = new TempFolder();
+        using var game = GameProcess.StartWith(display.Display, new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+            "--data-dir", folder.File("data"));
+        var error = game.StandardError.ReadToEndAsync();
+
+        Close(display.Display, AwaitNotice(display.Display, game), "Return");
+
+        var run = Finish(game, error);
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("OpenGL 3.3", Assert.Single(Lines(run.Error)), StringComparison.Ordinal);
+    }
+
     // Without a window manager the running copy's window is mapped again and given the keys,
     // as a window manager does when asked to activate a minimised window.
     [PointerRobotFact]
@@ -64,8 +79,8 @@ public partial class FailureNoticeTests
         using var folder = new TempFolder();
         var data = folder.File("data");
         using var first = new RunningGame(display.Display, "--size", "360x640", "--data-dir", data);
-        first.WaitFor(Path.Combine(data, "prefs.json"));
-        var window = PointerRobot.Run(display.Display, "search", "--sync", "--name", "^HexRise$").Trim();
+        // Shown only once the run holds the data folder's lock; xdotool waits for that.
+        var window = PointerRobot.Run(display.Display, "search", "--sync", "--onlyvisible", "--name", "^HexRise$").Trim();
         PointerRobot.Run(display.Display, "windowunmap", "--sync", window);
 
         var second = GameProcess.Run(display.Display, "--data-dir", data);

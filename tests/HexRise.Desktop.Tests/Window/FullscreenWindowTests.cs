@@ -40,7 +40,8 @@ public class FullscreenWindowTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("window.json"), Windowed);
         using var game = new RunningGame(display.Display, "--seed", "1", "--data-dir", folder.Path);
-        game.WaitFor(folder.File("prefs.json"));
+        // Its loop running: the key is read there, not while the title waits for the scene.
+        game.WaitFor(folder.File("prefs.json"), RunningGame.FirstHeroSeen);
 
         PointerRobot.Run(display.Display, "search", "--sync", "--name", "HexRise", "windowfocus", "--sync", "key", "F11");
         AwaitWindowSize(1280, 1400);

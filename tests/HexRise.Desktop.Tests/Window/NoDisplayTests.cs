@@ -7,6 +7,13 @@ namespace HexRise.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class NoDisplayTests
 {
+    private readonly DisplayFixture display;
+
+    public NoDisplayTests(DisplayFixture display)
+    {
+        this.display = display;
+    }
+
     // Started from the menu (no frames to run) as well: with no display to show a notice on, the
     // line is all there is, and the run ends at once.
     public static TheoryData<string?, string, bool> MissingDisplays => new()
@@ -41,6 +48,36 @@ public class NoDisplayTests
 
         AssertRefused(run, "no OpenGL");
         Assert.False(Directory.Exists(data));
+    }
+
+    // The server offers GLX, but the context cannot be made on the client's side: Mesa told to
+    // offer only OpenGL 2.1, or its driver not found. raylib carries on after such a failure into
+    // calls that crash; the run must end with its line instead. The window is opened while the
+    // command line is read, or (an option the quick look leaves to the parser) once it is.
+    public static TheoryData<string, string, string[]> ContextFailures => new()
+    {
+        { "MESA_GL_VERSION_OVERRIDE", "2.1", [] },
+        { "MESA_GL_VERSION_OVERRIDE", "2.1", ["--verbose"] },
+        { "LIBGL_DRIVERS_PATH", "/nonexistent", [] },
+        { "LIBGL_DRIVERS_PATH", "/nonexistent", ["--verbose"] },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(ContextFailures))]
+    public void AnOpenGLContextThatFailsToStartEndsTheRunWithItsLineAndExitCode4(string variable, string value, string[] extra)
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+
+        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { [variable] = value },
+            ["--frames", "10", "--screenshot", shot, "--data-dir", folder.File("data"), .. extra]);
+
+        Assert.True(run.ExitCode == 4, $"exit code {run.ExitCode}: {run.Error}");
+        // Mesa says its own piece on standard error too; the game says one.
+        var line = Assert.Single(run.Error.Split('\n'), l => l.StartsWith("hexrise: ", StringComparison.Ordinal));
+        Assert.Contains("OpenGL 3.3", line, StringComparison.Ordinal);
+        Assert.Contains("--headless --frames N", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
     }
 
     private static void AssertRefused(GameProcess.Result run, string reason)

@@ -23,16 +23,21 @@ public class QuickClickWindowTests
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
         var recording = folder.File("played.txt");
+        var sound = folder.File("played.wav");
         using var game = new RunningGame(display.Display, "--frames", "100000000", "--size", "540x960", "--seed", "1",
-            "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump);
-        game.WaitFor(folder.File("window/prefs.json"));
+            "--data-dir", folder.File("window"), "--record", recording, "--dump-state", dump, "--audio-out", sound);
+        game.WaitFor(folder.File("window/prefs.json"), RunningGame.FirstHeroSeen);
 
         // The settings button at (980, 95) of the 1080 × 1920 frame, shown at half size.
         var (x, y) = PointerRobot.WindowOrigin(display.Display, "HexRise");
         string At(float reference, int origin) => (origin + reference / 2f).ToString("F0", CultureInfo.InvariantCulture);
-        // The run goes on until it is stopped, so a slow start cannot end it before the click: it is
-        // stopped once the click has had two seconds to arrive, and ends as a closed window does.
-        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y), "sleep", "0.2", "click", "1", "sleep", "2");
+        // The pointer is over the button frames before the click, which then moves nothing; the
+        // click has reached the game once frames have passed after it. The run goes on until it
+        // is stopped and ends as a closed window does.
+        PointerRobot.Run(display.Display, "mousemove", At(980, x), At(95, y));
+        SoundClock.AwaitAFewFrames(game, sound);
+        PointerRobot.Run(display.Display, "click", "1");
+        SoundClock.AwaitAFewFrames(game, sound);
         var run = game.Signal(ProcessSignal.Terminate);
         Assert.True(run.ExitCode == 143, run.Error);
 

@@ -25,9 +25,9 @@ public class WindowClassTests
         var wmClass = entry.Single(l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
         using var folder = new TempFolder();
         using var game = new RunningGame(display.Display, "--frames", "100000000", "--size", "540x960", "--data-dir", folder.File("data"));
-        game.WaitFor(folder.File("data/prefs.json"));
 
-        var windows = PointerRobot.Run(display.Display, "search", "--name", "^HexRise$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // Shown once the run has passed its checks; xdotool waits for that.
+        var windows = PointerRobot.Run(display.Display, "search", "--sync", "--onlyvisible", "--name", "^HexRise$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var classes = windows.Select(id => WindowClass(display.Display, id)).ToList();
         game.Signal(ProcessSignal.Terminate);
 

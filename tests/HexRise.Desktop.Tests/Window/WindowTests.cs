@@ -130,7 +130,7 @@ public class WindowTests
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
         using var game = new RunningGame(display.Display, "--size", "360x640", "--seed", "1", "--data-dir", folder.Path, "--dump-state", dump);
-        game.WaitFor(folder.File("prefs.json"));
+        game.WaitFor(folder.File("prefs.json"), RunningGame.FirstHeroSeen);
 
         var run = game.Signal(15);
 
