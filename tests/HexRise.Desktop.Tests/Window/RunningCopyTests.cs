@@ -39,7 +39,8 @@ public class RunningCopyTests
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void AHolderRunningAsAnotherUserIsNotTaken()
     {
-        var folder = Directory.CreateTempSubdirectory("hexrise-other-user-");
+        // In /tmp, not TMPDIR: nobody must reach the lock, and a TMPDIR of mktemp's is its owner's alone.
+        var folder = Directory.CreateDirectory(Path.Combine("/tmp", "hexrise-other-user-" + Guid.NewGuid().ToString("N")));
         try
         {
             var locked = Path.Combine(folder.FullName, "prefs.lock");
