@@ -110,8 +110,22 @@ public sealed class ResultFraming : Component
             distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(offset, right)) / tanWide - depth);
             distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(offset, up)) / tanHigh - depth);
         }
-        return (middle - forward * distance, rotation);
+        return (Snapped(middle - forward * distance, PositionStep), Snapped(rotation));
     }
+
+    // The pose is worked out with vector instructions, whose last bit differs between processors'
+    // instruction sets and so between a natively compiled game and one the JIT compiles here: the
+    // same replay must end in the same picture, so the pose is put on a fine grid (a millimetre, a
+    // millionth of a turn's component) that no such difference crosses in practice.
+    private const float PositionStep = 1e-3f;
+    private const float RotationStep = 1e-6f;
+
+    private static Vector3 Snapped(Vector3 value, float step) =>
+        new(MathF.Round(value.X / step) * step, MathF.Round(value.Y / step) * step, MathF.Round(value.Z / step) * step);
+
+    private static Quaternion Snapped(Quaternion value) =>
+        new(MathF.Round(value.X / RotationStep) * RotationStep, MathF.Round(value.Y / RotationStep) * RotationStep,
+            MathF.Round(value.Z / RotationStep) * RotationStep, MathF.Round(value.W / RotationStep) * RotationStep);
 
     // The eight corners of the box around what is drawn of the model, with room around it.
     private void AddCorners(GameObject model)
