@@ -95,13 +95,38 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var viewPoint = Vector3.Transform(world, ViewMatrix);
-        var clip = Vector4.Transform(new Vector4(viewPoint, 1f), ProjectionMatrix);
-        float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+        // Worked out one number at a time rather than through the matrix and vector types: their
+        // vector instructions round differently on different instruction sets, so a game compiled
+        // natively and one the JIT compiles would put the same point a last bit apart.
+        var q = Transform.Rotation;
+        var p = Transform.Position;
+        float dx = world.X - p.X, dy = world.Y - p.Y, dz = world.Z - p.Z;
+        // The camera's inverse rotation (the conjugate of a unit quaternion): v + 2w(u×v) + 2u×(u×v), u = −q.xyz.
+        float ux = -q.X, uy = -q.Y, uz = -q.Z, w = q.W;
+        float tx = 2f * ((uy * dz) - (uz * dy));
+        float ty = 2f * ((uz * dx) - (ux * dz));
+        float tz = 2f * ((ux * dy) - (uy * dx));
+        float vx = dx + (w * tx) + ((uy * tz) - (uz * ty));
+        float vy = dy + (w * ty) + ((uz * tx) - (ux * tz));
+        float vz = dz + (w * tz) + ((ux * ty) - (uy * tx));
+        float nx, ny;
+        if (Orthographic)
+        {
+            float halfHeight = OrthographicSize;
+            nx = vx / (halfHeight * Aspect);
+            ny = vy / halfHeight;
+        }
+        else
+        {
+            float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            float depth = MathF.Abs(vz) < 1e-12f ? 1e-12f : vz;
+            nx = vx / (depth * tanHalf * Aspect);
+            ny = vy / (depth * tanHalf);
+        }
         var screen = World.Screen;
-        float x = (clip.X / w + 1f) * 0.5f * screen.Width;
-        float y = (1f - clip.Y / w) * 0.5f * screen.Height;
-        return new Vector3(x, y, viewPoint.Z);
+        float x = (nx + 1f) * 0.5f * screen.Width;
+        float y = (1f - ny) * 0.5f * screen.Height;
+        return new Vector3(x, y, vz);
     }
 
     /// <summary>The world point at screen point (x, y) and distance z in front of the camera.</summary>

@@ -95,11 +95,13 @@ public sealed class CoinFlight : Component
             float t = (flight.Frame - 1) / (float)(Frames - 1);
             // Slow off the mark, quick into the balance.
             float e = t * t * (3f - 2f * t) * 0.6f + t * t * 0.4f;
-            var straight = Vector2.Lerp(flight.From, flight.To, e);
-            var across = flight.To - flight.From;
-            var side = across.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-across.Y, across.X)) : Vector2.Zero;
+            // One number at a time: the vector types' instructions round differently on different
+            // processors' instruction sets, and a replay must end with its coins where they were.
+            float acrossX = flight.To.X - flight.From.X, acrossY = flight.To.Y - flight.From.Y;
+            float length = MathF.Sqrt((acrossX * acrossX) + (acrossY * acrossY));
+            float bow = length * length > 1e-6f ? Bow * 4f * e * (1f - e) / length : 0f;
             var coin = coins[i];
-            coin.AnchoredPosition = straight + side * (Bow * 4f * e * (1f - e));
+            coin.AnchoredPosition = new Vector2(flight.From.X + (acrossX * e) - (acrossY * bow), flight.From.Y + (acrossY * e) + (acrossX * bow));
             coin.DrawScale = 1f + (LandingScale - 1f) * t;
         }
     }
