@@ -42,8 +42,13 @@ public class QuickClickWindowTests
         Assert.True(run.ExitCode == 143, run.Error);
 
         Assert.Contains("PNL_Settings", CommandLineTests.Panels(dump));
-        var pointer = File.ReadAllLines(recording).Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
-        Assert.Equal(["down", "up"], pointer.Select(l => l[1]));
+        var lines = File.ReadAllLines(recording).Where(l => !l.StartsWith('#')).ToList();
+        var pointer = lines.Select(l => l.Split(' ')).ToList();
+        // A move to where the pointer already is moves nothing: a loaded X server may report the
+        // pointer's place again with the press.
+        var down = pointer.Find(l => l[1] == "down");
+        pointer.RemoveAll(l => l[1] == "move" && down is not null && l[2] == down[2] && l[3] == down[3]);
+        Assert.True(pointer.Select(l => l[1]).SequenceEqual(["down", "up"]), string.Join(" | ", lines));
         Assert.Equal(pointer[0][0], pointer[1][0]);
     }
 }
