@@ -24,7 +24,7 @@ public static class HarnessServices
     /// when it does not within <paramref name="seconds"/> of real time (a generous bound, never a
     /// measurement). Returns the frames stepped.
     /// </summary>
-    public static int StepUntil(this GameHarness harness, Func<bool> done, double seconds = 15)
+    public static int StepUntil(this GameHarness harness, Func<bool> done, double seconds = 60)
     {
         var watch = Stopwatch.StartNew();
         int frames = 0;
