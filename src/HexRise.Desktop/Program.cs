@@ -1,5 +1,6 @@
 using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
+using HexRise.Desktop.Rendering;
 using HexRise.Desktop.Window;
 
 namespace HexRise.Desktop;
@@ -37,6 +38,7 @@ public static class Program
         if (plain)
         {
             WindowHost.Prepare(uncapped);
+            FontLocator.StartEarly();
         }
         else if (Array.IndexOf(args, "--headless") < 0)
         {

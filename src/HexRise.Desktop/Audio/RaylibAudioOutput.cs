@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     // About 46 ms per buffer: short enough for responsive effects, long enough not to starve.
     private const int BufferFrames = 2048;
 
-    private readonly VoiceMixer mixer = new(Rate);
+    private readonly VoiceMixer mixer = new(Rate, live: true);
     private readonly OutputStage stage = new(Rate);
     private readonly float[] chunk = new float[BufferFrames * 2];
     private AudioStream stream;

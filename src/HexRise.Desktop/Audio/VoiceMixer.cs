@@ -8,15 +8,22 @@ namespace HexRise.Desktop.Audio;
 /// its clip from the start (mono clips go to both channels; other rates are resampled by linear
 /// interpolation), scaled by its volume; a voice that does not loop is dropped at its clip's end.
 /// The sum is clamped to −1…1. Pure arithmetic, so it is tested without a sound device.
+/// A clip still being made (the music, at start) is waited for, or, by a mixer that feeds the
+/// speakers live, held at its start and heard from its beginning once made.
 /// </summary>
 public sealed class VoiceMixer
 {
     private readonly List<Voice> voices = new();
+    private readonly bool live;
 
-    /// <summary>Creates a mixer producing <paramref name="sampleRate"/> stereo frames per second.</summary>
-    public VoiceMixer(int sampleRate)
+    /// <summary>
+    /// Creates a mixer producing <paramref name="sampleRate"/> stereo frames per second. A
+    /// <paramref name="live"/> mixer never waits for a clip's samples: it must not hold up a frame.
+    /// </summary>
+    public VoiceMixer(int sampleRate, bool live = false)
     {
         SampleRate = sampleRate;
+        this.live = live;
     }
 
     /// <summary>Output frames per second.</summary>
@@ -68,6 +75,10 @@ public sealed class VoiceMixer
         for (int v = voices.Count - 1; v >= 0; v--)
         {
             var voice = voices[v];
+            if (live && !voice.Clip.IsMade)
+            {
+                continue;
+            }
             if (!MixVoice(ref voice, stereo, frames))
             {
                 voices.RemoveAt(v);

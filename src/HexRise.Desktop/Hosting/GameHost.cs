@@ -2,6 +2,7 @@ using HexRise.Desktop.Cli;
 using HexRise.Desktop.Window;
 using HexRise.Engine.Audio;
 using HexRise.Engine.Storage;
+using HexRise.Game.Design.Scene;
 
 namespace HexRise.Desktop.Hosting;
 
@@ -116,7 +117,12 @@ public static class GameHost
         // The scene is built on a worker thread while the window opens (on this thread, when the
         // window is on the main thread already); the world is handed over to the window thread
         // before anything else touches it.
-        var building = new Task(session.BuildScene);
+        var building = new Task(() =>
+        {
+            session.BuildScene();
+            StartupMemory.ReleaseAfterBuild(SceneSounds.Bank);
+            StartupTrace.Memory("start-up garbage released");
+        });
         int windowCode;
         try
         {

@@ -35,8 +35,25 @@ public sealed class FontLocator
         this.work = work;
     }
 
+    private static FontLocator? early;
+
     /// <summary>Starts finding and rasterising the font.</summary>
     public static FontLocator Start() => new(Task.Run(() => Prepare(Candidates(AppContext.BaseDirectory))));
+
+    /// <summary>
+    /// Starts the font's work first thing in a window run, so it is done by the time the window
+    /// has opened (which takes far longer) instead of after it; <see cref="Take"/> takes it.
+    /// </summary>
+    public static void StartEarly()
+    {
+        if (Volatile.Read(ref early) is null)
+        {
+            Interlocked.CompareExchange(ref early, Start(), null);
+        }
+    }
+
+    /// <summary>The font <see cref="StartEarly"/> started (once), else one started now.</summary>
+    public static FontLocator Take() => Interlocked.Exchange(ref early, null) ?? Start();
 
     /// <summary>
     /// The font files worth trying, best first: the one bundled in <paramref name="programFolder"/>,

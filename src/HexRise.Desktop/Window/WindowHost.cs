@@ -43,7 +43,7 @@ public static partial class WindowHost
     public static int Run(GameSession session, Task building, HostOptions options)
     {
         var log = session.World.Log;
-        var fonts = FontLocator.Start();
+        var fonts = FontLocator.Take();
         if (!EarlyWindow.TakeOpened())
         {
             Prepare(options.Uncapped);
@@ -68,18 +68,33 @@ public static partial class WindowHost
             // Gone into from the window's remembered place, so leaving it returns there.
             fullscreen.Toggle(placed with { Fullscreen = false });
         }
+        // The sound device opens beside the window's first frames (raylib's audio shares nothing
+        // with its window or GL); the loop takes it over before it sounds anything.
+        var audioOpening = Task.Run(() => RaylibAudioOutput.Open(log));
         // Something on screen at once, the title next; the board follows when the scene is built.
         TitleFrame.PresentSky();
         session.Stats?.AddTitleFrame();
         StartupTrace.Mark("first frame presented (the sky)");
         // The title waits for the game's own font (rasterised on a worker since the run began), so
         // it shows in the type of the start screen that follows it.
-        var renderer = new SceneRenderer(fonts, log);
+        SceneRenderer renderer;
+        try
+        {
+            renderer = new SceneRenderer(fonts, log);
+        }
+        catch
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
         StartupTrace.Memory("renderer ready");
-        TitleFrame.Present(renderer.Font.Font);
-        StartupTrace.Mark("title presented");
-
-        var audio = RaylibAudioOutput.Open(log);
+        // A build done by now goes straight to the board: another frame would only keep it waiting.
+        if (!building.IsCompleted)
+        {
+            TitleFrame.Present(renderer.Font.Font);
+            StartupTrace.Mark("title presented");
+        }
+        var audio = audioOpening.GetAwaiter().GetResult();
         StartupTrace.Mark("audio open");
         using var awake = new ScreenAwake();
         try
@@ -185,12 +200,6 @@ public static partial class WindowHost
         while (!Raylib.WindowShouldClose() && !session.Done && !session.StopRequested)
         {
             long frameStart = watch.ElapsedTicks;
-            // Work the first frame would wait for is done in the frames after it.
-            if (rendered == 1)
-            {
-                StartupMemory.Release();
-                StartupTrace.Memory("start-up garbage released");
-            }
             targetFps = ApplyFrameRate(world, options, targetFps);
             if (world.Clock.SleepTimeout == SleepTimeout.NeverSleep)
             {

@@ -62,4 +62,43 @@ public class VoiceMixerTests
         // At 8 frames a second the 4-a-second clip moves half a sample per frame.
         AssertSamples([0.9f, 0.9f, 1f, 1f, 1f, 1f, 1f, 1f], mixed);
     }
+    [Fact]
+    public void ALiveMixerHoldsAClipStillBeingMadeAtItsStartAndPlaysItFromItsBeginningOnceMade()
+    {
+        var making = new TaskCompletionSource<float[]>();
+        var music = AudioClip.MadeLater("music", 3, 1, 4, making.Task);
+        var mixer = new VoiceMixer(4, live: true);
+        mixer.Play(1, music, 1f, loop: true);
+        mixer.Play(2, Mono(0.5f, 0.5f), 1f, loop: false);
+
+        // The effect sounds at once; the music is silent, and not dropped, while it is made.
+        AssertSamples([0.5f, 0.5f, 0.5f, 0.5f], Mix(mixer, 2));
+        Assert.Equal(1, mixer.VoiceCount);
+        making.SetResult([0.1f, 0.2f, 0.3f]);
+
+        AssertSamples([0.1f, 0.1f, 0.2f, 0.2f, 0.3f, 0.3f, 0.1f, 0.1f], Mix(mixer, 4));
+    }
+
+    [Fact]
+    public void ARecordingMixerWaitsForAClipStillBeingMadeSoItsOutputNeverDependsOnTiming()
+    {
+        var making = new TaskCompletionSource<float[]>();
+        var music = AudioClip.MadeLater("music", 2, 1, 4, making.Task);
+        var mixer = new VoiceMixer(4);
+        mixer.Play(1, music, 1f, loop: true);
+
+        float[]? mixed = null;
+        var mixing = new Thread(() => mixed = Mix(mixer, 3));
+        mixing.Start();
+        // The mix blocks until the samples come (a mixer that went on without them would end here).
+        while ((mixing.ThreadState & (ThreadState.WaitSleepJoin | ThreadState.Stopped)) == 0)
+        {
+            Thread.Yield();
+        }
+        Assert.NotEqual(ThreadState.Stopped, mixing.ThreadState);
+        making.SetResult([0.25f, 0.75f]);
+        mixing.Join();
+
+        AssertSamples([0.25f, 0.25f, 0.75f, 0.75f, 0.25f, 0.25f], mixed!);
+    }
 }

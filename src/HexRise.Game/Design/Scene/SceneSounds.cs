@@ -5,7 +5,7 @@ namespace HexRise.Game.Design.Scene;
 
 /// <summary>
 /// The game's sounds, synthesized: one clip per source of the sound controller, named after the
-/// source, and the looping music. <see cref="Synthesize"/> makes them all at once; <see cref="Bank"/>
+/// source, and the looping music. <see cref="Synthesize"/> makes them all; <see cref="Bank"/>
 /// keeps the first set made.
 /// </summary>
 public static class SceneSounds
@@ -18,8 +18,11 @@ public static class SceneSounds
     /// </summary>
     public static SoundBank Bank => Made.Value;
 
-    /// <summary>The play area's looping music.</summary>
-    public static AudioClip Music() => MusicLoop.Build("Playarea_BG");
+    /// <summary>The music clip's name, after its source.</summary>
+    public const string MusicName = "Playarea_BG";
+
+    /// <summary>The play area's looping music, made before this returns.</summary>
+    public static AudioClip Music() => MusicLoop.Build(MusicName);
 
     /// <summary>A button pressed.</summary>
     public static AudioClip Click() => EffectSounds.Click("BT_Sound");
@@ -45,12 +48,32 @@ public static class SceneSounds
     /// <summary>A hero or the enemy died.</summary>
     public static AudioClip Death() => EffectSounds.Death("Death_Sound");
 
-    /// <summary>Every clip of the scene, made side by side (each clip is pure data, so the order does not matter).</summary>
+    /// <summary>
+    /// Every clip of the scene: the effects made side by side before this returns (each clip is
+    /// pure data, so the order does not matter), the music on a worker, which takes longer than
+    /// the scene's whole build. Nothing waits for it but what hears it: the game starts, times and
+    /// stops it by its length, known at once.
+    /// </summary>
     public static SoundBank Synthesize()
     {
-        Func<AudioClip>[] makers = [Music, Click, Win, Lose, Drop, Money, Purchase, Merge, Death];
+        var composing = Task.Run(MusicLoop.Compose);
+        var mastering = composing.ContinueWith(
+            composed =>
+            {
+                var samples = composed.GetAwaiter().GetResult();
+                MusicLoop.Master(samples);
+                return samples;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+        var music = AudioClip.MadeLater(MusicName, MusicLoop.SampleFrames, 1, SoundCanvas.Rate, mastering);
+        Func<AudioClip>[] makers = [Click, Win, Lose, Drop, Money, Purchase, Merge, Death];
         var clips = new AudioClip[makers.Length];
         Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
-        return new SoundBank(clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8]);
+        return new SoundBank(music, clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7])
+        {
+            MusicComposed = composing,
+        };
     }
 }

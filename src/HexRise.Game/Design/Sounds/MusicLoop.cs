@@ -74,7 +74,23 @@ internal static class MusicLoop
         (74, 2), (71, 2), (72, 4),
     ];
 
+    /// <summary>Samples in the loop.</summary>
+    public static int SampleFrames => SoundCanvas.FramesFor(Seconds);
+
+    /// <summary>The loop, made and brought to level at once.</summary>
     public static AudioClip Build(string name)
+    {
+        var samples = Compose();
+        Master(samples);
+        return new AudioClip(name, samples, 1, SoundCanvas.Rate);
+    }
+
+    /// <summary>
+    /// The loop with every phrase in place, not yet brought to level: what is left then is
+    /// <see cref="Master"/>, which allocates next to nothing, so the phrases' memory can be
+    /// handed back while it runs.
+    /// </summary>
+    public static float[] Compose()
     {
         // Every phrase is rendered on its own, side by side, then copied into place in order, so
         // the loop is the same whatever ran first.
@@ -111,9 +127,12 @@ internal static class MusicLoop
         canvas.Add(parts[tunesAt], 0);
         canvas.Add(parts[tunesAt + 1], 16 * BarSeconds);
         canvas.Add(parts[bellsAt], 24 * BarSeconds);
-        Mastering.ToLoudness(canvas.Samples, SoundCanvas.Rate, LoudnessDecibels, CeilingDecibels);
-        return new AudioClip(name, canvas.Samples, 1, SoundCanvas.Rate);
+        return canvas.Samples;
     }
+
+    /// <summary>Brings the loop <see cref="Compose"/> made to its loudness, its peaks under the ceiling (in place).</summary>
+    public static void Master(float[] samples) =>
+        Mastering.ToLoudness(samples, SoundCanvas.Rate, LoudnessDecibels, CeilingDecibels);
 
     private static int Queue<T>(List<Func<float[]>> jobs, IReadOnlyList<T> keys, Func<T, float[]> render)
     {

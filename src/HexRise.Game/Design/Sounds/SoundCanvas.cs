@@ -32,12 +32,15 @@ internal sealed class SoundCanvas
     /// <summary>A silent canvas of <paramref name="seconds"/>; <paramref name="loop"/> wraps the end onto the start.</summary>
     public SoundCanvas(double seconds, bool loop = false)
     {
-        Samples = new float[Math.Max(1, (int)Math.Round(seconds * Rate))];
+        Samples = new float[FramesFor(seconds)];
         this.loop = loop;
     }
 
     /// <summary>The samples so far.</summary>
     public float[] Samples { get; }
+
+    /// <summary>Samples a canvas of <paramref name="seconds"/> holds (at least one).</summary>
+    public static int FramesFor(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
 
     /// <summary>
     /// Adds a note at <paramref name="start"/> seconds: <paramref name="timbre"/>'s partials at
