@@ -2,6 +2,7 @@ using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
 using HexRise.Desktop.Rendering;
 using HexRise.Desktop.Window;
+using HexRise.Services.Tracking;
 
 namespace HexRise.Desktop;
 
@@ -11,8 +12,6 @@ public static class Program
     /// <summary>Runs the game with the command line's options.</summary>
     public static int Main(string[] args)
     {
-        // Before raylib, GLFW or Mesa allocate anything: the heap behaves as it was measured.
-        GlibcHeap.Apply();
         CrashReport.ExitOnUnhandled(Console.Error);
         try
         {
@@ -39,6 +38,7 @@ public static class Program
         {
             WindowHost.Prepare(uncapped);
             FontLocator.StartEarly();
+            VxAPIHelpers.PrepareInBackground();
         }
         else if (Array.IndexOf(args, "--headless") < 0)
         {

@@ -6,9 +6,10 @@ namespace HexRise.Desktop.Hosting;
 /// The C heap's settings the game runs with on Linux. By default glibc hands freed pages at the
 /// top of its heap back to the system and maps large blocks on their own, so Mesa's per-frame
 /// buffers are faulted in again every frame: measured, the fight frame takes 15–30 % longer so.
-/// Set at the start of <c>Main</c>, before the window or Mesa allocate anything; a player's own
-/// <c>GLIBC_TUNABLES</c> for the allocator are left to win. Other C libraries (musl), Windows
-/// and macOS are left as they are.
+/// Set by the window once its first game frame is on screen: what Mesa's shader compiler takes
+/// and gives back while the first frames are made (about 5 MB) is handed back to the system as
+/// usual, and only the frames after keep their buffers. A player's own <c>GLIBC_TUNABLES</c> for
+/// the allocator are left to win. Other C libraries (musl), Windows and macOS are left as they are.
 /// </summary>
 public static unsafe class GlibcHeap
 {

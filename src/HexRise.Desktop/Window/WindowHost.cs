@@ -258,6 +258,7 @@ public static partial class WindowHost
             Raylib.EndDrawing();
             if (rendered++ == 0)
             {
+                GlibcHeap.Apply();
                 StartupTrace.Mark("first game frame presented");
                 StartupTrace.Memory("first game frame");
             }

@@ -21,6 +21,26 @@ public static class VxAPIHelpers
     public static string GetBitString(string key) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key)));
 
+    /// <summary>
+    /// Loads the system's crypto library (OpenSSL on Linux) and sets up both digests, on a worker:
+    /// the first event is signed in the game's first frames, where loading it took 3–5 ms of the
+    /// main thread. Never throws; a library that fails to load fails again, and is reported, when
+    /// the first event is signed.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(static () =>
+    {
+        try
+        {
+            _ = Authorization(string.Empty, "-");
+        }
+        catch (CryptographicException)
+        {
+        }
+        catch (PlatformNotSupportedException)
+        {
+        }
+    });
+
     /// <summary>The "Authorization" header's value: "hmac", the key id and the body's signature.</summary>
     public static string Authorization(string body, string key) => "hmac " + GetBitString(key) + " " + CreateToken(body, key);
 }
