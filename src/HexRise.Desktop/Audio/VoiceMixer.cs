@@ -93,9 +93,15 @@ public sealed class VoiceMixer
     }
 
     // Adds one voice; false when it reached the end of a clip that does not loop.
-    private static bool MixVoice(ref Voice voice, Span<float> stereo, int frames)
+    private static bool MixVoice(ref Voice voice, Span<float> stereo, int frames) =>
+        voice.Clip.Pcm16 is { } pcm
+            ? MixVoice(ref voice, new Pcm16Samples(pcm), stereo, frames)
+            : MixVoice(ref voice, new FloatSamples(voice.Clip.Samples), stereo, frames);
+
+    // One loop for both kinds of clip: the struct reader is inlined, so neither pays for the other.
+    private static bool MixVoice<TSamples>(ref Voice voice, TSamples samples, Span<float> stereo, int frames)
+        where TSamples : struct, ISampleReader
     {
-        var samples = voice.Clip.Samples;
         int channels = voice.Clip.Channels;
         int length = voice.Clip.SampleFrames;
         double position = voice.Position;
@@ -112,8 +118,8 @@ public sealed class VoiceMixer
             int at = (int)position;
             float t = (float)(position - at);
             int next = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
-            float left = Lerp(samples[at * channels], samples[next * channels], t);
-            float right = channels == 2 ? Lerp(samples[at * 2 + 1], samples[next * 2 + 1], t) : left;
+            float left = Lerp(samples.At(at * channels), samples.At(next * channels), t);
+            float right = channels == 2 ? Lerp(samples.At(at * 2 + 1), samples.At(next * 2 + 1), t) : left;
             stereo[f * 2] += left * voice.Volume;
             stereo[f * 2 + 1] += right * voice.Volume;
             position += voice.Step;
@@ -125,4 +131,19 @@ public sealed class VoiceMixer
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private record struct Voice(int Id, AudioClip Clip, float Volume, bool Loop, double Position, double Step);
+
+    private interface ISampleReader
+    {
+        float At(int index);
+    }
+
+    private readonly struct FloatSamples(float[] samples) : ISampleReader
+    {
+        public float At(int index) => samples[index];
+    }
+
+    private readonly struct Pcm16Samples(short[] samples) : ISampleReader
+    {
+        public float At(int index) => samples[index] * AudioClip.Pcm16Unit;
+    }
 }

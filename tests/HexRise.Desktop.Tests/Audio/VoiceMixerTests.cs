@@ -101,4 +101,12 @@ public class VoiceMixerTests
 
         AssertSamples([0.25f, 0.25f, 0.75f, 0.75f, 0.25f, 0.25f], mixed!);
     }
+    [Fact]
+    public void ASixteenBitClipIsMixedAsTheSameFloats()
+    {
+        var mixer = new VoiceMixer(4);
+        mixer.Play(1, new AudioClip("pcm", [32767, 0, -32767], 1, 4), 0.5f, loop: false);
+
+        AssertSamples([0.5f, 0.5f, 0f, 0f, -0.5f, -0.5f], Mix(mixer, 3));
+    }
 }

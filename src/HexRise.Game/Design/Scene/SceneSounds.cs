@@ -58,12 +58,7 @@ public static class SceneSounds
     {
         var composing = Task.Run(MusicLoop.Compose);
         var mastering = composing.ContinueWith(
-            composed =>
-            {
-                var samples = composed.GetAwaiter().GetResult();
-                MusicLoop.Master(samples);
-                return samples;
-            },
+            composed => MusicLoop.Make(composed.GetAwaiter().GetResult()),
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);

@@ -59,7 +59,7 @@ internal static class Mastering
     /// <paramref name="loudnessDecibels"/> dBFS, limiting the peaks to <paramref name="ceilingDecibels"/>
     /// dBFS. The limiter takes a little off the loudness, so the gain is found again over a few passes.
     /// </summary>
-    public static void ToLoudness(float[] samples, int sampleRate, float loudnessDecibels, float ceilingDecibels)
+    public static void ToLoudness(Span<float> samples, int sampleRate, float loudnessDecibels, float ceilingDecibels)
     {
         float rms = Rms(samples);
         if (rms <= 0f)
@@ -108,7 +108,7 @@ internal static class Mastering
         private readonly float[] opening = new float[Math.Min(sampleCount, 2 * window)];
 
         // The samples scaled by `gain` and limited, written back when `keep`; returns their RMS.
-        public float Apply(float[] samples, float gain, float ceiling, bool keep)
+        public float Apply(Span<float> samples, float gain, float ceiling, bool keep)
         {
             int n = samples.Length;
             float peak = 0f;
@@ -120,13 +120,19 @@ internal static class Mastering
             {
                 return Scaled(samples, gain, keep);
             }
-            Array.Copy(samples, opening, opening.Length);
+            samples[..opening.Length].CopyTo(opening);
             int length = n + 2 * pad;
-            // head and tail count entries ever taken and ever added; the ring holds those between.
+            // head and tail count entries ever taken and ever added; the ring holds those between,
+            // at the slots headSlot and tailSlot (their counts round the ring, kept without a division).
             int ring = queued.Length;
             int head = 0;
             int tail = 0;
+            int headSlot = 0;
+            int tailSlot = 0;
             int next = 0;
+            // The loop's sample at walk position `next`, read round the seam.
+            int from = ((-pad) % n + n) % n;
+            int recentSlot = 0;
             double sum = 0;
             double squares = 0;
             for (int i = 0; i < length; i++)
@@ -136,27 +142,43 @@ internal static class Mastering
                 int written = keep ? Math.Clamp(i - pad, 0, n) : 0;
                 for (int end = Math.Min(length, i + window); next < end; next++)
                 {
-                    int from = ((next - pad) % n + n) % n;
                     float need = Need((from < written ? opening[from] : samples[from]) * gain, ceiling);
-                    while (tail > head && queuedNeed[(tail - 1) % ring] >= need)
+                    if (++from == n)
+                    {
+                        from = 0;
+                    }
+                    while (tail > head && queuedNeed[tailSlot == 0 ? ring - 1 : tailSlot - 1] >= need)
                     {
                         tail--;
+                        tailSlot = tailSlot == 0 ? ring - 1 : tailSlot - 1;
                     }
-                    queued[tail % ring] = next;
-                    queuedNeed[tail % ring] = need;
+                    queued[tailSlot] = next;
+                    queuedNeed[tailSlot] = need;
                     tail++;
+                    if (++tailSlot == ring)
+                    {
+                        tailSlot = 0;
+                    }
                 }
-                while (queued[head % ring] < i)
+                while (queued[headSlot] < i)
                 {
                     head++;
+                    if (++headSlot == ring)
+                    {
+                        headSlot = 0;
+                    }
                 }
-                float smallest = queuedNeed[head % ring];
+                float smallest = queuedNeed[headSlot];
                 sum += smallest;
                 if (i >= window)
                 {
-                    sum -= recent[i % window];
+                    sum -= recent[recentSlot];
                 }
-                recent[i % window] = smallest;
+                recent[recentSlot] = smallest;
+                if (++recentSlot == window)
+                {
+                    recentSlot = 0;
+                }
                 int at = i - pad;
                 if (at >= 0 && at < n)
                 {
@@ -173,7 +195,7 @@ internal static class Mastering
             return (float)Math.Sqrt(squares / n);
         }
 
-        private static float Scaled(float[] samples, float gain, bool keep)
+        private static float Scaled(Span<float> samples, float gain, bool keep)
         {
             double squares = 0;
             for (int i = 0; i < samples.Length; i++)

@@ -78,19 +78,14 @@ internal static class MusicLoop
     public static int SampleFrames => SoundCanvas.FramesFor(Seconds);
 
     /// <summary>The loop, made and brought to level at once.</summary>
-    public static AudioClip Build(string name)
-    {
-        var samples = Compose();
-        Master(samples);
-        return new AudioClip(name, samples, 1, SoundCanvas.Rate);
-    }
+    public static AudioClip Build(string name) => new(name, Make(Compose()), 1, SoundCanvas.Rate);
 
     /// <summary>
     /// The loop with every phrase in place, not yet brought to level: what is left then is
-    /// <see cref="Master"/>, which allocates next to nothing, so the phrases' memory can be
-    /// handed back while it runs.
+    /// <see cref="Make"/>, which allocates only the 16-bit loop it returns, so the phrases' memory
+    /// can be handed back while it runs.
     /// </summary>
-    public static float[] Compose()
+    public static LoopBuffer Compose()
     {
         // Every phrase is rendered on its own, side by side, then copied into place in order, so
         // the loop is the same whatever ran first.
@@ -106,7 +101,7 @@ internal static class MusicLoop
         var parts = new float[jobs.Count][];
         Parallel.For(0, jobs.Count, i => parts[i] = jobs[i]());
 
-        var canvas = new SoundCanvas(Seconds, loop: true);
+        var canvas = new LoopBuffer(SampleFrames);
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = Progression[bar];
@@ -127,12 +122,22 @@ internal static class MusicLoop
         canvas.Add(parts[tunesAt], 0);
         canvas.Add(parts[tunesAt + 1], 16 * BarSeconds);
         canvas.Add(parts[bellsAt], 24 * BarSeconds);
-        return canvas.Samples;
+        return canvas;
     }
 
-    /// <summary>Brings the loop <see cref="Compose"/> made to its loudness, its peaks under the ceiling (in place).</summary>
-    public static void Master(float[] samples) =>
-        Mastering.ToLoudness(samples, SoundCanvas.Rate, LoudnessDecibels, CeilingDecibels);
+    /// <summary>
+    /// Brings the loop <see cref="Compose"/> made to its loudness, its peaks under the ceiling, and
+    /// returns it as 16-bit samples (half the memory of floats, and what the speakers get anyway);
+    /// the composed loop is handed back.
+    /// </summary>
+    public static short[] Make(LoopBuffer composed)
+    {
+        using (composed)
+        {
+            Mastering.ToLoudness(composed.Samples, SoundCanvas.Rate, LoudnessDecibels, CeilingDecibels);
+            return AudioClip.Pcm16Of(composed.Samples);
+        }
+    }
 
     private static int Queue<T>(List<Func<float[]>> jobs, IReadOnlyList<T> keys, Func<T, float[]> render)
     {
@@ -157,7 +162,7 @@ internal static class MusicLoop
         return distinct;
     }
 
-    private static void AddDrums(SoundCanvas canvas, float[] kick, float[] shaker, double at, int section)
+    private static void AddDrums(LoopBuffer canvas, float[] kick, float[] shaker, double at, int section)
     {
         canvas.Add(kick, at, 0.5f);
         canvas.Add(kick, at + 4 * Eighth, 0.42f);

@@ -126,23 +126,30 @@ internal sealed class SoundCanvas
     /// <summary>Adds <paramref name="part"/> (a rendered phrase) at <paramref name="start"/> seconds, scaled by <paramref name="gain"/>.</summary>
     public void Add(float[] part, double start, float gain = 1f) => AddAt(part, (int)Math.Round(start * Rate), gain);
 
-    private void AddAt(ReadOnlySpan<float> part, int first, float gain = 1f)
+    /// <summary>
+    /// Adds <paramref name="part"/> × <paramref name="gain"/> into <paramref name="into"/> from sample
+    /// <paramref name="first"/>; what runs past the end wraps round to the start when <paramref name="loop"/>,
+    /// else is left out.
+    /// </summary>
+    public static void AddInto(Span<float> into, ReadOnlySpan<float> part, int first, float gain, bool loop)
     {
-        if (first >= Samples.Length)
+        if (first >= into.Length)
         {
             if (!loop)
             {
                 return;
             }
-            first %= Samples.Length;
+            first %= into.Length;
         }
-        int inside = Math.Min(part.Length, Samples.Length - first);
-        AddScaled(part[..inside], Samples.AsSpan(first), gain);
+        int inside = Math.Min(part.Length, into.Length - first);
+        AddScaled(part[..inside], into[first..], gain);
         if (loop && inside < part.Length)
         {
-            AddScaled(part[inside..], Samples, gain);
+            AddScaled(part[inside..], into, gain);
         }
     }
+
+    private void AddAt(ReadOnlySpan<float> part, int first, float gain = 1f) => AddInto(Samples, part, first, gain, loop);
 
     /// <summary>The loudest sample's size.</summary>
     public float Peak()
