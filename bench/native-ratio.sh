@@ -13,10 +13,13 @@
 #   - wall time of `--headless --frames 60` (the game only), timed from outside;
 #   - the release archive's size.
 # Goals: board shown <= 1.3x the native bare window, peak RSS <= its peak + 40 MB, archive <= 25 MB.
-# The release is built (packaging/publish.sh linux-x64) if its folder is missing; the bare window
+# The release is built (packaging/publish.sh linux-x64) if its folder is missing (RELEASE=FOLDER
+# measures another build's folder instead, with its archive beside it as FOLDER.tar.gz, and writes
+# no results file); the bare window
 # is published natively each time (a few seconds when nothing changed). Writes
 # bench/results/native-ratio.txt.
 #   ROUNDS=9 SIZE=720x1280 bench/native-ratio.sh
+#   RELEASE=/tmp/older/HexRise-0.1.0-linux-x64 bench/native-ratio.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,12 +28,15 @@ size=${SIZE:-720x1280}
 board_frames=${BOARD_FRAMES:-240}
 fight_frames=${FIGHT_FRAMES:-700}
 results=bench/results/native-ratio.txt
+[ -z "${RELEASE:-}" ] || results=/dev/null
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 version=$(dotnet msbuild src/HexRise.Desktop/HexRise.Desktop.csproj -nologo -getProperty:Version)
-release=out/HexRise-$version-linux-x64
+release=${RELEASE:-out/HexRise-$version-linux-x64}
 archive=$release.tar.gz
-if [ ! -x "$release/HexRise" ] || [ ! -f "$archive" ]; then
+if [ -n "${RELEASE:-}" ]; then
+  [ -x "$release/HexRise" ] && [ -f "$archive" ] || { echo "native-ratio: RELEASE=$release needs $release/HexRise and $archive" >&2; exit 2; }
+elif [ ! -x "$release/HexRise" ] || [ ! -f "$archive" ]; then
   packaging/publish.sh linux-x64 >&2
 fi
 [ ! -e "$release/HexRise.dll" ] || { echo "native-ratio: $release holds HexRise.dll: not a native build" >&2; exit 1; }
