@@ -48,9 +48,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// Compiles the shaders and loads the font found by <paramref name="fonts"/>. Without
     /// <paramref name="instancing"/> (or without the shader for it) every opaque mesh is drawn on
     /// its own, as every GL the game runs on can; without <paramref name="textPictures"/> every
-    /// text on screen is drawn copy by copy each frame. The picture is the same.
+    /// text on screen is drawn copy by copy each frame, and without <paramref name="steadyScreen"/>
+    /// every screen command is painted each frame, none from a picture of what stays the same.
+    /// The picture is the same.
     /// </summary>
-    public SceneRenderer(FontLocator fonts, ILog log, bool instancing = true, bool textPictures = true)
+    public SceneRenderer(FontLocator fonts, ILog log, bool instancing = true, bool textPictures = true, bool steadyScreen = true)
     {
         shader = new LitShader();
         if (!shader.IsValid)
@@ -65,7 +67,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         meshes = new MeshUploader(log);
         font = TextFont.Load(fonts, log);
         this.textPictures = textPictures ? new TextPictures(font) : null;
-        painter = new UiPainter(font, textures, this.textPictures);
+        painter = new UiPainter(font, textures, this.textPictures, steadyScreen);
         material = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
@@ -84,6 +86,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The pictures of the screen's texts, or null when each is drawn copy by copy.</summary>
     internal TextPictures? TextPictures => textPictures;
 
+    /// <summary>Pictures of the screen's steady part painted so far.</summary>
+    internal int SteadyPictures => painter.SteadyPictures;
+
     /// <summary>Draws the last <see cref="Render"/> submitted (the counts <see cref="DrawCensus"/> gives).</summary>
     public int Draws { get; private set; }
 
@@ -101,6 +106,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         ui?.BuildDrawList(uiCommands);
         // Before the screen is touched: the pictures are drawn in a framebuffer of their own.
         textPictures?.Prepare(uiCommands, framebufferWidth, framebufferHeight);
+        painter.PrepareScreen(uiCommands, view.Width, view.Height, framebufferWidth, framebufferHeight);
 
         var camera = world.MainCamera();
         var background = (camera?.BackgroundColor ?? HexRise.Engine.Rendering.Color.Black).ToRaylib();
@@ -161,6 +167,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         textPictures?.Dispose();
+        painter.Dispose();
         font.Dispose();
         instanced.Dispose();
         instancedShader?.Dispose();

@@ -11,7 +11,7 @@ namespace HexRise.Desktop.Rendering;
 /// outline. Screen canvases are painted in game view pixels over the scene; world canvases and
 /// 3D labels are painted into the scene through a model matrix (see the Scene partial).
 /// </summary>
-internal sealed partial class UiPainter
+internal sealed partial class UiPainter : IDisposable
 {
     // Segments of a full radial fill; a quarter then bends every ~5.6°, smooth at UI sizes.
     private const int RadialSegments = 64;
@@ -23,13 +23,15 @@ internal sealed partial class UiPainter
 
     /// <summary>
     /// A painter drawing the screen's texts from <paramref name="pictures"/> where it has them,
-    /// or, without, every text copy by copy.
+    /// or, without, every text copy by copy; with <paramref name="steadyPicture"/>, what stays
+    /// the same on screen from one picture of it (see <see cref="PrepareScreen"/>).
     /// </summary>
-    public UiPainter(TextFont font, TextureUploader textures, TextPictures? pictures)
+    public UiPainter(TextFont font, TextureUploader textures, TextPictures? pictures, bool steadyPicture)
     {
         this.font = font;
         this.textures = textures;
         this.pictures = pictures;
+        steady = steadyPicture ? new SteadyScreen() : null;
         white = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -48,12 +50,16 @@ internal sealed partial class UiPainter
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (steady is { Showing: true })
+        {
+            DrawSteadyPicture();
+        }
         bool clipping = false;
         UiRect clip = default;
         for (int i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (command.IsWorldSpace)
+            if (command.IsWorldSpace || (steady is not null && steady.InPicture(i)))
             {
                 continue;
             }
@@ -91,7 +97,7 @@ internal sealed partial class UiPainter
         }
         else
         {
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.SetBlendMode(straightBlend);
             PaintImage(command, rect, shadowOffset);
         }
     }
@@ -149,7 +155,7 @@ internal sealed partial class UiPainter
         {
             return;
         }
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetBlendMode(straightBlend);
         look.Draw(font, origin, command.Color.A);
     }
 
