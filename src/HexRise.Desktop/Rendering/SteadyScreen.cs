@@ -30,6 +30,7 @@ internal sealed class SteadyScreen
     private int heldWidth;
     private int heldHeight;
     private int heldPictureChanges = -1;
+    private (int Width, int Height, int PictureChanges) lastFrameShape = (-1, -1, -1);
 
     /// <summary>The picture's quads over the view, in its pixels: runs of tiles along a row, none overlapping.</summary>
     public List<UiRect> Quads { get; } = [];
@@ -81,11 +82,14 @@ internal sealed class SteadyScreen
         }
         Remember(commands);
 
-        bool same = width == heldWidth && height == heldHeight && pictureChanges == heldPictureChanges && SameList(candidates, candidateVersions, held, heldVersions);
-        // Held for two frames running before it is drawn: one frame's set is often the next
-        // one's no more, mid-animation.
-        bool settled = SameList(candidates, candidateVersions, lastCandidates, lastCandidateVersions);
+        var frame = (width, height, pictureChanges);
+        bool same = frame == (heldWidth, heldHeight, heldPictureChanges) && SameList(candidates, candidateVersions, held, heldVersions);
+        // Held for two frames running before it is painted: one frame's set is often the next
+        // one's no more, mid-animation, and a window being resized or pictures being painted
+        // (the portraits, one a frame) would have it painted every frame.
+        bool settled = frame == lastFrameShape && SameList(candidates, candidateVersions, lastCandidates, lastCandidateVersions);
         CopyInto(candidates, candidateVersions, lastCandidates, lastCandidateVersions);
+        lastFrameShape = frame;
         if (same && held.Count > 0)
         {
             Showing = true;

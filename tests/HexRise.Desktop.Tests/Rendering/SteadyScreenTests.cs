@@ -26,8 +26,12 @@ public class SteadyScreenTests
         Assert.True(steady.Showing);
 
         // A picture of the screen replaced under the same engine picture (a portrait painted),
-        // the view resized: the set it holds has not changed, so it is painted again at once.
+        // the view resized: shown painted command by command until it holds for a frame.
+        Assert.False(steady.Update(screen, Width, Height, 1));
+        Assert.False(steady.Showing);
         Assert.True(steady.Update(screen, Width, Height, 1));
+        Assert.False(steady.Update(screen, Width + 10, Height, 1));
+        Assert.False(steady.Showing);
         Assert.True(steady.Update(screen, Width + 10, Height, 1));
 
         // A changed command waits until it has stood still again; the rest meanwhile keep
