@@ -26,8 +26,8 @@
 # SIDES=fight runs only the two fight sides (quicker A/B runs of the fight view), SIDES=idle only
 # the two idle sides (IDLE_FRAMES frames each, 900 unless given), SIDES=board only the board view
 # and the bare loop drawing the same meshes. BEFORE=FOLDER (a build output holding an older
-# HexRise) runs that build beside the game on the board view, each round in the other order, for
-# before/after figures from one run.
+# HexRise) runs that build beside the game on the board view (each round in the other order) and
+# on the idle board, for before/after figures from one run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -52,11 +52,14 @@ field() { sed -n "s/.* $1=\([0-9.]*\).*/\1/p"; }
 median() { sort -g | awk '{a[NR]=$1} END {print (NR%2) ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
-: >"$data/game"; : >"$data/before"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"; : >"$data/idle"; : >"$data/bareidle"
+: >"$data/game"; : >"$data/before"; : >"$data/bare"; : >"$data/cubes"; : >"$data/fight"; : >"$data/barefight"; : >"$data/idle"; : >"$data/idlebefore"; : >"$data/bareidle"
 for ((i = 1; i <= rounds; i++)); do
   if [ "$sides" = all ] || [ "$sides" = idle ]; then
     run "$bare" --bare-raylib-loop --fps 60 --frames "$idle_frames" --size "$size" 2>/dev/null | grep '^stats:' >>"$data/bareidle"
     run "$game" --stats --frames "$idle_frames" --size "$size" --seed 1 --data-dir "$data/idlehome$i" 2>/dev/null | grep '^stats:' >>"$data/idle"
+    if [ -n "$before" ]; then
+      run "$before/HexRise" --stats --frames "$idle_frames" --size "$size" --seed 1 --data-dir "$data/idlebeforehome$i" 2>/dev/null | grep '^stats:' >>"$data/idlebefore"
+    fi
   fi
   [ "$sides" = idle ] && continue
   if [ "$sides" != fight ]; then
@@ -83,6 +86,10 @@ idle_on_time=$(field on_time_pct <"$data/idle" | median)
 printf 'rounds=%d frames=%d size=%s allocator: the game'"'"'s own settings on every side%s\n' "$rounds" "$frames" "$size" "${GLIBC_TUNABLES:+, GLIBC_TUNABLES=$GLIBC_TUNABLES}"
 if [ "$sides" = all ] || [ "$sides" = idle ]; then
   printf 'idle board, 60 fps:        game %.3f ms CPU a frame (%s %% of frames on time), bare raylib %.3f ms; game/bare %s (bar 1.20)\n' "$idle_cpu" "$idle_on_time" "$bareidle_cpu" "$(ratio "$idle_cpu" "$bareidle_cpu")"
+  if [ -n "$before" ]; then
+    idlebefore_cpu=$(field cpu_ms_per_frame <"$data/idlebefore" | median)
+    printf 'idle board, game before:   %.3f ms CPU a frame (%s %% of frames on time); before/bare %s\n' "$idlebefore_cpu" "$(field on_time_pct <"$data/idlebefore" | median)" "$(ratio "$idlebefore_cpu" "$bareidle_cpu")"
+  fi
 fi
 [ "$sides" = idle ] && exit 0
 board_report() {
