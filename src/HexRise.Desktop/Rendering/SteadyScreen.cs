@@ -4,10 +4,11 @@ namespace HexRise.Desktop.Rendering;
 
 /// <summary>
 /// Which of the screen canvases' commands can be shown from one picture of them: those drawn the
-/// same as the frame before, unclipped, and overlapping nothing drawn before them that is not in
-/// the picture (the picture is laid down first, so whatever it holds must lie under everything
-/// drawn after it). What moves (the tutorial hand, a panel sliding in, a counting number) is
-/// painted over it as before. The picture is drawn again only when the set it holds has been
+/// same for the last half second or so, unclipped, and overlapping nothing drawn before them that
+/// is not in the picture (the picture is laid down first, so whatever it holds must lie under
+/// everything drawn after it). What moves (the tutorial hand, a panel sliding in, a counting
+/// number) is painted over it as before; the hand's pauses between its strokes are shorter than
+/// that, so it does not have the picture painted again as it stops and goes. The picture is drawn again only when the set it holds has been
 /// the same for two frames, so an animation does not redraw it every frame; it is laid over the
 /// screen as quads covering only the tiles its commands touch.
 /// </summary>
@@ -16,7 +17,10 @@ internal sealed class SteadyScreen
     /// <summary>The side of the squares the picture is laid down in, in pixels.</summary>
     public const int Tile = 16;
 
+    // How many frames running a command must be drawn the same before it goes into the picture.
+    private readonly int stillFrames;
     private readonly List<UiDrawCommand> lastFrame = [];
+    private readonly List<int> stillFor = [];
     private readonly List<int> lastVersions = [];
     private readonly List<UiDrawCommand> held = [];
     private readonly List<int> heldVersions = [];
@@ -31,6 +35,12 @@ internal sealed class SteadyScreen
     private int heldHeight;
     private int heldPictureChanges = -1;
     private (int Width, int Height, int PictureChanges) lastFrameShape = (-1, -1, -1);
+
+    public SteadyScreen(int stillFrames = 30)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(stillFrames, 1);
+        this.stillFrames = stillFrames;
+    }
 
     /// <summary>The picture's quads over the view, in its pixels: runs of tiles along a row, none overlapping.</summary>
     public List<UiRect> Quads { get; } = [];
@@ -59,6 +69,10 @@ internal sealed class SteadyScreen
         {
             inPicture = new bool[Math.Max(commands.Count, inPicture.Length * 2)];
         }
+        while (stillFor.Count < commands.Count)
+        {
+            stillFor.Add(0);
+        }
         for (int i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -68,7 +82,7 @@ internal sealed class SteadyScreen
                 continue;
             }
             var bounds = Bounds(command);
-            bool steady = !command.Clipped && i < lastFrame.Count && SameDraw(command, lastFrame[i]) && Version(command) == lastVersions[i];
+            bool steady = !command.Clipped && Still(i, command) >= stillFrames;
             if (steady && !Overlaps(bounds))
             {
                 inPicture[i] = true;
@@ -81,6 +95,10 @@ internal sealed class SteadyScreen
             }
         }
         Remember(commands);
+        if (stillFor.Count > commands.Count)
+        {
+            stillFor.RemoveRange(commands.Count, stillFor.Count - commands.Count);
+        }
 
         var frame = (width, height, pictureChanges);
         bool same = frame == (heldWidth, heldHeight, heldPictureChanges) && SameList(candidates, candidateVersions, held, heldVersions);
@@ -113,6 +131,14 @@ internal sealed class SteadyScreen
         held.Clear();
         heldVersions.Clear();
         Showing = false;
+    }
+
+    // Counts the frames command i has been drawn the same (matched by its place in the list).
+    private int Still(int i, in UiDrawCommand command)
+    {
+        bool same = i < lastFrame.Count && SameDraw(command, lastFrame[i]) && Version(command) == lastVersions[i];
+        stillFor[i] = same ? Math.Min(stillFor[i] + 1, int.MaxValue - 1) : 0;
+        return stillFor[i];
     }
 
     private bool Overlaps(UiRect bounds)

@@ -10,7 +10,8 @@ public class SteadyScreenTests
     private const int Width = 200;
     private const int Height = 100;
     private readonly Canvas canvas = new World().CreateObject("Canvas").AddComponent<Canvas>();
-    private readonly SteadyScreen steady = new();
+    // Into the picture after one frame unchanged, so each step here is one frame.
+    private readonly SteadyScreen steady = new(stillFrames: 1);
 
     [Fact]
     public void ThePictureIsPaintedOnceTheScreenHasStoodStillForThreeFramesAndThenOnlyWhenItChanges()
@@ -63,6 +64,26 @@ public class SteadyScreenTests
         var quads = steady.Quads;
         Assert.All(quads, q => Assert.True(q.X < 60 + 2 * SteadyScreen.Tile || (q.X >= 112 && q.XMax <= 144 + SteadyScreen.Tile)));
         Assert.Equal(quads.Sum(q => q.Width * q.Height), Covered(quads));
+    }
+
+    [Fact]
+    public void WhatStopsForLessThanTheStillFramesBetweenItsMovesNeverHasThePicturePaintedAgain()
+    {
+        var waiting = new SteadyScreen(stillFrames: 10);
+        int painted = 0;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            // Moves for three frames, stands for six, as a hand between its strokes.
+            int step = frame % 9;
+            var hand = Box(100 + Math.Min(step, 3), 40, 20, 20);
+            painted += waiting.Update([Box(0, 0, 60, 30), hand], Width, Height, 0) ? 1 : 0;
+            if (frame > 20)
+            {
+                Assert.True(waiting.InPicture(0));
+                Assert.False(waiting.InPicture(1));
+            }
+        }
+        Assert.Equal(1, painted);
     }
 
     private UiDrawCommand Box(float x, float y, float width, float height) => new()

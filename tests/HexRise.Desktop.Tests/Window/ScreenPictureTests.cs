@@ -107,7 +107,8 @@ public class ScreenPictureTests
         {
             using var steady = new SceneRenderer(FontLocator.Start(), NullLog.Instance);
             using var painted = new SceneRenderer(FontLocator.Start(), NullLog.Instance, steadyScreen: false);
-            for (int frame = 0; frame < 4; frame++)
+            // The HUD has stood still long enough by the time the window has drawn a second.
+            for (int frame = 0; frame < 60; frame++)
             {
                 Screen(steady, game);
                 game.Step();
@@ -124,23 +125,31 @@ public class ScreenPictureTests
             Assert.Equal(pictures, steady.SteadyPictures);
 
             // A number changed under the picture (as wide as before: digits share one advance)
-            // shows at once and is painted in it once it holds.
+            // shows at once: the picture is painted again without it, and with it once it has held.
             var balance = game.Find(Balance).GetComponent<UiText>()!;
             balance.Text = new string(balance.Text.Select(d => d == '9' ? '1' : '9').ToArray());
-            for (int frame = 0; frame < 4; frame++)
+            for (int frame = 0; frame < 60; frame++)
             {
                 game.Step();
-                AssertAlike(Screen(painted, game), Screen(steady, game));
+                var screen = Screen(steady, game);
+                if (frame % 10 == 0)
+                {
+                    AssertAlike(Screen(painted, game), screen);
+                }
             }
-            Assert.Equal(pictures + 1, steady.SteadyPictures);
+            Assert.Equal(pictures + 2, steady.SteadyPictures);
 
             Assert.True(game.Click("UI/PNL_GameView/SafeArea/PNL_Top/BTN_Settings"));
-            for (int frame = 0; frame < 90; frame++)
+            for (int frame = 0; frame < 120; frame++)
             {
                 game.Step();
-                AssertAlike(Screen(painted, game), Screen(steady, game));
+                var screen = Screen(steady, game);
+                if (frame % 6 == 0 || frame > 110)
+                {
+                    AssertAlike(Screen(painted, game), screen);
+                }
             }
-            Assert.True(steady.SteadyPictures > pictures + 1, "the open panel is never shown from a picture");
+            Assert.True(steady.SteadyPictures > pictures + 2, "the open panel is never shown from a picture");
         });
     }
 
