@@ -26,6 +26,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureUploader textures = new();
     private readonly TextFont font;
     private readonly UiPainter painter;
+    private readonly TextPictures? textPictures;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly List<UiDrawCommand> uiCommands = new();
@@ -46,9 +47,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// Compiles the shaders and loads the font found by <paramref name="fonts"/>. Without
     /// <paramref name="instancing"/> (or without the shader for it) every opaque mesh is drawn on
-    /// its own, as every GL the game runs on can; the picture is the same.
+    /// its own, as every GL the game runs on can; without <paramref name="textPictures"/> every
+    /// text on screen is drawn copy by copy each frame, and without <paramref name="steadyScreen"/>
+    /// every screen command is painted each frame, none from a picture of what stays the same.
+    /// The picture is the same.
     /// </summary>
-    public SceneRenderer(FontLocator fonts, ILog log, bool instancing = true)
+    public SceneRenderer(FontLocator fonts, ILog log, bool instancing = true, bool textPictures = true, bool steadyScreen = true)
     {
         shader = new LitShader();
         if (!shader.IsValid)
@@ -62,7 +66,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         meshes = new MeshUploader(log);
         font = TextFont.Load(fonts, log);
-        painter = new UiPainter(font, textures);
+        this.textPictures = textPictures ? new TextPictures(font) : null;
+        painter = new UiPainter(font, textures, this.textPictures, steadyScreen);
         material = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
@@ -78,6 +83,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The mesh cache.</summary>
     public MeshUploader Meshes => meshes;
 
+    /// <summary>The pictures of the screen's texts, or null when each is drawn copy by copy.</summary>
+    internal TextPictures? TextPictures => textPictures;
+
+    /// <summary>Pictures of the screen's steady part painted so far.</summary>
+    internal int SteadyPictures => painter.SteadyPictures;
+
     /// <summary>Draws the last <see cref="Render"/> submitted (the counts <see cref="DrawCensus"/> gives).</summary>
     public int Draws { get; private set; }
 
@@ -90,6 +101,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public void Render(World world, Letterbox view, int framebufferWidth, int framebufferHeight)
     {
+        var ui = world.GetService<UiSystem>();
+        uiCommands.Clear();
+        ui?.BuildDrawList(uiCommands);
+        // Before the screen is touched: the pictures are drawn in a framebuffer of their own.
+        textPictures?.Prepare(uiCommands, framebufferWidth, framebufferHeight);
+        painter.PrepareScreen(uiCommands, view.Width, view.Height, framebufferWidth, framebufferHeight);
+
         var camera = world.MainCamera();
         var background = (camera?.BackgroundColor ?? HexRise.Engine.Rendering.Color.Black).ToRaylib();
         // Clearing is a plain memory fill, far cheaper than drawing a full-view rectangle with
@@ -116,9 +134,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Draws = 0;
         Triangles = 0;
-        var ui = world.GetService<UiSystem>();
-        uiCommands.Clear();
-        ui?.BuildDrawList(uiCommands);
         if (camera is not null)
         {
             DrawScene(world, camera, ui);
@@ -151,6 +166,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         UnloadPortraitTarget();
         meshes.Dispose();
         textures.Dispose();
+        textPictures?.Dispose();
+        painter.Dispose();
         font.Dispose();
         instanced.Dispose();
         instancedShader?.Dispose();

@@ -95,6 +95,37 @@ public sealed unsafe class TextFont : IDisposable, ITextMeasurer
         }
     }
 
+    /// <summary>
+    /// The box <see cref="Draw"/> covers for a line drawn at the origin: every glyph's quad with
+    /// the atlas padding raylib draws round it. Empty (all zero) for a line without glyphs.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) InkBounds(ReadOnlySpan<char> text, float size)
+    {
+        float scale = size / Font.BaseSize;
+        float spacing = Spacing(size);
+        float padding = Font.GlyphPadding * scale;
+        float x = 0f;
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != ' ' && c != '\t')
+            {
+                int index = Raylib.GetGlyphIndex(Font, c);
+                var glyph = Font.Glyphs[index];
+                var rec = Font.Recs[index];
+                float glyphLeft = x + glyph.OffsetX * scale - padding;
+                float glyphTop = glyph.OffsetY * scale - padding;
+                left = MathF.Min(left, glyphLeft);
+                top = MathF.Min(top, glyphTop);
+                right = MathF.Max(right, glyphLeft + rec.Width * scale + 2f * padding);
+                bottom = MathF.Max(bottom, glyphTop + rec.Height * scale + 2f * padding);
+            }
+            x += Advance(c, scale) + spacing;
+        }
+        return left <= right ? (left, top, right, bottom) : default;
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -8,6 +8,9 @@ public sealed unsafe class TextureUploader : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Handle, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>How many GPU copies were made or replaced: what was drawn from the old ones is out of date.</summary>
+    public int Replacements { get; private set; }
+
     /// <summary>The GPU texture of <paramref name="picture"/>, with mipmaps and trilinear filtering.</summary>
     public Texture2D Get(EngineTexture picture)
     {
@@ -29,6 +32,7 @@ public sealed unsafe class TextureUploader : IDisposable
         }
         var handle = Upload(ref image);
         uploaded[picture] = (handle, picture.Version);
+        Replacements++;
         return handle;
     }
 
@@ -44,6 +48,7 @@ public sealed unsafe class TextureUploader : IDisposable
             Raylib.UnloadTexture(entry.Handle);
         }
         uploaded[picture] = (handle, picture.Version);
+        Replacements++;
     }
 
     /// <summary>Uploads <paramref name="image"/> with its mip chain and trilinear filtering, and frees the image.</summary>

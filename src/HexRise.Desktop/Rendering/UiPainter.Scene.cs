@@ -42,7 +42,7 @@ internal sealed partial class UiPainter
             }
             // Masks clip screen canvases only: a scissor box cannot follow a plane in the scene.
             var r = command.Rect;
-            Paint(command, new UiRect(r.X, -(r.Y + r.Height), r.Width, r.Height), new Vector2(command.ShadowOffset.X, -command.ShadowOffset.Y));
+            Paint(command, new UiRect(r.X, -(r.Y + r.Height), r.Width, r.Height), new Vector2(command.ShadowOffset.X, -command.ShadowOffset.Y), onScreen: false);
         }
         if (current is not null)
         {

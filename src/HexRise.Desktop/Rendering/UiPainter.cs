@@ -11,7 +11,7 @@ namespace HexRise.Desktop.Rendering;
 /// outline. Screen canvases are painted in game view pixels over the scene; world canvases and
 /// 3D labels are painted into the scene through a model matrix (see the Scene partial).
 /// </summary>
-internal sealed partial class UiPainter
+internal sealed partial class UiPainter : IDisposable
 {
     // Segments of a full radial fill; a quarter then bends every ~5.6°, smooth at UI sizes.
     private const int RadialSegments = 64;
@@ -19,11 +19,19 @@ internal sealed partial class UiPainter
     private readonly TextFont font;
     private readonly TextureUploader textures;
     private readonly Texture2D white;
+    private readonly TextPictures? pictures;
 
-    public UiPainter(TextFont font, TextureUploader textures)
+    /// <summary>
+    /// A painter drawing the screen's texts from <paramref name="pictures"/> where it has them,
+    /// or, without, every text copy by copy; with <paramref name="steadyPicture"/>, what stays
+    /// the same on screen from one picture of it (see <see cref="PrepareScreen"/>).
+    /// </summary>
+    public UiPainter(TextFont font, TextureUploader textures, TextPictures? pictures, bool steadyPicture)
     {
         this.font = font;
         this.textures = textures;
+        this.pictures = pictures;
+        steady = steadyPicture ? new SteadyScreen() : null;
         white = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -42,12 +50,16 @@ internal sealed partial class UiPainter
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (steady is { Showing: true })
+        {
+            DrawSteadyPicture();
+        }
         bool clipping = false;
         UiRect clip = default;
         for (int i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (command.IsWorldSpace)
+            if (command.IsWorldSpace || (steady is not null && steady.InPicture(i)))
             {
                 continue;
             }
@@ -65,25 +77,27 @@ internal sealed partial class UiPainter
                     Raylib.BeginScissorMode(viewX + (int)MathF.Floor(clip.X), viewY + (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 }
             }
-            Paint(command, command.Rect, command.ShadowOffset);
+            Paint(command, command.Rect, command.ShadowOffset, onScreen: true);
         }
         if (clipping)
         {
             Raylib.EndScissorMode();
         }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     // Paints one command at a y-down rectangle.
-    private void Paint(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset)
+    private void Paint(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset, bool onScreen)
     {
         if (command.Kind == UiDrawKind.Text)
         {
-            PaintText(command, rect, shadowOffset);
+            PaintText(command, rect, shadowOffset, onScreen);
         }
         else
         {
+            Rlgl.SetBlendMode(straightBlend);
             PaintImage(command, rect, shadowOffset);
         }
     }
@@ -130,37 +144,19 @@ internal sealed partial class UiPainter
         Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), UiShapes.Roundness(inner, innerRadius), 0, thickness, colour);
     }
 
-    private void PaintText(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset)
+    private void PaintText(in UiDrawCommand command, UiRect rect, Vector2 shadowOffset, bool onScreen)
     {
-        var text = command.Text;
-        if (string.IsNullOrEmpty(text) || command.FontSize <= 0f)
+        if (TextLook.Of(command, shadowOffset) is not { } look)
         {
             return;
         }
-        float size = command.FontSize;
-        // The line box is one line height tall; the glyphs fill the font size in its middle.
-        var origin = new Vector2(rect.X, rect.Y + (rect.Height - size) / 2f);
-        if (shadowOffset != Vector2.Zero && command.ShadowColor.A > 0f && command.Color.A > 0f)
+        var origin = TextLook.Origin(rect, look.Size);
+        if (onScreen && pictures is not null && pictures.TryDraw(look, origin, command.Color.A))
         {
-            // Faded with the text like the outline: a fading number left its shadow behind at full
-            // strength, a grey double of itself.
-            font.Draw(text, origin + shadowOffset, size, command.ShadowColor.WithAlpha(command.ShadowColor.A * command.Color.A).ToRaylib());
+            return;
         }
-        if (command.OutlineWidth > 0f && command.OutlineColor.A > 0f)
-        {
-            // A fading text fades its outline with it, else a dark ghost greys the text out.
-            DrawOutline(text, origin, size, command.OutlineWidth, command.OutlineColor.WithAlpha(command.OutlineColor.A * command.Color.A));
-        }
-        font.Draw(text, origin, size, command.Color.ToRaylib());
-    }
-
-    private void DrawOutline(string text, Vector2 origin, float size, float width, EngineColor color)
-    {
-        var colour = color.ToRaylib();
-        for (int i = 0; i < UiShapes.OutlineDirections.Length; i++)
-        {
-            font.Draw(text, origin + UiShapes.OutlineDirections[i] * width, size, colour);
-        }
+        Rlgl.SetBlendMode(straightBlend);
+        look.Draw(font, origin, command.Color.A);
     }
 
     // A soft shadow of the rounded rectangle moved by offset: the shape itself in the shadow's
