@@ -2,7 +2,6 @@ using HexRise.Desktop.Cli;
 using HexRise.Desktop.Hosting;
 using HexRise.Desktop.Rendering;
 using HexRise.Desktop.Window;
-using HexRise.Services.Tracking;
 
 namespace HexRise.Desktop;
 
@@ -38,7 +37,6 @@ public static class Program
         {
             WindowHost.Prepare(uncapped);
             FontLocator.StartEarly();
-            VxAPIHelpers.PrepareInBackground();
         }
         else if (Array.IndexOf(args, "--headless") < 0)
         {

@@ -11,6 +11,7 @@ using HexRise.Engine.Logging;
 using HexRise.Engine.UI;
 using HexRise.Game.Design.Scene;
 using HexRise.Game.Scene;
+using HexRise.Services.Tracking;
 using Raylib_cs;
 
 namespace HexRise.Desktop.Window;
@@ -71,6 +72,9 @@ public static partial class WindowHost
         // The sound device opens beside the window's first frames (raylib's audio shares nothing
         // with its window or GL); the loop takes it over before it sounds anything.
         var audioOpening = Task.Run(() => RaylibAudioOutput.Open(log));
+        // As is the crypto library the first tracking event is signed with (in the first logic
+        // frame): not earlier, where loading it held up the window's own libraries.
+        VxAPIHelpers.PrepareInBackground();
         // Something on screen at once, the title next; the board follows when the scene is built.
         TitleFrame.PresentSky();
         session.Stats?.AddTitleFrame();

@@ -23,8 +23,8 @@ public static class VxAPIHelpers
 
     /// <summary>
     /// Loads the system's crypto library (OpenSSL on Linux) and sets up both digests, on a worker:
-    /// the first event is signed in the game's first frames, where loading it took 3–5 ms of the
-    /// main thread. Never throws; a library that fails to load fails again, and is reported, when
+    /// the first event is signed in the game's first logic frame, where loading it took 3–5 ms of
+    /// the main thread. Never throws; a library that fails to load fails again, and is reported, when
     /// the first event is signed.
     /// </summary>
     public static Task PrepareInBackground() => Task.Run(static () =>
