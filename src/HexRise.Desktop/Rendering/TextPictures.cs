@@ -73,13 +73,7 @@ internal sealed unsafe class TextPictures : IDisposable
         }
         if (building)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.DisableFramebuffer();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
-            Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, framebufferWidth, framebufferHeight, 0, 0, 1));
-            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            ScreenTarget.Restore(framebufferWidth, framebufferHeight);
             building = false;
         }
     }

@@ -46,14 +46,8 @@ internal sealed unsafe partial class UiPainter
             var command = held[i];
             Paint(command, command.Rect, command.ShadowOffset, onScreen: true);
         }
-        Rlgl.DrawRenderBatchActive();
         straightBlend = BlendMode.Alpha;
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.DisableFramebuffer();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, framebufferWidth, framebufferHeight, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        ScreenTarget.Restore(framebufferWidth, framebufferHeight);
     }
 
     /// <summary>Pictures of the steady screen painted so far: a still screen paints none.</summary>

@@ -51,20 +51,7 @@ public class InstancedDrawTests
     private static (Raylib_cs.Color[] Pixels, int Draws, long Triangles) Render(GameHarness game, bool instancing)
     {
         using var renderer = new SceneRenderer(FontLocator.Start(), NullLog.Instance, instancing);
-        Raylib.BeginDrawing();
-        renderer.Render(game.World, Letterbox.Fit(Width, Height), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var pixels = new Raylib_cs.Color[image.Width * image.Height];
-        for (int y = 0; y < image.Height; y++)
-        {
-            for (int x = 0; x < image.Width; x++)
-            {
-                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            }
-        }
-        Raylib.UnloadImage(image);
+        var pixels = RenderedFrame.Capture(renderer, game.World, Width, Height);
         return (pixels, renderer.Draws, renderer.Triangles);
     }
 

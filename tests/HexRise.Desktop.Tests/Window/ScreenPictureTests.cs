@@ -173,24 +173,8 @@ public class ScreenPictureTests
         }
     }
 
-    private static Raylib_cs.Color[] Screen(SceneRenderer renderer, GameHarness game)
-    {
-        Raylib.BeginDrawing();
-        renderer.Render(game.World, Letterbox.Fit(Width, Height), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var pixels = new Raylib_cs.Color[image.Width * image.Height];
-        for (int y = 0; y < image.Height; y++)
-        {
-            for (int x = 0; x < image.Width; x++)
-            {
-                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            }
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
+    private static Raylib_cs.Color[] Screen(SceneRenderer renderer, GameHarness game) =>
+        RenderedFrame.Capture(renderer, game.World, Width, Height);
 
     // The picture holds premultiplied colour in eight bits, and a glyph drawn into it lands a
     // last bit apart from where it lands on screen: a level or two where a soft edge lies over
