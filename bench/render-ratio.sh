@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Compares the game's renderer with bare raylib loops, side by side in one run, all at the same
-# size, uncapped, with the same allocator settings on every side: the ones the game gives itself at
-# start (glibc keeps freed heap pages instead of handing them back and faulting them in again each
+# size, uncapped, with the same allocator settings on every side: the ones the game gives itself
+# once its first frame is on screen (glibc keeps freed heap pages instead of handing them back and faulting them in again each
 # frame, which would slow whichever side frees more), which the bench's bare loops take from the
 # game's code; nothing is set from here. Bare loops allocate nothing per frame. Reported:
 #   - the game's median frame against a bare loop drawing the same meshes (the meshes the game

@@ -17,8 +17,8 @@ public static class Program
     /// <summary>Entry point: <c>--bare-raylib-loop [--fight | --cubes N] | --game-fight, [--fps N] [--screenshot PATH] [--frames N] [--size WxH]</c>.</summary>
     public static int Main(string[] args)
     {
-        // Every side with the C heap the game gives itself, so the bare loops are not slowed by
-        // glibc's defaults where the game is not.
+        // Every side with the C heap the game gives itself (from its first frame on), so the bare
+        // loops are not slowed by glibc's defaults where the game is not.
         HexRise.Desktop.Hosting.GlibcHeap.Apply();
         bool bare = Array.IndexOf(args, "--bare-raylib-loop") >= 0;
         bool game = Array.IndexOf(args, "--game-fight") >= 0;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using HexRise.Desktop.Tests.Support;
 
@@ -44,7 +43,7 @@ public class FullscreenWindowTests
         game.WaitFor(folder.File("prefs.json"), RunningGame.FirstHeroSeen);
 
         PointerRobot.Run(display.Display, "search", "--sync", "--name", "HexRise", "windowfocus", "--sync", "key", "F11");
-        AwaitWindowSize(1280, 1400);
+        AwaitWindowSize(game, 1280, 1400);
         var run = game.Signal(ProcessSignal.Terminate);
 
         Assert.True(run.ExitCode == 143, run.Error);
@@ -52,16 +51,12 @@ public class FullscreenWindowTests
     }
 
     // The window is resized by the game after the key reaches it; its size is what shows it went fullscreen.
-    private void AwaitWindowSize(int width, int height)
+    private void AwaitWindowSize(RunningGame game, int width, int height)
     {
         var wanted = FormattableString.Invariant($"Geometry: {width}x{height}");
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        string geometry;
-        while (!(geometry = PointerRobot.Run(display.Display, "search", "--sync", "--name", "HexRise", "getwindowgeometry")).Contains(wanted, StringComparison.Ordinal))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the window never went fullscreen: " + geometry);
-            Thread.Sleep(50);
-        }
+        game.WaitUntil(
+            () => PointerRobot.Run(display.Display, "search", "--sync", "--name", "HexRise", "getwindowgeometry").Contains(wanted, StringComparison.Ordinal),
+            $"a fullscreen window ({wanted})");
     }
 
     private static (int X, int Y, int Width, int Height, bool Fullscreen) Saved(TempFolder folder)
